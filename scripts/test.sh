@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Runs every test: the headless suite, then the windowed smoke tests under a virtual X screen.
+# Installs what a fresh Debian machine lacks (xvfb, xdotool, fonts, imagemagick) when it is missing.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+need=()
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || need+=(imagemagick)
+fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
+[ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
+if [ ${#need[@]} -gt 0 ]; then
+  echo "Installing: ${need[*]}"
+  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
+  $SUDO apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" x11-apps >/dev/null
+fi
+
+dotnet build Shellfin.slnx -c Release -nologo -v quiet
+dotnet test tests/Shellfin.Tests -c Release --no-build -nologo -v quiet
+bash scripts/smoke.sh

@@ -1,0 +1,54 @@
+using Shellfin.Engine.Core;
+
+namespace Shellfin.Engine.Audio;
+
+/// <summary>
+/// Plays one clip at a time: a new clip cuts off the last. A source with <see cref="PlayOnEnable"/> (the music of a
+/// scene) plays while the component is enabled and stops when it is disabled or its object is destroyed.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>How many times <see cref="Play"/> reached the output: what a test listens for.</summary>
+    public int PlayCount { get; private set; }
+
+    public void Play()
+    {
+        if (Clip is null)
+            return;
+        PlayCount++;
+        Scene.Services.Audio.Play(this, Clip, Loop);
+    }
+
+    /// <summary>Plays a clip once on this source, cutting off the one playing.</summary>
+    public void PlayOneShot(AudioClip clip)
+    {
+        Clip = clip;
+        Play();
+    }
+
+    public void Stop() => Scene.Services.Audio.Stop(this);
+
+    protected internal override void Start()
+    {
+        if (Enabled && PlayOnEnable)
+            Play();
+    }
+
+    protected internal override void OnEnabledChanged(bool isEnabled)
+    {
+        if (!PlayOnEnable)
+            return;
+        if (isEnabled)
+            Play();
+        else
+            Stop();
+    }
+
+    protected internal override void OnDestroyed() => Stop();
+}

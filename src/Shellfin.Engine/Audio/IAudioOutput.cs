@@ -1,0 +1,22 @@
+namespace Shellfin.Engine.Audio;
+
+/// <summary>Where audio sources send their sound: the speakers on the desktop, nothing in a headless run.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Plays <paramref name="clip"/> on <paramref name="source"/>, cutting off whatever that source was playing.</summary>
+    void Play(AudioSource source, AudioClip clip, bool loop);
+
+    void Stop(AudioSource source);
+}
+
+/// <summary>Plays nothing: headless runs and machines without an audio device.</summary>
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    public void Play(AudioSource source, AudioClip clip, bool loop)
+    {
+    }
+
+    public void Stop(AudioSource source)
+    {
+    }
+}

@@ -1,0 +1,61 @@
+namespace Shellfin.Engine.Core;
+
+/// <summary>
+/// The running game: the registry of scenes by name, the active scene, and the frame step.
+/// A load replaces the active scene whole at the end of the frame; nothing of the old scene survives it.
+/// </summary>
+public sealed class GameApp
+{
+    readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    string? requestedScene;
+
+    public GameApp(EngineServices services) => Services = services;
+
+    public EngineServices Services { get; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyCollection<string> SceneNames => builders.Keys;
+
+    /// <summary>Registers (or replaces) the builder that lays out the scene called <paramref name="name"/>.</summary>
+    public void Register(string name, Action<Scene> build) => builders[name] = build;
+
+    public bool HasScene(string name) => builders.ContainsKey(name);
+
+    /// <summary>Asks for <paramref name="name"/> to replace the active scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name))
+            throw new ArgumentException($"No scene is registered as '{name}'.", nameof(name));
+        requestedScene = name;
+        if (ActiveScene is null)
+            ApplyRequestedLoad();
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one fixed step: the clock advances, the scene runs its frame, then a requested load happens.</summary>
+    public void Step()
+    {
+        Services.Clock.Advance();
+        ActiveScene?.RunFrame();
+        if (requestedScene is not null)
+            ApplyRequestedLoad();
+        Services.Input.EndFrame();
+    }
+
+    void ApplyRequestedLoad()
+    {
+        var name = requestedScene!;
+        requestedScene = null;
+        ActiveScene?.Unload();
+        var scene = new Scene(name, this);
+        ActiveScene = scene;
+        builders[name](scene);
+        scene.StartPending();
+    }
+}

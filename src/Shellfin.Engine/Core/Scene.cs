@@ -1,0 +1,219 @@
+using Shellfin.Engine.Input;
+using Shellfin.Engine.Physics;
+using Shellfin.Engine.Rendering;
+using Shellfin.Engine.Timing;
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Engine.Core;
+
+/// <summary>
+/// One screen of the game: its objects, routines, physics, camera and interface. Built by its registered builder when
+/// loaded, run one frame per step in a fixed order (see <see cref="RunFrame"/>), and dropped whole when another loads.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> objects = new();
+    readonly List<Component> components = new();
+    readonly List<GameObject> pendingStart = new();
+    readonly List<GameObject> pendingDestroy = new();
+    readonly List<SpriteRenderer> renderers = new();
+    readonly PointerRouter pointer = new();
+    int nextObjectId = 1;
+
+    internal Scene(string name, GameApp app)
+    {
+        Name = name;
+        App = app;
+        Services = app.Services;
+        Routines = new RoutineScheduler(app.Services.Clock);
+        Camera = new Camera(app.Services.Screen);
+        Ui = new UiSystem(app.Services.Screen);
+    }
+
+    public string Name { get; }
+
+    public GameApp App { get; }
+
+    public EngineServices Services { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public Camera Camera { get; }
+
+    public UiSystem Ui { get; }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public IReadOnlyList<SpriteRenderer> Renderers => renderers;
+
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>A new empty object; its components start at the end of the current step.</summary>
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var created = new GameObject(this, name, nextObjectId++);
+        objects.Add(created);
+        pendingStart.Add(created);
+        created.SetParent(parent);
+        return created;
+    }
+
+    /// <summary>A copy of a template object, placed at the origin until its own set-up places it.</summary>
+    public GameObject Clone(Template template)
+    {
+        var clone = Create(template.Name);
+        template.BuildInto(clone);
+        return clone;
+    }
+
+    /// <summary>Asks for the object, its children and its routines to go at the end of this frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyRequested || target.IsDestroyed)
+            return;
+        target.IsDestroyRequested = true;
+        pendingDestroy.Add(target);
+        foreach (var child in target.Children)
+            Destroy(child);
+    }
+
+    /// <summary>The one live component of type <typeparamref name="T"/>, or null.</summary>
+    public T? Find<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.Owner.IsDestroyRequested)
+                return match;
+        }
+        return null;
+    }
+
+    public T FindRequired<T>() where T : class =>
+        Find<T>() ?? throw new InvalidOperationException($"Scene '{Name}' has no {typeof(T).Name}.");
+
+    /// <summary>The first live object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var candidate in objects)
+        {
+            if (candidate.Tag == tag && !candidate.IsDestroyRequested)
+                return candidate;
+        }
+        return null;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        switch (component)
+        {
+            case Collider collider:
+                Physics.Add(collider);
+                break;
+            case RigidBody body:
+                Physics.Add(body);
+                break;
+            case SpriteRenderer renderer:
+                renderers.Add(renderer);
+                break;
+            case Widget widget:
+                Ui.Add(widget);
+                break;
+        }
+        if (component.Owner.IsStarted)
+            pendingStart.Add(component.Owner);
+    }
+
+    /// <summary>
+    /// One frame, always in this order: input to the interface, then taps and drags to objects; set-up of new objects;
+    /// updates; routines whose wait is over; movement and contacts; then, at the end of the frame, set-up of objects
+    /// made during the frame and removal of destroyed ones. A scene load follows in <see cref="GameApp.Step"/>.
+    /// </summary>
+    internal void RunFrame()
+    {
+        var input = Services.Input;
+        var caught = Ui.HandleInput(input);
+        pointer.Handle(this, input, caught);
+        StartPending();
+        var deltaTime = Services.Clock.DeltaTime;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.IsStarted && component.Enabled && component.Owner.IsLive)
+                component.Update(deltaTime);
+        }
+        Routines.Tick();
+        Physics.Step(deltaTime);
+        StartPending();
+        FlushDestroyed();
+    }
+
+    internal void StartPending()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var target = pendingStart[i];
+            if (target.IsDestroyed || target.IsDestroyRequested)
+                continue;
+            target.IsStarted = true;
+            var list = target.Components;
+            for (var c = 0; c < list.Count; c++)
+            {
+                var component = list[c];
+                if (component.IsStarted)
+                    continue;
+                component.IsStarted = true;
+                component.Start();
+            }
+        }
+        pendingStart.Clear();
+    }
+
+    void FlushDestroyed()
+    {
+        if (pendingDestroy.Count == 0)
+            return;
+        foreach (var target in pendingDestroy)
+        {
+            if (target.IsDestroyed)
+                continue;
+            target.IsDestroyed = true;
+            Routines.StopAll(target);
+            foreach (var component in target.Components)
+                component.OnDestroyed();
+        }
+        foreach (var target in pendingDestroy)
+        {
+            if (target.Parent is { IsDestroyed: false })
+                target.SetParent(null);
+        }
+        pendingDestroy.Clear();
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.Owner.IsDestroyed);
+        renderers.RemoveAll(static r => r.Owner.IsDestroyed);
+        Physics.RemoveDestroyed();
+        Ui.RemoveDestroyed();
+    }
+
+    internal void Unload()
+    {
+        IsUnloaded = true;
+        foreach (var target in objects)
+        {
+            if (target.IsDestroyed)
+                continue;
+            target.IsDestroyed = true;
+            foreach (var component in target.Components)
+                component.OnDestroyed();
+        }
+        Routines.Clear();
+        objects.Clear();
+        components.Clear();
+        renderers.Clear();
+        pendingStart.Clear();
+        pendingDestroy.Clear();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Shellfin.Engine.Input;
+
+/// <summary>The few keys the game reacts to; the host maps real keys onto them.</summary>
+[Flags]
+public enum Keys
+{
+    None = 0,
+    Back = 1,
+    Pause = 2,
+    Enter = 4,
+    Backspace = 8,
+    ToggleFullscreen = 16,
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Shellfin.Engine.Core;
+
+namespace Shellfin.Engine.Physics;
+
+/// <summary>
+/// A scene's trigger physics. After the frame's movement it finds every overlapping pair of active colliders whose
+/// layers meet, compares them with last frame's pairs, and tells both sides once of each new pair. Pairs set to be
+/// ignored never raise a contact again. Works on reused buffers, so a steady frame allocates nothing.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    readonly List<Collider> colliders = new();
+    readonly List<RigidBody> bodies = new();
+    readonly List<Collider> active = new();
+    readonly List<(Collider A, Collider B)> started = new();
+    readonly HashSet<long> ignored = new();
+    readonly uint[] layerMasks = new uint[32];
+    readonly MinXOrder minXOrder = new();
+    readonly PairOrder pairOrder = new();
+    HashSet<long> touching = new();
+    HashSet<long> touchingNext = new();
+    int nextColliderId = 1;
+
+    public PhysicsWorld()
+    {
+        Array.Fill(layerMasks, uint.MaxValue);
+    }
+
+    /// <summary>Sets whether colliders of the two layers meet at all (by default every layer meets every layer).</summary>
+    public void SetLayersMeet(int layerA, int layerB, bool meet)
+    {
+        if (meet)
+        {
+            layerMasks[layerA] |= 1u << layerB;
+            layerMasks[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            layerMasks[layerA] &= ~(1u << layerB);
+            layerMasks[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool LayersMeet(int layerA, int layerB) => (layerMasks[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>No contact between the two colliders is reported any more, now or later.</summary>
+    public void IgnoreContacts(Collider a, Collider b)
+    {
+        var key = PairKey(a, b);
+        if (ignored.Add(key))
+        {
+            a.IgnoredPartners.Add(b.ColliderId);
+            b.IgnoredPartners.Add(a.ColliderId);
+        }
+        touching.Remove(key);
+    }
+
+    public bool AreIgnored(Collider a, Collider b) => ignored.Contains(PairKey(a, b));
+
+    /// <summary>The front-most active collider that contains the world point, or null.</summary>
+    public Collider? ColliderAt(Vector2 point, Func<Collider, bool> accepts)
+    {
+        Collider? best = null;
+        foreach (var collider in colliders)
+        {
+            if (!collider.IsActive || !collider.Contains(point) || !accepts(collider))
+                continue;
+            if (best is null || IsInFront(collider, best))
+                best = collider;
+        }
+        return best;
+    }
+
+    static bool IsInFront(Collider a, Collider b)
+    {
+        var za = a.Owner.Position.Z;
+        var zb = b.Owner.Position.Z;
+        return za != zb ? za < zb : a.Owner.Id > b.Owner.Id;
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.ColliderId = nextColliderId++;
+        colliders.Add(collider);
+    }
+
+    internal void Add(RigidBody body) => bodies.Add(body);
+
+    internal void RemoveDestroyed()
+    {
+        foreach (var collider in colliders)
+        {
+            if (!collider.Owner.IsDestroyed)
+                continue;
+            foreach (var partner in collider.IgnoredPartners)
+                ignored.Remove(PairKey(collider.ColliderId, partner));
+        }
+        colliders.RemoveAll(static c => c.Owner.IsDestroyed);
+        bodies.RemoveAll(static b => b.Owner.IsDestroyed);
+    }
+
+    /// <summary>Moves rigid bodies, then reports the contacts that began this frame.</summary>
+    internal void Step(float deltaTime)
+    {
+        foreach (var body in bodies)
+        {
+            if (body.Enabled && body.Owner.IsLive)
+                body.Owner.Translate(body.Velocity.X * deltaTime, body.Velocity.Y * deltaTime);
+        }
+        FindStartedContacts();
+        foreach (var (a, b) in started)
+        {
+            Notify(a, b);
+            Notify(b, a);
+        }
+    }
+
+    void FindStartedContacts()
+    {
+        active.Clear();
+        started.Clear();
+        touchingNext.Clear();
+        foreach (var collider in colliders)
+        {
+            if (collider.IsActive)
+                active.Add(collider);
+        }
+        active.Sort(minXOrder);
+        for (var i = 0; i < active.Count; i++)
+        {
+            var a = active[i];
+            var maxX = a.Bounds.Max.X;
+            for (var j = i + 1; j < active.Count; j++)
+            {
+                var b = active[j];
+                if (b.Bounds.Min.X > maxX)
+                    break;
+                if (a.Owner == b.Owner || !LayersMeet(a.Layer, b.Layer) || !a.Overlaps(b))
+                    continue;
+                var key = PairKey(a, b);
+                if (ignored.Contains(key))
+                    continue;
+                touchingNext.Add(key);
+                if (!touching.Contains(key))
+                    started.Add(a.ColliderId < b.ColliderId ? (a, b) : (b, a));
+            }
+        }
+        // Report in a stable order whatever the sweep found first.
+        started.Sort(pairOrder);
+        (touching, touchingNext) = (touchingNext, touching);
+    }
+
+    static void Notify(Collider self, Collider other)
+    {
+        var owner = self.Owner;
+        if (owner.IsDestroyRequested || owner.IsDestroyed)
+            return;
+        // A pair ignored by an earlier handler in this frame is not reported any more.
+        if (other.Scene.Physics.AreIgnored(self, other))
+            return;
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.Enabled)
+                component.OnContactStart(self, other);
+        }
+    }
+
+    static long PairKey(Collider a, Collider b) => PairKey(a.ColliderId, b.ColliderId);
+
+    static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    sealed class PairOrder : IComparer<(Collider A, Collider B)>
+    {
+        public int Compare((Collider A, Collider B) x, (Collider A, Collider B) y) =>
+            PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
+    }
+
+    sealed class MinXOrder : IComparer<Collider>
+    {
+        public int Compare(Collider? a, Collider? b)
+        {
+            var byX = a!.Bounds.Min.X.CompareTo(b!.Bounds.Min.X);
+            return byX != 0 ? byX : a.ColliderId.CompareTo(b.ColliderId);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Shellfin.Engine.Storage;
+
+/// <summary>
+/// A key-value store of typed values under tags in named files, all calls synchronous. File names are plain names
+/// inside the store's folder; a name that could leave it is refused (logged, treated as missing, never written).
+/// </summary>
+public interface IKeyValueStore
+{
+    bool FileExists(string file);
+
+    bool Exists(string file, string tag);
+
+    /// <summary>The value under the tag, or false when the file or tag is missing or unreadable.</summary>
+    bool TryLoad(string file, string tag, out StoredValue value);
+
+    /// <summary>Creates the file when needed and replaces the tag's value; other tags stay as they were.</summary>
+    void Save(string file, string tag, StoredValue value);
+
+    void DeleteFile(string file);
+
+    void Delete(string file, string tag);
+}

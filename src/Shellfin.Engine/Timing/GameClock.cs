@@ -1,0 +1,36 @@
+namespace Shellfin.Engine.Timing;
+
+/// <summary>
+/// The one clock of the game: advanced by exactly one fixed step per simulated frame, never by the wall clock.
+/// "Real" time is the game's own unpaused clock (unaffected by <see cref="TimeScale"/>); a paused game simply stops stepping it.
+/// </summary>
+public sealed class GameClock
+{
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>Seconds of real (unscaled) time since the clock was created.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Seconds of game (scaled) time since the clock was created.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Game-time step of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real-time step of the current frame.</summary>
+    public float RealDeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Scale applied to game time; real-time waits ignore it. The game itself never changes it.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    public void Advance()
+    {
+        RealDeltaTime = FixedStep;
+        DeltaTime = FixedStep * TimeScale;
+        RealTime += RealDeltaTime;
+        GameTime += DeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,130 @@
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Storage;
+
+namespace Shellfin.Game.Progress;
+
+/// <summary>
+/// The one access point to the saved progress. Every screen reads through <see cref="LoadOrDefault{T}"/> when it is
+/// created and writes a changed value back at once; nothing is cached here between calls.
+/// </summary>
+public sealed class SaveStore
+{
+    readonly IKeyValueStore store;
+    readonly ILog log;
+
+    public SaveStore(IKeyValueStore store, ILog log)
+    {
+        this.store = store;
+        this.log = log;
+    }
+
+    /// <summary>True when the file exists and holds the tag.</summary>
+    public bool Exists(SavePath path) => store.Exists(path.File, path.Tag);
+
+    /// <summary>True when the whole file exists.</summary>
+    public bool Exists(string fileName) => store.FileExists(fileName);
+
+    /// <summary>The stored value; a missing or unreadable one gives the type's empty value and a log line.</summary>
+    public T Load<T>(SavePath<T> path)
+    {
+        if (TryLoad(path, out var value))
+            return value;
+        log.Error($"{path} could not be read as {TypeName<T>()}; using an empty value.");
+        return EmptyValue<T>();
+    }
+
+    public void Save<T>(T value, SavePath<T> path) => store.Save(path.File, path.Tag, ToStored(value));
+
+    /// <summary>Removes one value and leaves the file's other tags.</summary>
+    public void Delete(SavePath path) => store.Delete(path.File, path.Tag);
+
+    /// <summary>Removes a whole file with all its tags.</summary>
+    public void Delete(string fileName) => store.DeleteFile(fileName);
+
+    /// <summary>
+    /// Load-or-default: the stored value when it exists, otherwise <paramref name="fallback"/>, saved at once when
+    /// <paramref name="saveWhenMissing"/>. A value of the wrong type counts as missing.
+    /// </summary>
+    public T LoadOrDefault<T>(SavePath<T> path, T fallback, bool saveWhenMissing)
+    {
+        if (Exists(path))
+        {
+            if (TryLoad(path, out var value))
+                return value;
+            log.Error($"{path} does not hold {TypeName<T>()}; it counts as missing.");
+        }
+        if (saveWhenMissing)
+            Save(fallback, path);
+        return fallback;
+    }
+
+    /// <summary>Bank update: the stored integer (0 when missing) plus <paramref name="amount"/>, saved; returns the sum.</summary>
+    public int AddToBank(SavePath<int> path, int amount)
+    {
+        var sum = LoadOrDefault(path, 0, saveWhenMissing: false) + amount;
+        Save(sum, path);
+        return sum;
+    }
+
+    /// <summary>Wipes all progress: the general file, the skins file, then the banked pearls, each only if present.</summary>
+    public void ResetAllProgress()
+    {
+        if (Exists(SavePaths.GeneralFile))
+            Delete(SavePaths.GeneralFile);
+        if (Exists(SavePaths.SkinsFile))
+            Delete(SavePaths.SkinsFile);
+        if (Exists(SavePaths.pearlCount))
+            Delete(SavePaths.pearlCount);
+    }
+
+    bool TryLoad<T>(SavePath<T> path, out T value)
+    {
+        value = default!;
+        if (!store.TryLoad(path.File, path.Tag, out var stored) || stored.Kind != KindOf<T>())
+            return false;
+        value = FromStored<T>(stored);
+        return true;
+    }
+
+    static StoredKind KindOf<T>()
+    {
+        if (typeof(T) == typeof(int)) return StoredKind.Int;
+        if (typeof(T) == typeof(float)) return StoredKind.Float;
+        if (typeof(T) == typeof(bool)) return StoredKind.Bool;
+        if (typeof(T) == typeof(string)) return StoredKind.String;
+        if (typeof(T) == typeof(int[])) return StoredKind.IntArray;
+        if (typeof(T) == typeof(bool[])) return StoredKind.BoolArray;
+        throw new NotSupportedException($"The save store keeps no {typeof(T).Name}.");
+    }
+
+    static string TypeName<T>() => KindOf<T>().ToString();
+
+    static StoredValue ToStored<T>(T value) => value switch
+    {
+        int i => StoredValue.Of(i),
+        float f => StoredValue.Of(f),
+        bool b => StoredValue.Of(b),
+        string s => StoredValue.Of(s),
+        int[] ints => StoredValue.Of(ints),
+        bool[] bools => StoredValue.Of(bools),
+        _ => throw new NotSupportedException($"The save store keeps no {typeof(T).Name}."),
+    };
+
+    static T FromStored<T>(StoredValue stored) => stored.Kind switch
+    {
+        StoredKind.Int => (T)(object)stored.AsInt,
+        StoredKind.Float => (T)(object)stored.AsFloat,
+        StoredKind.Bool => (T)(object)stored.AsBool,
+        StoredKind.String => (T)(object)stored.AsString,
+        StoredKind.IntArray => (T)(object)stored.AsIntArray,
+        _ => (T)(object)stored.AsBoolArray,
+    };
+
+    static T EmptyValue<T>()
+    {
+        if (typeof(T) == typeof(string)) return (T)(object)"";
+        if (typeof(T) == typeof(int[])) return (T)(object)Array.Empty<int>();
+        if (typeof(T) == typeof(bool[])) return (T)(object)Array.Empty<bool>();
+        return default!;
+    }
+}
