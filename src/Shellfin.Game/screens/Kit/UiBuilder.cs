@@ -1,0 +1,75 @@
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Game.Screens.Kit;
+
+/// <summary>
+/// Lays out interface widgets on a scene, each on an object of its own under <see cref="Parent"/>, so hiding a panel
+/// hides what was built inside it. Widgets built inside a panel sit one layer above it.
+/// </summary>
+public sealed class UiBuilder
+{
+    public UiBuilder(Scene scene, GameObject? parent = null, int layer = 0)
+    {
+        Scene = scene;
+        Parent = parent;
+        Layer = layer;
+    }
+
+    public Scene Scene { get; }
+
+    public GameObject? Parent { get; }
+
+    public int Layer { get; }
+
+    public Label Label(string name, UiRect rect, string text, float fontSize = 28f, TextAlign align = TextAlign.Left, Color? color = null) =>
+        Add(name, new Label(text) { Rect = rect, FontSize = fontSize, Align = align, Color = color ?? Palette.Foam, Outline = color is null });
+
+    public Image Image(string name, UiRect rect, Sprite? sprite, Color? color = null) =>
+        Add(name, new Image(sprite, color) { Rect = rect });
+
+    public Button Button(string name, UiRect rect, string caption, Action onClick, Sprite? icon = null, float fontSize = 28f)
+    {
+        var button = Add(name, new Button { Rect = rect, Caption = caption, Icon = icon, FontSize = fontSize, Color = Palette.ButtonFace, CaptionColor = Palette.Ink });
+        button.OnClick(onClick);
+        return button;
+    }
+
+    /// <summary>A panel; build its contents with the builder that <see cref="Inside"/> returns.</summary>
+    public Panel Panel(string name, UiRect rect, Color? background = null, Sprite? sprite = null) =>
+        Add(name, new Panel { Rect = rect, Background = background ?? Palette.DeepSea, Sprite = sprite, CornerRadius = 18f });
+
+    /// <summary>A builder for the contents of <paramref name="container"/>, one layer above it.</summary>
+    public UiBuilder Inside(Widget container) => new(Scene, container.Owner, container.Layer + 1);
+
+    /// <summary>A display-only bar from 0 to <paramref name="max"/> with a fill of <paramref name="fill"/>.</summary>
+    public Slider Bar(string name, UiRect rect, float max, Color fill)
+    {
+        var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = max, Interactable = false, Background = Palette.Shade });
+        slider.Fill = Add(name + " fill", new Image(null, fill) { Rect = rect with { Width = 0f }, CornerRadius = rect.Height / 2f });
+        slider.LayoutParts();
+        return slider;
+    }
+
+    /// <summary>A two-position switch (values 0 and 1) with a coloured background that the screen sets.</summary>
+    public (Slider Switch, Image Background) Switch(string name, UiRect rect)
+    {
+        var background = Add(name + " background", new Image(null, Color.Green) { Rect = rect, CornerRadius = rect.Height / 2f });
+        var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = 1f, WholeNumbers = true, ToggleOnClick = true, Background = Color.Transparent });
+        var knobSize = rect.Height - 8f;
+        slider.Handle = Add(name + " knob", new Image(null, Palette.Foam) { Rect = new UiRect(rect.X, rect.Y, knobSize, knobSize), CornerRadius = knobSize / 2f });
+        slider.LayoutParts();
+        return (slider, background);
+    }
+
+    public TextInput TextInput(string name, UiRect rect, string placeholder, int maxLength) =>
+        Add(name, new TextInput { Rect = rect, Placeholder = placeholder, MaxLength = maxLength });
+
+    T Add<T>(string name, T widget) where T : Widget
+    {
+        var holder = Scene.Create(name, Parent);
+        widget.Layer = Layer;
+        return holder.Add(widget);
+    }
+}
