@@ -1,15 +1,19 @@
 using Shellfin.Engine.Core;
-using Shellfin.Game.Progress;
 
 namespace Shellfin.Game;
 
-/// <summary>Every scene of the game by name.</summary>
+/// <summary>Every scene of the game by name; each screen registers its builder here.</summary>
 public static class SceneCatalog
 {
     public const string MainMenu = "MainMenu";
     public const string Run = "Run";
+    public const string Upgrades = "Upgrades";
+    public const string Collections = "Collections";
+    public const string Settings = "Settings";
+    public const string Credits = "Credits";
+    public const string Tutorial = "Tutorial";
 
-    public static void RegisterAll(GameApp app, SaveStore store)
+    public static void RegisterAll(GameApp app, GameContext context)
     {
         app.Register(MainMenu, scene => { });
         app.Register(Run, scene => { });
