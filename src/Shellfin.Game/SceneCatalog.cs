@@ -1,4 +1,5 @@
 using Shellfin.Engine.Core;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game;
 
@@ -16,6 +17,6 @@ public static class SceneCatalog
     public static void RegisterAll(GameApp app, GameContext context)
     {
         app.Register(MainMenu, scene => { });
-        app.Register(Run, scene => { });
+        app.Register(Run, scene => RunScene.Build(scene, context, RunSettings.Default, RunTemplateFactory.Create(context, RunSettings.Default)));
     }
 }

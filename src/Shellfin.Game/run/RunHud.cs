@@ -1,0 +1,72 @@
+using Shellfin.Engine.Core;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Content;
+using Shellfin.Game.Screens.Kit;
+
+namespace Shellfin.Game.Run;
+
+/// <summary>The run's heads-up display along the top of the screen, and the panels shown when the run ends.</summary>
+public static class RunHud
+{
+    public const float ArmourBarMax = 10f;
+    public const string ItemsFoundHeading = "Items found: ";
+
+    public static void Build(Scene scene, gameController controller, sharkController shark)
+    {
+        var ui = new UiBuilder(scene);
+        ui.Image("HUD strip", new UiRect(0, 0, 1280, 96), null, Palette.Shade);
+
+        ui.Image("Shell icon", new UiRect(20, 18, 60, 60), Art.Tall(Art.IconShell, 60));
+        controller.shellCountDisplay = ui.Label("Shell count", new UiRect(88, 22, 130, 52), "0", 44f);
+        ui.Image("Pearl icon", new UiRect(226, 22, 52, 52), Art.Tall(Art.IconPearl, 52));
+        controller.pearlCountDisplay = ui.Label("Pearl count", new UiRect(284, 22, 100, 52), "0", 44f);
+
+        ui.Image("Health icon", new UiRect(420, 12, 40, 40), Art.Tall(Art.IconHeart, 40));
+        shark.healthBar = ui.Bar("Health bar", new UiRect(470, 18, 320, 28), 100f, Palette.Kelp);
+        shark.healthBar.SetValueWithoutNotify(100f);
+        shark.healthBarImage = shark.healthBar.Fill!;
+        shark.healthBarImage.Color = new(0, 255, 0);
+        shark.healthPercentDisplay = ui.Label("Health percent", new UiRect(800, 12, 100, 40), "100%", 32f);
+        ui.Image("Armour icon", new UiRect(422, 56, 36, 36), Art.Tall(Art.IconArmour, 36));
+        shark.armourBar = ui.Bar("Armour bar", new UiRect(470, 62, 320, 22), ArmourBarMax, Palette.Sea);
+
+        controller.shieldButton = ui.Button("Shield button", new UiRect(960, 12, 140, 72), "", controller.ActivateShield, Art.Tall(Art.IconShield, 52));
+        controller.shieldCountDisplay = ui.Label("Shield count", new UiRect(1040, 24, 50, 48), "0", 40f, TextAlign.Center, Palette.Ink);
+        controller.superShellButton = ui.Button("Super shell button", new UiRect(1120, 12, 140, 72), "", controller.ActivateSuperShell, Art.Tall(Art.IconSuperShell, 52));
+        controller.superShellDisplayCount = ui.Label("Super shell count", new UiRect(1200, 24, 50, 48), "0", 40f, TextAlign.Center, Palette.Ink);
+
+        BuildGameOver(ui, controller);
+    }
+
+    static void BuildGameOver(UiBuilder ui, gameController controller)
+    {
+        var shade = ui.Panel("Game over", new UiRect(0, 0, 1280, 720), Palette.Shade);
+        shade.CornerRadius = 0f;
+        controller.gameOverPanel = shade;
+        var inside = ui.Inside(shade);
+        var board = inside.Panel("Game over board", new UiRect(290, 80, 700, 560), Palette.DeepSea);
+        var onBoard = inside.Inside(board);
+        onBoard.Label("Game over title", new UiRect(290, 100, 700, 70), "Game Over", 60f, TextAlign.Center, Palette.Gold);
+        controller.totalShellsDisplay = onBoard.Label("Total shells", new UiRect(320, 180, 640, 44), "Total Shells: ", 36f, TextAlign.Center);
+        var items = onBoard.Label("Items found", new UiRect(330, 232, 620, 110), ItemsFoundHeading, 26f, TextAlign.Center);
+        items.Wrap = true;
+        controller.collectedItemDisplay = items;
+
+        var record = onBoard.Panel("High score panel", new UiRect(330, 350, 620, 170), Palette.Sea);
+        controller.highScorePanel = record;
+        var onRecord = onBoard.Inside(record);
+        onRecord.Label("New record title", new UiRect(330, 360, 620, 44), "New record! Your name:", 32f, TextAlign.Center, Palette.Gold);
+        controller.nameInput = onRecord.TextInput("Name input", new UiRect(370, 414, 360, 60), gameController.DefaultPlayerName, PlayerName.MaxLength);
+        controller.nameInput.OnEdited(_ => controller.changeHighScoreName());
+        Button? save = null;
+        save = onRecord.Button("Save name button", new UiRect(750, 414, 160, 60), "Save", () =>
+        {
+            controller.SavePlayerName();
+            save!.Caption = "Saved";
+        });
+
+        onBoard.Button("Main menu button", new UiRect(490, 546, 300, 70), "Main Menu", controller.nextButton, fontSize: 34f);
+        record.Hide();
+        shade.Hide();
+    }
+}

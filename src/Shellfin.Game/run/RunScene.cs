@@ -1,0 +1,108 @@
+using System.Numerics;
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Physics;
+using Shellfin.Engine.Rendering;
+using Shellfin.Game.Content;
+using Shellfin.Game.Hazards;
+
+namespace Shellfin.Game.Run;
+
+/// <summary>Lays out the run scene: the sea, the barriers, the controllers, the shark and the heads-up display.</summary>
+public static class RunScene
+{
+    /// <summary>Left of the play area: drifting objects that reach it leave play.</summary>
+    public static readonly Vector2 StopBarCenter = new(-11.5f, 2f);
+    public static readonly Vector2 StopBarSize = new(1f, 30f);
+
+    /// <summary>Above the play area, higher than an anchor starts, so only rising things meet it.</summary>
+    public static readonly Vector2 StopBarUpCenter = new(2f, 14.5f);
+    public static readonly Vector2 StopBarUpSize = new(40f, 2f);
+
+    public static readonly Vector3 SharkStart = new(-4f, 1f, 0f);
+    public const float SharkWidth = 2.4f;
+
+    public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
+    {
+        AddBackground(scene);
+        AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
+        AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
+
+        var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings)
+        {
+            net = templates.Net,
+            eel = templates.Eel,
+            piranha = templates.Piranha,
+            octopus = templates.Octopus,
+            mine = templates.Mine,
+            anchor = templates.Anchor,
+            blowFish = templates.BlowFish,
+        });
+        scene.Create("Level").Add(new levelController { dangerCont = hazards });
+
+        var controllerObject = scene.Create("Run controller");
+        var controller = controllerObject.Add(new gameController(context.Store, settings)
+        {
+            soundEffect = controllerObject.Add(new AudioSource()),
+            collected = new int[CollectionSize],
+            pinkShell = templates.PinkShell,
+            goldenShell = templates.GoldenShell,
+            rubbish = templates.Rubbish,
+            fish = templates.Fish,
+            helmet = templates.Helmet,
+            chest = templates.Chest,
+            pearl = templates.Pearl,
+        });
+
+        var shark = AddShark(scene, context, settings);
+        RunHud.Build(scene, controller, shark);
+    }
+
+    /// <summary>One count per collection item: ten collections of five.</summary>
+    public const int CollectionSize = 50;
+
+    static void AddBackground(Scene scene)
+    {
+        var sea = scene.Create("Sea");
+        sea.Position = new Vector3(0f, 0f, 50f);
+        sea.Add(new SpriteRenderer(new Sprite(Art.BackgroundRun, scene.Camera.WorldWidth, scene.Camera.WorldHeight)) { SortingOrder = -100 });
+    }
+
+    static void AddBarrier(Scene scene, string name, string tag, Vector2 center, Vector2 size)
+    {
+        var barrier = scene.Create(name);
+        barrier.Tag = tag;
+        barrier.Position = new Vector3(center, 0f);
+        barrier.Add(new BoxCollider(size.X, size.Y) { Layer = RunLayers.Barrier });
+    }
+
+    static sharkController AddShark(Scene scene, GameContext context, RunSettings settings)
+    {
+        var sharkObject = scene.Create("Shark");
+        sharkObject.Tag = sharkController.SharkTag;
+        sharkObject.Position = SharkStart;
+        var look = Art.Wide(Art.SharkClassic, SharkWidth);
+        var renderer = sharkObject.Add(new SpriteRenderer(look));
+        var collider = sharkObject.Add(new BoxCollider(SharkWidth * 0.8f, look.Height * 0.6f) { Layer = RunLayers.Shark });
+        var skins = SharkSkins.Drawings.Select(name => Art.Wide(name, SharkWidth)).ToArray();
+        return sharkObject.Add(new sharkController(context.Store)
+        {
+            moveSpeed = settings.SharkMoveSpeed,
+            sharkCol = collider,
+            spriteRend = renderer,
+            skinsArray = skins,
+            shield = AddEffect(scene, sharkObject, "Shield", Art.ShieldBubble, SharkWidth * 1.25f, 1),
+            superShell = AddEffect(scene, sharkObject, "Super shell glow", Art.SuperShellAura, SharkWidth * 1.35f, -1),
+            starHalo = AddEffect(scene, sharkObject, "Star halo", Art.StarHalo, SharkWidth * 0.8f, 2, new Vector2(0.2f, look.Height * 0.55f)),
+        });
+    }
+
+    /// <summary>A visual that rides on the shark, shown only while its effect runs.</summary>
+    static GameObject AddEffect(Scene scene, GameObject shark, string name, string drawing, float width, int sortingOrder, Vector2 offset = default)
+    {
+        var effect = scene.Create(name, shark);
+        effect.LocalPosition = new Vector3(offset, 0f);
+        effect.Add(new SpriteRenderer(Art.Wide(drawing, width)) { SortingOrder = sortingOrder });
+        return effect;
+    }
+}

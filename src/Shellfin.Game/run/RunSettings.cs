@@ -1,0 +1,47 @@
+namespace Shellfin.Game.Run;
+
+/// <summary>A random gap between two spawns, in real seconds.</summary>
+public readonly record struct GapRange(float Min, float Max);
+
+/// <summary>
+/// Every tuning number of the run scene in one place: spawn gaps, limits, speeds, damages and the shark's handling.
+/// Tests build the run scene with other numbers; <see cref="Default"/> is what a player gets.
+/// </summary>
+public sealed record RunSettings
+{
+    public static RunSettings Default { get; } = new();
+
+    // The shark.
+    public float SharkMoveSpeed { get; init; } = 0.2f;
+
+    // Pickup loops of the run controller.
+    public GapRange PinkShellGap { get; init; } = new(0.5f, 1.1f);
+    public GapRange GoldShellGap { get; init; } = new(4f, 8f);
+    public int MaxShellsActive { get; init; } = 7;
+    public GapRange RubbishGap { get; init; } = new(3f, 6f);
+    public int MaxRubbishActive { get; init; } = 3;
+    public GapRange FishGap { get; init; } = new(4f, 8f);
+    public int MaxFishActive { get; init; } = 2;
+    public GapRange HelmetGap { get; init; } = new(15f, 30f);
+    public int MaxHelmetsActive { get; init; } = 1;
+    public GapRange ChestGap { get; init; } = new(20f, 40f);
+    public GapRange PearlGap { get; init; } = new(12f, 25f);
+    public int MaxPearls { get; init; } = 3;
+
+    // The hazard spawner.
+    public GapRange NetGap { get; init; } = new(20f, 35f);
+    public GapRange SmallDangerGap { get; init; } = new(2.5f, 5f);
+    public int MaxSmallDangers { get; init; } = 2;
+    public GapRange LargeDangerGap { get; init; } = new(10f, 20f);
+    public int MaxLargeDangers { get; init; } = 1;
+
+    // Drift speeds in world units per second, as the hazard spawner starts them.
+    public float RubbishSpeed { get; init; } = 3f;
+    public float EelSpeed { get; init; } = 4.5f;
+    public float NetSpeed { get; init; } = 2.5f;
+    public float PiranhaSpeed { get; init; } = 5f;
+    public float MineSpeed { get; init; } = 2.5f;
+    public float PinkShellSpeed { get; init; } = 3f;
+    public float GoldShellSpeed { get; init; } = 3.5f;
+    public float BlowFishSpeed { get; init; } = 3f;
+}

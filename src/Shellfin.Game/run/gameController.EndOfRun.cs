@@ -1,0 +1,48 @@
+using Shellfin.Engine.UI;
+using Shellfin.Game.Progress;
+
+namespace Shellfin.Game.Run;
+
+/// <summary>The end of a run: banking, the game-over panel, and the name entry for a new record.</summary>
+public sealed partial class gameController
+{
+    public Panel gameOverPanel = null!;
+    public Label totalShellsDisplay = null!;
+    public Label collectedItemDisplay = null!;
+
+    /// <summary>Set by the first end of the run, so a second call in the same run (a net and a hit together) banks nothing twice.</summary>
+    public bool RunEnded { get; private set; }
+
+    bool IsNewRecord => shellCount > personalRecord;
+
+    public void SharkDeath()
+    {
+        if (RunEnded)
+            return;
+        RunEnded = true;
+        StopAllRoutines();
+        var bankedShells = store.LoadOrDefault(SavePaths.shellCount, 0, saveWhenMissing: false) + shellCount;
+        totalShellsDisplay.Text = "Total Shells: " + bankedShells;
+        store.Save(bankedShells, SavePaths.shellCount);
+        store.Save(collected, SavePaths.collected);
+        gameOverPanel.Show();
+        if (IsNewRecord)
+            highScorePanel.Show();
+        foreach (var name in collectedItemNames)
+            collectedItemDisplay.Text += name + ", ";
+        store.AddToBank(SavePaths.pearlCount, currentPearls);
+        if (IsNewRecord)
+            store.Save(shellCount, SavePaths.personalRecord);
+    }
+
+    /// <summary>Bound to the name field's edits: keeps a cleaned copy of what the player typed.</summary>
+    public void changeHighScoreName() => highScoreName = PlayerName.Clean(nameInput.Text, DefaultPlayerName);
+
+    public void SavePlayerName()
+    {
+        if (highScorePanel.Visible)
+            store.Save(highScoreName, SavePaths.highScoreName);
+    }
+
+    public void nextButton() => Scene.App.LoadScene(SceneCatalog.MainMenu);
+}

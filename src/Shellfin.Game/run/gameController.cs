@@ -1,0 +1,185 @@
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Progress;
+
+namespace Shellfin.Game.Run;
+
+/// <summary>
+/// The controller of a run: the score, the pearls picked up, the counts of pickups in play, the items found, the
+/// heads-up display and every sound effect of the run. Created with the run scene; its routines (the pickup loops,
+/// the fish loop, a running shield or super shell) stop together when the run ends.
+/// </summary>
+public sealed partial class gameController : Component
+{
+    public const string DefaultPlayerName = "Player 1";
+    public const int ShellsPerLevel = 75;
+
+    readonly SaveStore store;
+
+    public gameController(SaveStore store, RunSettings settings)
+    {
+        this.store = store;
+        Settings = settings;
+        maxPearls = settings.MaxPearls;
+        maxNumPinkShellsActive = settings.MaxShellsActive;
+        maxNumRubbishItemsActive = settings.MaxRubbishActive;
+        maxFishItemsAcive = settings.MaxFishActive;
+        maxHelmetsActive = settings.MaxHelmetsActive;
+    }
+
+    public RunSettings Settings { get; }
+
+    public int shellCount;
+    public Label shellCountDisplay = null!;
+    public sharkController shark = null!;
+    public int personalRecord;
+    public TextInput nameInput = null!;
+    public Panel highScorePanel = null!;
+    public string highScoreName = DefaultPlayerName;
+    public levelController levelCont = null!;
+    public int shellLevelCount;
+    public int maxPearls;
+    public int currentPearls;
+    public Label pearlCountDisplay = null!;
+
+    /// <summary>How many of each collection item the player holds, by item index; the scene's array holds zeros.</summary>
+    public int[] collected = [];
+    public readonly List<string> collectedItemNames = new();
+
+    public int numPinkShellsActive;
+    public int maxNumPinkShellsActive;
+    public int numRubbishItemsActive;
+    public int maxNumRubbishItemsActive;
+    public int numFishItemsActive;
+    public int maxFishItemsAcive;
+    public int numHelmetsActive;
+    public int maxHelmetsActive;
+    public bool chestActive;
+
+    /// <summary>True while the shark's health is at its maximum (not the shark's own maximum health).</summary>
+    public bool maxHealth;
+    public bool fishSpawning;
+    public bool sharkDead;
+    public bool sharkKilled;
+
+    public AudioSource soundEffect = null!;
+    public bool soundOn;
+    public Button shieldButton = null!;
+    public int shieldCount;
+    public Label shieldCountDisplay = null!;
+    public Button superShellButton = null!;
+    public Label superShellDisplayCount = null!;
+    public int superShellCount;
+    public bool superShellActive;
+
+    protected override void Start()
+    {
+        sharkDead = false;
+        sharkKilled = false;
+        levelCont = Find<levelController>();
+        maxHealth = true;
+        fishSpawning = false;
+        shark = Find<sharkController>();
+        shellCount = 0;
+        updateShellCountDisplay();
+        currentPearls = 0;
+        shellLevelCount = 0;
+        pearlCountDisplay.Text = "0";
+        StartPickupLoops();
+        personalRecord = store.LoadOrDefault(SavePaths.personalRecord, 0, saveWhenMissing: true);
+        collected = store.LoadOrDefault(SavePaths.collected, collected, saveWhenMissing: true);
+        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
+        shieldCount = LoadStock(SavePaths.shieldCount, shieldButton, shieldCountDisplay);
+        superShellActive = false;
+        superShellCount = LoadStock(SavePaths.superShellCount, superShellButton, superShellDisplayCount);
+        highScoreName = DefaultPlayerName;
+    }
+
+    /// <summary>Loads a shield or super-shell stock and sets up its button: usable only with one or more in stock.</summary>
+    int LoadStock(SavePath<int> path, Button button, Label display)
+    {
+        var count = store.LoadOrDefault(path, 0, saveWhenMissing: true);
+        button.Interactable = count >= 1;
+        display.Text = count.ToString();
+        return count;
+    }
+
+    /// <summary>Scores shells (doubled under a super shell); every 75 counted shells raise the level by one step.</summary>
+    public void addShells(int amount)
+    {
+        if (superShellActive)
+            amount *= 2;
+        shellCount += amount;
+        updateShellCountDisplay();
+        shellLevelCount += amount;
+        if (shellLevelCount >= ShellsPerLevel)
+        {
+            requestLevelIncrease();
+            shellLevelCount = 0;
+        }
+    }
+
+    public void updateShellCountDisplay() => shellCountDisplay.Text = shellCount.ToString();
+
+    public void requestLevelIncrease() => levelCont.IncreaseLevel();
+
+    public void addPearl()
+    {
+        if (currentPearls >= maxPearls)
+            return;
+        currentPearls++;
+        UpdatePearlCountDisplay();
+    }
+
+    public void UpdatePearlCountDisplay() => pearlCountDisplay.Text = currentPearls.ToString();
+
+    /// <summary>Plays a run sound on the one effect source, cutting off the last; silent while effects are off.</summary>
+    public void PlaySoundEffect(AudioClip clip)
+    {
+        if (soundOn)
+            soundEffect.PlayOneShot(clip);
+    }
+
+    public void ActivateShield()
+    {
+        var count = shieldCount;
+        DisableShieldButton();
+        if (count <= 0)
+        {
+            shieldCount = 0;
+            shieldCountDisplay.Text = "0";
+            store.Save(0, SavePaths.shieldCount);
+            return;
+        }
+        shieldCount--;
+        StartRoutine(shark.enableShield());
+        store.Save(shieldCount, SavePaths.shieldCount);
+        shieldCountDisplay.Text = shieldCount.ToString();
+    }
+
+    public void ActivateSuperShell()
+    {
+        var count = superShellCount;
+        DisableSuperShellButton();
+        if (count <= 0)
+        {
+            superShellCount = 0;
+            superShellDisplayCount.Text = "0";
+            store.Save(0, SavePaths.superShellCount);
+            return;
+        }
+        superShellCount--;
+        StartRoutine(shark.EnableSuperShell());
+        store.Save(superShellCount, SavePaths.superShellCount);
+        superShellDisplayCount.Text = superShellCount.ToString();
+    }
+
+    public void EnableShieldButton() => shieldButton.Interactable = true;
+
+    public void DisableShieldButton() => shieldButton.Interactable = false;
+
+    public void EnableSuperShellButton() => superShellButton.Interactable = true;
+
+    public void DisableSuperShellButton() => superShellButton.Interactable = false;
+}

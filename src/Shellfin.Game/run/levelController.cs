@@ -1,0 +1,73 @@
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Logging;
+using Shellfin.Game.Hazards;
+
+namespace Shellfin.Game.Run;
+
+/// <summary>
+/// The run's level: 0 at the start, one step up for every 75 counted shells. Each of the first thirteen steps makes
+/// the run harder once: new hazard loops on the hazard spawner, faster drifting objects, one more small hazard.
+/// </summary>
+public sealed class levelController : Component
+{
+    public DangerController dangerCont = null!;
+    public int currentLevel;
+
+    protected override void Start() => currentLevel = 0;
+
+    public void IncreaseLevel()
+    {
+        currentLevel++;
+        CheckLevel();
+    }
+
+    public void CheckLevel()
+    {
+        switch (currentLevel)
+        {
+            case 1:
+                dangerCont.StartRoutine(dangerCont.spawnEel());
+                dangerCont.StartRoutine(dangerCont.spawnBlowFish());
+                break;
+            case 2:
+                dangerCont.StartRoutine(dangerCont.spawnPiranhaSwarm());
+                break;
+            case 3:
+                dangerCont.StartRoutine(dangerCont.spawnOctopus());
+                break;
+            case 4:
+                dangerCont.StartRoutine(dangerCont.spawnMine());
+                break;
+            case 5:
+                dangerCont.StartRoutine(dangerCont.spawnAnchor());
+                break;
+            case 6:
+                dangerCont.rubbishSpeed += 1f;
+                break;
+            case 7:
+                dangerCont.eelSpeed += 1f;
+                break;
+            case 8:
+                dangerCont.netSpeed += 1f;
+                break;
+            case 9:
+                dangerCont.pinkShellSpeed += 1f;
+                break;
+            case 10:
+                dangerCont.piraSpeed += 1f;
+                break;
+            case 11:
+                dangerCont.goldShellSpeed += 2f;
+                break;
+            case 12:
+                dangerCont.mineSpeed += 1f;
+                break;
+            case 13:
+                dangerCont.maxSmallDangers += 1;
+                break;
+            default:
+                Scene.Services.Log.Info("shell level count:" + currentLevel);
+                break;
+        }
+    }
+}
