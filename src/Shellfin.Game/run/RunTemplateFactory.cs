@@ -1,13 +1,17 @@
-using Shellfin.Engine.Core;
+using Shellfin.Game.Hazards;
+using Shellfin.Game.Pickups;
 
 namespace Shellfin.Game.Run;
 
-/// <summary>Builds the run's template objects. Pickups and hazards are filled in as they are made.</summary>
+/// <summary>Builds every template object the run's loops clone.</summary>
 public static class RunTemplateFactory
 {
     public static RunTemplates Create(GameContext context, RunSettings settings)
     {
-        var empty = new Template("Nothing yet", target => target.Scene.Destroy(target));
-        return new RunTemplates(empty, empty, [empty], [empty], empty, empty, empty, empty, empty, empty, empty, empty, empty, empty);
+        var pickups = PickupTemplates.Create(context, settings);
+        var hazards = HazardTemplates.Create(settings);
+        return new RunTemplates(
+            pickups.PinkShell, pickups.GoldenShell, pickups.Rubbish, pickups.Fish, pickups.Helmet, pickups.Chest, pickups.Pearl,
+            hazards.Net, hazards.Eel, hazards.Piranha, hazards.Octopus, hazards.Mine, hazards.Anchor, hazards.BlowFish);
     }
 }
