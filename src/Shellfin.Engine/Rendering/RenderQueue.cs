@@ -16,7 +16,7 @@ public sealed class RenderQueue
             if (renderer.IsVisible)
                 visible.Add(renderer);
         }
-        visible.Sort(order);
+        InsertionSort.Sort(visible, order);
         return visible;
     }
 
