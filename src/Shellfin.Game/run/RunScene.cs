@@ -56,6 +56,7 @@ public static class RunScene
 
         var shark = AddShark(scene, context, settings);
         RunHud.Build(scene, controller, shark);
+        PauseMenu.Build(scene, controller);
     }
 
     /// <summary>One count per collection item: ten collections of five.</summary>
