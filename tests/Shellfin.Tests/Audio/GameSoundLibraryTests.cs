@@ -6,7 +6,7 @@ namespace Shellfin.Tests.Audio;
 public class GameSoundLibraryTests
 {
     const int SampleRate = RenderedSounds.SampleRate;
-    const float ShortestEffect = 0.08f;
+    const float ShortestEffect = 0.1f;
     const float LongestEffect = 1.2f;
     const float ShortestLoop = 16f;
     const float LongestLoop = 24f;

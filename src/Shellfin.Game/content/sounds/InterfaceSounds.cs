@@ -57,7 +57,7 @@ static class InterfaceSounds
             Gain = 0.5f,
             Seed = 83
         });
-        mix.Add(new Tone { Frequency = 2000f, Length = 0.002f, Envelope = Envelope.Pluck(0.09f), Gain = 0.12f });
+        mix.Add(new Tone { Frequency = 2000f, Length = 0.002f, Envelope = Envelope.Pluck(0.1f), Gain = 0.12f });
         mix.Add(new Tone
         {
             Wave = Waveform.Triangle,
