@@ -10,7 +10,8 @@ if (args.Length != 1)
 }
 
 var store = new FileKeyValueStore(args[0], new TextLog(Console.Error));
-var round = store.TryLoad("crash.txt", "round", out var last) ? last.AsInt : 0;
+// Carry on from the last round whose every write finished: the one written last, to the other file.
+var round = store.TryLoad("other.txt", "round", out var last) ? last.AsInt : 0;
 Console.WriteLine("ready");
 Console.Out.Flush();
 while (true)
