@@ -1,0 +1,59 @@
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Game.Screens.Menu;
+
+/// <summary>
+/// Every tuning number of the main menu in one place. Positions and sizes are layout pixels (1280 by 720, origin
+/// top-left); the scene turns them into world units through the camera where world objects need them.
+/// </summary>
+public static class MenuLayout
+{
+    /// <summary>
+    /// How fast a hook drops and rises, in world units per second (the world is 10 units tall): a line's trip from
+    /// the press down to its fish and back up to the bar takes about a second and a half.
+    /// </summary>
+    public const float HookSpeed = 4.5f;
+
+    // Physics layers: hooks meet the bar and the fish; the bar and the fish never meet each other.
+    public const int HookLayer = 1;
+    public const int CatchLayer = 2;
+
+    // The record board on the left.
+    public static readonly UiRect TitleBox = new(30, 40, 420, 230);
+    public static readonly UiRect RecordBoard = new(40, 300, 400, 150);
+    public static readonly UiRect RecordDisplay = new(50, 320, 380, 50);
+    public static readonly UiRect RecordName = new(50, 380, 380, 46);
+    public static readonly UiRect TutorialButton = new(90, 600, 300, 72);
+
+    // The bar the lines hang from; a rising hook that reaches it opens its line's scene.
+    public static readonly UiRect Bar = new(470, 20, 790, 30);
+
+    /// <summary>Where each line hangs, left to right: the run, the shop, the settings, and the way out.</summary>
+    public static IReadOnlyList<float> LineX { get; } = [575f, 765f, 955f, 1145f];
+
+    public const float SignWidth = 170f;
+    public const float SignTop = 70f;
+    public const float CordWidth = 4f;
+
+    public const float HookWidth = 40f;
+    public const float HookHeight = 80f;
+    public const float HookRestY = 330f;
+
+    /// <summary>Fraction of the hook drawing that catches: the bend and the barb, not the empty space beside them.</summary>
+    public const float HookColliderScale = 0.8f;
+
+    public const float FishWidth = 140f;
+    public const float FishY = 525f;
+    public const float FishColliderScale = 0.75f;
+
+    // The fish sway round their place under their line, always within reach of its hook.
+    public const float FishSwayX = 14f;
+    public const float FishBobY = 6f;
+    public const float FishSwimPeriod = 3.2f;
+    public const float HookedWriggleSpeed = 18f;
+    public const float HookedWriggleAngle = 0.35f;
+
+    public const float ButtonWidth = 170f;
+    public const float ButtonHeight = 62f;
+    public const float ButtonTop = 630f;
+}
