@@ -33,10 +33,10 @@ public sealed class UiBuilder
     /// <summary>A drawing as large as fits in <paramref name="box"/> with its own proportions, centred there.</summary>
     public Image Picture(string name, UiRect box, string drawing)
     {
-        var ratio = Art.AspectRatio(drawing);
-        var width = MathF.Min(box.Width, box.Height * ratio);
-        var height = width / ratio;
-        return Image(name, UiRect.Centered(box.Center.X, box.Center.Y, width, height), new Sprite(drawing, width, height));
+        var sprite = Art.Wide(drawing, box.Width);
+        if (sprite.Height > box.Height)
+            sprite = Art.Tall(drawing, box.Height);
+        return Image(name, UiRect.Centered(box.Center.X, box.Center.Y, sprite.Width, sprite.Height), sprite);
     }
 
     public Button Button(string name, UiRect rect, string caption, Action onClick, Sprite? icon = null, float fontSize = 28f)

@@ -90,8 +90,9 @@ public static class MenuScene
         });
         line.Add(new FishingLineCord { cord = cord, tiedAtY = Bar.Bottom, hookEyeHeight = hook.Height / 2f });
 
-        var sign = new UiRect(x - SignWidth / 2f, SignTop, SignWidth, SignWidth / Art.AspectRatio(Art.SignBoard));
-        ui.Image(setup.Name + " sign", sign, new Sprite(Art.SignBoard, sign.Width, sign.Height));
+        var signLook = Art.Wide(Art.SignBoard, SignWidth);
+        var sign = new UiRect(x - SignWidth / 2f, SignTop, SignWidth, signLook.Height);
+        ui.Image(setup.Name + " sign", sign, signLook);
         ui.Label(setup.Name + " sign text", sign, setup.SignText, 30f, TextAlign.Center);
 
         AddFish(scene, setup, x, index);

@@ -53,6 +53,8 @@ public sealed class TutorialTests : IDisposable
     [InlineData(5, "P", 4)]
     [InlineData(5, "PP", 3)]
     [InlineData(5, "NNNNNP", 4)]
+    [InlineData(5, "NP", 0)]
+    [InlineData(5, "NNP", 1)]
     [InlineData(2, "NN", 0)]
     [InlineData(2, "P", 1)]
     [InlineData(1, "N", 0)]
