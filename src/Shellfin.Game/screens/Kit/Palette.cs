@@ -14,6 +14,5 @@ public static class Palette
     public static readonly Color Kelp = new(70, 170, 110);
     public static readonly Color Gold = new(255, 200, 60);
     public static readonly Color Shade = new(0, 10, 25, 170);
-    public static readonly Color Wood = new(128, 84, 50);
     public static readonly Color ButtonFace = new(255, 244, 214);
 }

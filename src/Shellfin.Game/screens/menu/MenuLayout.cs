@@ -19,20 +19,24 @@ public static class MenuLayout
     public const int CatchLayer = 2;
 
     // The record board on the left.
-    public static readonly UiRect TitleBox = new(30, 40, 420, 230);
-    public static readonly UiRect RecordBoard = new(40, 300, 400, 150);
-    public static readonly UiRect RecordDisplay = new(50, 320, 380, 50);
-    public static readonly UiRect RecordName = new(50, 380, 380, 46);
+    public static readonly UiRect EmblemBox = new(40, 96, 400, 150);
+    public static readonly UiRect TitleBox = new(40, 246, 400, 84);
+    public static readonly UiRect RecordBoard = new(40, 350, 400, 150);
+    public static readonly UiRect RecordDisplay = new(50, 370, 380, 50);
+    public static readonly UiRect RecordName = new(50, 430, 380, 46);
     public static readonly UiRect TutorialButton = new(90, 600, 300, 72);
 
-    // The bar the lines hang from; a rising hook that reaches it opens its line's scene.
-    public static readonly UiRect Bar = new(470, 20, 790, 30);
+    /// <summary>
+    /// The bar the lines hang from, where a rising hook opens its line's scene: the pier drawn across the top of
+    /// the menu's background, so the bar itself needs no drawing.
+    /// </summary>
+    public static readonly UiRect Bar = new(0, 24, 1280, 54);
 
     /// <summary>Where each line hangs, left to right: the run, the shop, the settings, and the way out.</summary>
     public static IReadOnlyList<float> LineX { get; } = [575f, 765f, 955f, 1145f];
 
     public const float SignWidth = 170f;
-    public const float SignTop = 70f;
+    public const float SignTop = 86f;
     public const float CordWidth = 4f;
 
     public const float HookWidth = 40f;

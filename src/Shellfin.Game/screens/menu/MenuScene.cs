@@ -18,6 +18,7 @@ public static class MenuScene
 {
     public const string FishTag = "fish";
     public const string CastCaption = "Cast";
+    public const string GameTitle = "Shellfin";
 
     /// <summary>One line of the menu: where it leads (empty for the way out), its sign, its fish and the fish's tag.</summary>
     public sealed record LineSetup(string Name, string SceneToLoad, string SignText, string FishDrawing, string FishTag);
@@ -46,7 +47,7 @@ public static class MenuScene
         var ui = new UiBuilder(scene);
         var controller = scene.Create("Menu").Add(new MenuController(context.Store));
         BuildRecordBoard(ui, controller);
-        AddBar(scene, ui);
+        AddBar(scene);
         for (var i = 0; i < Lines.Count; i++)
             AddLine(scene, ui, context, Lines[i], LineX[i], i);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
@@ -54,17 +55,16 @@ public static class MenuScene
 
     static void BuildRecordBoard(UiBuilder ui, MenuController controller)
     {
-        ui.Picture("Title", TitleBox, Art.TitleLogo);
+        ui.Picture("Emblem", EmblemBox, Art.TitleLogo);
+        ui.Label("Title", TitleBox, GameTitle, 76f, TextAlign.Center, Palette.Gold).Outline = true;
         var onBoard = ui.Inside(ui.Panel("Record board", RecordBoard, Palette.DeepSea));
         controller.recordDisplay = onBoard.Label("Record display", RecordDisplay, "", 34f, TextAlign.Center, Palette.Gold);
         controller.recordName = onBoard.Label("Record name", RecordName, "", 30f, TextAlign.Center);
         ui.PlateButton("Tutorial button", TutorialButton, "How to Play", controller.TutorialPage, fontSize: 32f);
     }
 
-    static void AddBar(Scene scene, UiBuilder ui)
+    static void AddBar(Scene scene)
     {
-        var look = ui.Image("Top bar look", Bar, null, Palette.Wood);
-        look.CornerRadius = Bar.Height / 2f;
         var bar = scene.Create("Top bar");
         bar.Tag = fishingLineController.StopBarTag;
         bar.Position = World(scene, Bar.Center.X, Bar.Center.Y);
