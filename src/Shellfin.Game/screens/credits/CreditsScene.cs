@@ -29,6 +29,7 @@ public static class CreditsScene
     static readonly UiRect Heading = new(240, 200, 800, 44);
     const float ListTop = 256f;
     const float RowHeight = 48f;
+    const float RowFontSize = 26f;
     const float NameLeft = 300f;
     const float NameWidth = 300f;
     const float LicenceLeft = 610f;
@@ -47,8 +48,8 @@ public static class CreditsScene
         {
             var (name, licence) = BuiltWith[i];
             var y = ListTop + i * RowHeight;
-            onBoard.Label(name, new UiRect(NameLeft, y, NameWidth, RowHeight), name, 28f);
-            onBoard.Label(name + " licence", new UiRect(LicenceLeft, y, LicenceWidth, RowHeight), licence, 24f, TextAlign.Left, Palette.Sand);
+            onBoard.Label(name, new UiRect(NameLeft, y, NameWidth, RowHeight), name, RowFontSize);
+            onBoard.Label(name + " licence", new UiRect(LicenceLeft, y, LicenceWidth, RowHeight), licence, RowFontSize, TextAlign.Left, Palette.Sand);
         }
 
         var controller = scene.Create("Credits").Add(new CreditsController());

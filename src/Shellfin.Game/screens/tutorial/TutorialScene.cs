@@ -28,7 +28,7 @@ public static class TutorialScene
     {
         var ui = new UiBuilder(scene);
         ui.Image("Sea", new UiRect(0, 0, 1280, 720), new Sprite(Art.BackgroundMenu, 1280, 720));
-        ui.Label("Heading", Heading, "How to Play", 50f, TextAlign.Center, Palette.Gold);
+        ui.Label("Heading", Heading, "How to Play", 50f, TextAlign.Center, Palette.Gold).Outline = true;
 
         var controller = scene.Create("Tutorial").Add(new TutorialController());
         controller.panels = new Panel[pages.Count];
