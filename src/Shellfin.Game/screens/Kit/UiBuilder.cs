@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Content;
 
 namespace Shellfin.Game.Screens.Kit;
 
@@ -29,10 +30,27 @@ public sealed class UiBuilder
     public Image Image(string name, UiRect rect, Sprite? sprite, Color? color = null) =>
         Add(name, new Image(sprite, color) { Rect = rect });
 
+    /// <summary>A drawing as large as fits in <paramref name="box"/> with its own proportions, centred there.</summary>
+    public Image Picture(string name, UiRect box, string drawing)
+    {
+        var sprite = Art.Wide(drawing, box.Width);
+        if (sprite.Height > box.Height)
+            sprite = Art.Tall(drawing, box.Height);
+        return Image(name, UiRect.Centered(box.Center.X, box.Center.Y, sprite.Width, sprite.Height), sprite);
+    }
+
     public Button Button(string name, UiRect rect, string caption, Action onClick, Sprite? icon = null, float fontSize = 28f)
     {
         var button = Add(name, new Button { Rect = rect, Caption = caption, Icon = icon, FontSize = fontSize, Color = Palette.ButtonFace, CaptionColor = Palette.Ink });
         button.OnClick(onClick);
+        return button;
+    }
+
+    /// <summary>A button drawn on the game's button plate.</summary>
+    public Button PlateButton(string name, UiRect rect, string caption, Action onClick, Sprite? icon = null, float fontSize = 28f)
+    {
+        var button = Button(name, rect, caption, onClick, icon, fontSize);
+        button.Sprite = new Sprite(Art.ButtonPlate, rect.Width, rect.Height);
         return button;
     }
 
