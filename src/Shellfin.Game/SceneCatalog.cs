@@ -17,5 +17,7 @@ public static class SceneCatalog
     {
         app.Register(MainMenu, scene => { });
         app.Register(Run, scene => { });
+        app.Register(Upgrades, scene => Screens.Upgrades.UpgradesScene.Build(scene, context, Screens.Upgrades.UpgradesSettings.Default));
+        app.Register(Collections, scene => Screens.Collections.CollectionsScene.Build(scene, context, Screens.Collections.CollectionsSettings.Default));
     }
 }
