@@ -41,7 +41,7 @@ public static class CollectionsScene
             prizeSound = controllerObject.Add(new AudioSource { Clip = Sounds.Prize }),
             completeCollection = BuildItems(scene),
             possiblePrizes = settings.PossiblePrizes.ToArray(),
-            collectionPrize = new Template("Prize", prize => prize.Add(new Prize(context.Store) { prizeDisplayText = settings.PrizeDisplayText })),
+            collectionPrize = new Template("Collection prize", prize => prize.Add(new Prize(context.Store) { prizeDisplayText = settings.PrizeDisplayText })),
         };
         ui.Button("Back button", new UiRect(20, 12, 200, 68), "Back", controller.BackButton, fontSize: 34f);
         ui.Label("Hint", new UiRect(900, 24, 360, 48), "Find items in treasure chests", 22f, TextAlign.Right, Palette.Sand);
