@@ -12,6 +12,7 @@ namespace Shellfin.Game.Screens.Ads;
 public sealed class AdVideoReel
 {
     const float SharkWidth = 300f;
+    const float SharkHeight = 150f;
     const float SharkBaseY = 330f;
     const float SharkBob = 40f;
     const float SharkBobTurns = 3f;
@@ -44,7 +45,7 @@ public sealed class AdVideoReel
             var drawing = i % 3 == 2 ? Art.ShellGold : Art.ShellPink;
             shells[i] = ui.Image("Ad shell " + i, new UiRect(starts[i], ShellHeights[i], ShellSize, ShellSize), Art.Tall(drawing, ShellSize));
         }
-        var look = new Sprite(Art.SharkGolden, SharkWidth, SharkWidth / Art.AspectRatio(Art.SharkClassic));
+        var look = SpriteFit.Within(Art.SharkGolden, SharkWidth, SharkHeight);
         var shark = ui.Image("Ad shark", new UiRect(-SharkWidth, SharkBaseY, look.Width, look.Height), look);
         ui.Label("Ad tagline", new UiRect(0, 40, screenWidth, 70), "Dive deeper: golden shells await!", 52f, TextAlign.Center, Palette.Gold);
         var reel = new AdVideoReel(shark, shells, starts, screenWidth);

@@ -91,7 +91,7 @@ public static class CollectionsScene
     {
         var name = CollectionItems.Collections[collection];
         var inside = ui.Inside(ui.Panel(name + " card", card, Palette.DeepSea));
-        inside.Label(name + " title", new UiRect(card.X + 14, card.Y + (card.Height - 40) / 2, SlotsLeft - 18, 40), Title(name), 24f, color: Palette.Gold);
+        inside.Label(name + " title", new UiRect(card.X + 14, card.Y + (card.Height - 40) / 2, SlotsLeft - 18, 40), Title(name), 21f, color: Palette.Gold);
         var amounts = new Label[CollectionsController.ItemsPerCollection];
         var images = new Image[CollectionsController.ItemsPerCollection];
         for (var i = 0; i < amounts.Length; i++)

@@ -1,5 +1,4 @@
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
 using Shellfin.Game.Screens.Kit;
@@ -19,6 +18,7 @@ public static class SkinsPage
     const int CardsPerRow = 4;
     const float CardGap = 20f;
     const float SharkWidth = 200f;
+    const float SharkHeight = 100f;
     const float ButtonHeight = 52f;
 
     /// <summary>Builds the cards and returns their entry objects, each carrying its <see cref="Skin"/>.</summary>
@@ -46,8 +46,7 @@ public static class SkinsPage
         var frame = page.Panel(offer.Name + " skin card", card, Palette.DeepSea);
         var inside = page.Inside(frame);
         var drawing = SharkSkins.Drawings[offer.BoolIndex];
-        // Every skin is the same shark, so all share the classic drawing's proportions.
-        var look = new Sprite(drawing, SharkWidth, SharkWidth / Art.AspectRatio(Art.SharkClassic));
+        var look = SpriteFit.Within(drawing, SharkWidth, SharkHeight);
         inside.Image(offer.Name + " picture", UiRect.Centered(card.Center.X, card.Y + 8 + look.Height / 2, look.Width, look.Height), look);
         inside.Label(offer.Name + " name", new UiRect(card.X, card.Y + 112, card.Width, 34), offer.Name, 30f, TextAlign.Center, Palette.Gold);
         inside.Image(offer.Name + " price icon", new UiRect(card.Center.X - 44, card.Y + 146, 30, 30), Art.Tall(Art.IconPearl, 30));

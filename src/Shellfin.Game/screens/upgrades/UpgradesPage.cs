@@ -62,7 +62,7 @@ public static class UpgradesPage
 
         inside.Image(title + " icon", UiRect.Centered(card.Center.X, Row(20 + IconSize / 2), IconSize, IconSize), Art.Tall(icon, IconSize));
         inside.Label(title + " title", Line(150, 44), title, 36f, TextAlign.Center, Palette.Gold);
-        var status = inside.Label(title + " status", Line(200, 36), "", 26f, TextAlign.Center);
+        var status = inside.Label(title + " status", Line(200, 36), "", 22f, TextAlign.Center);
         var about = inside.Label(title + " about", Line(244, 90, 20), blurb, 22f, TextAlign.Center, Palette.Sand);
         about.Wrap = true;
         inside.Image(title + " price icon", new UiRect(card.X + 40, Row(342), 36, 36), Art.Tall(Art.IconShell, 36));
