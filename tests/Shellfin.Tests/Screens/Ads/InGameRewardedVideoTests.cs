@@ -1,6 +1,7 @@
 using Shellfin.Engine.Ads;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
+using Shellfin.Game;
 using Shellfin.Game.Screens.Ads;
 
 namespace Shellfin.Tests.Screens.Ads;
@@ -85,7 +86,7 @@ public sealed class InGameRewardedVideoTests
         game.OpenShop();
         var results = Show(game);
 
-        game.Open(Game.SceneCatalog.Collections);
+        game.Open(SceneCatalog.Collections);
         game.StepSeconds(AdVideoOverlay.VideoSeconds);
 
         Assert.Empty(results);

@@ -1,4 +1,5 @@
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.UI;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Upgrades;
 
@@ -16,9 +17,9 @@ public sealed class UpgradePurchaseTests : IDisposable
     void Buy(string card)
     {
         game.Click(card + " buy");
-        Assert.True(game.Get<Engine.UI.Panel>(card + " confirmation").Visible);
+        Assert.True(game.Get<Panel>(card + " confirmation").Visible);
         game.Click(card + " yes");
-        Assert.False(game.Get<Engine.UI.Panel>(card + " confirmation").Visible);
+        Assert.False(game.Get<Panel>(card + " confirmation").Visible);
     }
 
     [Theory]
@@ -194,7 +195,7 @@ public sealed class UpgradePurchaseTests : IDisposable
         game.Click("Max Health buy");
         game.Click("Max Health no");
 
-        Assert.False(game.Get<Engine.UI.Panel>("Max Health confirmation").Visible);
+        Assert.False(game.Get<Panel>("Max Health confirmation").Visible);
         Assert.Equal(RichBalance, game.OnDisk.Load(SavePaths.shellCount));
         Assert.Equal(100f, game.OnDisk.Load(SavePaths.maxHealth));
     }
