@@ -34,8 +34,6 @@ public sealed class RewardedAdsButton : Component
     public Panel adSkippedPanel = null!;
     public Panel adUnavailablePanel = null!;
 
-    public string GameId => gameId;
-
     protected override void Start()
     {
         adButton = Owner.Get<Button>();

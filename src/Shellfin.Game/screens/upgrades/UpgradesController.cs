@@ -53,8 +53,6 @@ public sealed partial class UpgradesController : Component
     public Label supShellCostDisplay = null!;
     public bool soundOn;
 
-    public int Shells => shells;
-
     protected override void Start()
     {
         shells = store.LoadOrDefault(SavePaths.shellCount, 0, saveWhenMissing: true);
