@@ -1,9 +1,11 @@
 using Shellfin.Engine.Core;
 using Shellfin.Game.Run;
+using Shellfin.Game.Screens.Collections;
 using Shellfin.Game.Screens.Credits;
 using Shellfin.Game.Screens.Menu;
 using Shellfin.Game.Screens.Settings;
 using Shellfin.Game.Screens.Tutorial;
+using Shellfin.Game.Screens.Upgrades;
 
 namespace Shellfin.Game;
 
@@ -25,5 +27,7 @@ public static class SceneCatalog
         app.Register(Settings, scene => SettingsScene.Build(scene, context));
         app.Register(Credits, scene => CreditsScene.Build(scene, context));
         app.Register(Run, scene => RunScene.Build(scene, context, RunSettings.Default, RunTemplateFactory.Create(context, RunSettings.Default)));
+        app.Register(Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
+        app.Register(Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
     }
 }
