@@ -26,18 +26,23 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     readonly LaunchOptions options;
     readonly ILog log;
     readonly AudioDevice audio;
+    readonly SvgArt art;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
     readonly SceneStateWriter? stateWriter;
     DesktopInput input = null!;
     FrameRenderer renderer = null!;
+    readonly Stopwatch sinceWarmUp = new();
     long steps;
+    long draws;
+    long drawsAtWarmUp;
     long allocatedAtWarmUp;
     bool quitting;
     bool firstFrameDrawn;
 
-    public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio)
+    public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio, SvgArt art)
     {
+        this.art = art;
         this.app = app;
         this.options = options;
         this.log = log;
@@ -58,8 +63,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         input = new DesktopInput(Window, app.Services.Input);
-        var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
-        renderer = new FrameRenderer(GraphicsDevice, artFolder, FontLocator.Find(options.Font, log), log);
+        renderer = new FrameRenderer(GraphicsDevice, art, FontLocator.Find(options.Font, log), log);
     }
 
     protected override void Update(GameTime gameTime)
@@ -76,7 +80,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         audio.Update();
         steps++;
         if (steps == WarmUpSteps)
+        {
             allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            drawsAtWarmUp = draws;
+            sinceWarmUp.Start();
+        }
         if (steps == 1 || steps % StateFileEverySteps == 0)
             WriteState();
         if (app.QuitRequested || steps >= options.Frames)
@@ -88,6 +96,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var buffer = GraphicsDevice.PresentationParameters;
         var geometry = new FrameGeometry(Letterbox.Fit(buffer.BackBufferWidth, buffer.BackBufferHeight, screen), screen);
         renderer.Draw(app.ActiveScene, geometry, app.Services.Clock.RealTime);
+        draws++;
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
@@ -109,7 +118,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (steps > WarmUpSteps)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
-            log.Info($"Main thread allocated {bytes} bytes in steps {WarmUpSteps} to {steps} (drawing included).");
+            var seconds = sinceWarmUp.Elapsed.TotalSeconds;
+            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes.");
         }
         base.OnExiting(sender, args);
     }

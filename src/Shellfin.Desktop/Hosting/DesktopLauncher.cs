@@ -1,4 +1,5 @@
 using Shellfin.Desktop.Audio;
+using Shellfin.Desktop.Rendering;
 using Shellfin.Desktop.StandIns;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Hosting;
@@ -34,6 +35,8 @@ static class DesktopLauncher
     static int RunGame(LaunchOptions options, string dataFolder, ILog log)
     {
         log.Info($"Data folder: {dataFolder}");
+        using var art = new SvgArt(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+        art.ParseAllInBackground();
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.Info($"Random seed: {seed} (pass --seed {seed} to repeat it)");
 
@@ -53,7 +56,7 @@ static class DesktopLauncher
             return ExitCodes.BadCommandLine;
         }
 
-        using var host = new DesktopHost(app, options, log, audio);
+        using var host = new DesktopHost(app, options, log, audio, art);
         host.Run();
         return ExitCodes.Success;
     }

@@ -13,9 +13,7 @@ namespace Shellfin.Desktop.Rendering;
 sealed class FrameRenderer : IDisposable
 {
     readonly GraphicsDevice device;
-    readonly SpriteBatch batch;
-    readonly RasterizerState clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-    readonly SvgArt art;
+    readonly BatchScope scope;
     readonly SpriteTextures textures;
     readonly ShapePainter shapes;
     readonly TextPainter text;
@@ -23,12 +21,11 @@ sealed class FrameRenderer : IDisposable
     readonly WidgetPainter widgets;
     Scene? lastScene;
 
-    public FrameRenderer(GraphicsDevice device, string artFolder, string? fontPath, ILog log)
+    public FrameRenderer(GraphicsDevice device, SvgArt art, string? fontPath, ILog log)
     {
         this.device = device;
-        batch = new SpriteBatch(device);
-        art = new SvgArt(device, artFolder, log);
-        textures = new SpriteTextures(art);
+        scope = new BatchScope(device);
+        textures = new SpriteTextures(device, art);
         shapes = new ShapePainter(device);
         text = new TextPainter(fontPath, log);
         world = new WorldPainter(textures);
@@ -46,19 +43,16 @@ sealed class FrameRenderer : IDisposable
             lastScene = scene;
         }
         textures.UseScale(geometry.Scale);
-        device.ScissorRectangle = geometry.Output;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped);
-        world.Draw(batch, scene, geometry);
-        widgets.Draw(batch, scene, geometry, realTime);
-        batch.End();
+        scope.Begin(geometry.Output);
+        world.Draw(scope.Batch, scene, geometry);
+        widgets.Draw(scope, scene, geometry, realTime);
+        scope.End();
     }
 
     public void Dispose()
     {
-        batch.Dispose();
-        clipped.Dispose();
+        scope.Dispose();
         textures.Dispose();
-        art.Dispose();
         shapes.Dispose();
         text.Dispose();
     }

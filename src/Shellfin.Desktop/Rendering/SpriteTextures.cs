@@ -9,11 +9,16 @@ namespace Shellfin.Desktop.Rendering;
 /// </summary>
 sealed class SpriteTextures : IDisposable
 {
+    readonly GraphicsDevice device;
     readonly SvgArt art;
     readonly Dictionary<Key, Texture2D?> cache = new();
     float scale = float.NaN;
 
-    public SpriteTextures(SvgArt art) => this.art = art;
+    public SpriteTextures(GraphicsDevice device, SvgArt art)
+    {
+        this.device = device;
+        this.art = art;
+    }
 
     public void UseScale(float windowScale)
     {
@@ -29,7 +34,12 @@ sealed class SpriteTextures : IDisposable
         var key = new Key(sprite.Name, SizeBucket.Up(pixelWidth), SizeBucket.Up(pixelHeight), sprite.Silhouette);
         if (!cache.TryGetValue(key, out var texture))
         {
-            texture = art.Rasterize(key.Name, key.Width, key.Height, key.Silhouette);
+            texture = null;
+            if (art.Rasterize(key.Name, key.Width, key.Height, key.Silhouette) is { } pixels)
+            {
+                texture = new Texture2D(device, key.Width, key.Height, false, SurfaceFormat.Color);
+                texture.SetData(pixels);
+            }
             cache[key] = texture;
         }
         return texture;

@@ -30,8 +30,9 @@ sealed class WidgetPainter
         this.text = text;
     }
 
-    public void Draw(SpriteBatch batch, Scene scene, FrameGeometry geometry, double realTime)
+    public void Draw(BatchScope scope, Scene scene, FrameGeometry geometry, double realTime)
     {
+        var batch = scope.Batch;
         var widgets = scene.Ui.InDrawOrder;
         for (var i = 0; i < widgets.Count; i++)
         {
@@ -60,7 +61,7 @@ sealed class WidgetPainter
                     DrawLabel(batch, label, rect, geometry.Scale);
                     break;
                 case TextInput field:
-                    DrawField(batch, field, rect, geometry.Scale, realTime);
+                    DrawField(scope, field, rect, geometry.Scale, realTime);
                     break;
             }
         }
@@ -119,8 +120,9 @@ sealed class WidgetPainter
             text.Draw(batch, layout, left + iconWidth + gap, middle - layout.Height / 2f, captionWidth, TextAlign.Left, caption.ToPremultiplied(), outline: false);
     }
 
-    void DrawField(SpriteBatch batch, TextInput field, Rectangle rect, float scale, double realTime)
+    void DrawField(BatchScope scope, TextInput field, Rectangle rect, float scale, double realTime)
     {
+        var batch = scope.Batch;
         shapes.FillRounded(batch, rect, FieldCornerRadius * scale, field.Background.ToPremultiplied());
         var padding = FieldPadding * scale;
         var innerWidth = rect.Width - 2f * padding;
@@ -134,7 +136,12 @@ sealed class WidgetPainter
         var left = rect.X + padding + Math.Min(0f, innerWidth - textWidth);
         var top = rect.Y + (rect.Height - layout.LineHeight) / 2f;
         var color = showPlaceholder ? field.Color.Faded(PlaceholderFade) : field.Color;
+        var overflows = textWidth > innerWidth;
+        if (overflows)
+            scope.BeginClip(new Rectangle(rect.X + (int)padding, rect.Y, rect.Width - 2 * (int)padding, rect.Height));
         text.Draw(batch, layout, left, top, innerWidth, TextAlign.Left, color.ToPremultiplied(), outline: false);
+        if (overflows)
+            scope.EndClip();
 
         if (field.IsFocused && realTime % CaretBlinkSeconds < CaretBlinkSeconds / 2)
         {

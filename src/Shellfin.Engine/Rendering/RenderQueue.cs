@@ -6,32 +6,31 @@ namespace Shellfin.Engine.Rendering;
 public sealed class RenderQueue
 {
     readonly List<SpriteRenderer> visible = new();
-    readonly DrawOrder order = new();
+    // A Comparison rather than an IComparer: List.Sort wraps a comparer in a new delegate on every call.
+    readonly Comparison<SpriteRenderer> drawOrder = CompareDrawOrder;
 
     public IReadOnlyList<SpriteRenderer> Collect(Scene scene)
     {
         visible.Clear();
-        foreach (var renderer in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderer.IsVisible)
-                visible.Add(renderer);
+            if (renderers[i].IsVisible)
+                visible.Add(renderers[i]);
         }
-        visible.Sort(order);
+        visible.Sort(drawOrder);
         return visible;
     }
 
-    sealed class DrawOrder : IComparer<SpriteRenderer>
+    static int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)
     {
-        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
-        {
-            if (a == b)
-                return 0;
-            var bySorting = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            if (bySorting != 0)
-                return bySorting;
-            // Larger depth is further away, so it is drawn first.
-            var byDepth = b.Owner.Position.Z.CompareTo(a.Owner.Position.Z);
-            return byDepth != 0 ? byDepth : a.Owner.Id.CompareTo(b.Owner.Id);
-        }
+        if (a == b)
+            return 0;
+        var bySorting = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (bySorting != 0)
+            return bySorting;
+        // Larger depth is further away, so it is drawn first.
+        var byDepth = b.Owner.Position.Z.CompareTo(a.Owner.Position.Z);
+        return byDepth != 0 ? byDepth : a.Owner.Id.CompareTo(b.Owner.Id);
     }
 }
