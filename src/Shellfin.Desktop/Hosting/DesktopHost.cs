@@ -38,6 +38,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long drawsAtWarmUp;
     long allocatedAtWarmUp;
     bool quitting;
+    volatile bool quitAskedFromOutside;
     bool firstFrameDrawn;
 
     public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio, SvgArt art)
@@ -59,6 +60,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (options.StateFile is { } stateFile)
             stateWriter = new SceneStateWriter(stateFile);
     }
+
+    /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
+    public void RequestQuit() => quitAskedFromOutside = true;
 
     protected override void LoadContent()
     {
@@ -87,7 +91,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         if (steps == 1 || steps % StateFileEverySteps == 0)
             WriteState();
-        if (app.QuitRequested || steps >= options.Frames)
+        if (app.QuitRequested || steps >= options.Frames || quitAskedFromOutside)
             quitting = true;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Shellfin.Desktop.Audio;
 using Shellfin.Desktop.Rendering;
 using Shellfin.Desktop.StandIns;
@@ -57,7 +58,16 @@ static class DesktopLauncher
         }
 
         using var host = new DesktopHost(app, options, log, audio, art);
+        // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));
         host.Run();
         return ExitCodes.Success;
+    }
+
+    static void QuitOnSignal(PosixSignalContext context, DesktopHost host)
+    {
+        context.Cancel = true;
+        host.RequestQuit();
     }
 }

@@ -7,8 +7,8 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Engine.Hosting;
 
 /// <summary>
-/// Writes what the game shows (the active scene, the frame, every live object, every shown label and every button)
-/// as one line of JSON, so scripted tests can wait for a state instead of sleeping. Made once by the host when asked
+/// Writes what the game shows (the active scene, the frame, the camera, every live object, every shown label and
+/// every button) as one line of JSON, so scripted tests can wait for a state instead of sleeping. Made once by the host when asked
 /// for; each <see cref="Write"/> replaces the file whole (temporary file, then rename), so a reader never sees half.
 /// </summary>
 public sealed class SceneStateWriter
@@ -34,8 +34,17 @@ public sealed class SceneStateWriter
         json.WriteStartObject();
         json.WriteString("scene", app.ActiveSceneName);
         json.WriteNumber("frame", app.Services.Clock.FrameCount);
+        json.WriteStartObject("screen");
+        json.WriteNumber("width", app.Services.Screen.Width);
+        json.WriteNumber("height", app.Services.Screen.Height);
+        json.WriteEndObject();
         if (app.ActiveScene is { } scene)
         {
+            json.WriteStartObject("camera");
+            json.WriteNumber("x", scene.Camera.Center.X);
+            json.WriteNumber("y", scene.Camera.Center.Y);
+            json.WriteNumber("height", scene.Camera.WorldHeight);
+            json.WriteEndObject();
             WriteObjects(scene);
             WriteWidgets(scene);
         }

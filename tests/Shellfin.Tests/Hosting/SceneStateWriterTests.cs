@@ -25,6 +25,8 @@ public sealed class SceneStateWriterTests : IDisposable
         var app = new GameApp(services);
         app.Register("Probe", scene =>
         {
+            scene.Camera.Center = new Vector2(3f, 0f);
+            scene.Camera.WorldHeight = 12f;
             var fin = scene.Create("Fin");
             fin.Tag = "shark";
             fin.Position = new Vector3(1.5f, -2f, 0f);
@@ -41,7 +43,7 @@ public sealed class SceneStateWriterTests : IDisposable
     }
 
     [Fact]
-    public void The_file_lists_the_scene_live_objects_shown_labels_and_buttons()
+    public void The_file_lists_the_scene_camera_live_objects_shown_labels_and_buttons()
     {
         var app = AppWithProbeScene();
         app.ActiveScene!.Destroy(app.ActiveScene.FindWithTag("rubbish")!);
@@ -54,6 +56,10 @@ public sealed class SceneStateWriterTests : IDisposable
         var root = state.RootElement;
         Assert.Equal("Probe", root.GetProperty("scene").GetString());
         Assert.Equal(1, root.GetProperty("frame").GetInt64());
+        Assert.Equal(1280, root.GetProperty("screen").GetProperty("width").GetInt32());
+        Assert.Equal(720, root.GetProperty("screen").GetProperty("height").GetInt32());
+        Assert.Equal(3f, root.GetProperty("camera").GetProperty("x").GetSingle());
+        Assert.Equal(12f, root.GetProperty("camera").GetProperty("height").GetSingle());
         var names = root.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("name").GetString()!).ToArray();
         Assert.Equal(["Fin", "Score", "Play"], names);
         var fin = root.GetProperty("objects")[0];
