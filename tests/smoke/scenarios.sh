@@ -12,11 +12,15 @@ skip() {
   return 2
 }
 
-scenario_bad_command_line_is_refused() {
+scenario_bad_command_lines_are_refused() {
   local code=0
   timeout 60 dotnet "$GAME_DLL" --frobnicate >/dev/null 2>"$WORK/bad-option.log" || code=$?
   [ "$code" = 2 ] || fail "exit code $code for an unknown option, expected 2" || return 1
-  grep -q "Unknown option '--frobnicate'" "$WORK/bad-option.log" || fail "no clear message for an unknown option: $(cat "$WORK/bad-option.log")"
+  grep -q "Unknown option '--frobnicate'" "$WORK/bad-option.log" || fail "no clear message for an unknown option: $(cat "$WORK/bad-option.log")" || return 1
+  code=0
+  timeout 60 dotnet "$GAME_DLL" --scene Nowhere --data-dir "$WORK/bad-scene" >/dev/null 2>"$WORK/bad-scene.log" || code=$?
+  [ "$code" = 2 ] || fail "exit code $code for an unknown scene, expected 2" || return 1
+  grep -q "there is no scene called 'Nowhere'" "$WORK/bad-scene.log" || fail "no clear message for an unknown scene: $(cat "$WORK/bad-scene.log")"
 }
 
 scenario_launch_draws_frames_and_quits() {

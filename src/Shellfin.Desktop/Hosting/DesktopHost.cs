@@ -29,7 +29,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     readonly SvgArt art;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
-    readonly SceneStateWriter? stateWriter;
+    SceneStateWriter? stateWriter;
     DesktopInput input = null!;
     FrameRenderer renderer = null!;
     readonly Stopwatch sinceWarmUp = new();
@@ -151,7 +151,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The state file {stateWriter.FilePath} cannot be written ({e.Message}).");
+            log.Error($"The state file {stateWriter.FilePath} cannot be written ({e.Message}); it is no longer kept.");
+            stateWriter = null;
         }
     }
 
