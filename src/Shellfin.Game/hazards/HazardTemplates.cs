@@ -1,4 +1,3 @@
-using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
@@ -16,7 +15,6 @@ public static class HazardTemplates
 {
     const float EelWidth = 2.4f;
     const float PiranhaSwarmWidth = 2.2f;
-    const float PiranhaSwarmAspect = 200f / 120f;
     const float BlowFishWidth = 1.2f;
     const float MineWidth = 1f;
     const float NetWidth = 2.6f;
@@ -31,22 +29,22 @@ public static class HazardTemplates
     public static (Template Net, Template Eel, Template Piranha, Template Octopus, Template Mine, Template Anchor, Template BlowFish)
         Create(RunSettings settings) => (
             Net(settings),
-            Drifter("Eel", HazardTags.Eel, Art.Wide(Art.Eel, EelWidth), () => new BoxCollider(EelWidth * 0.9f, EelWidth / 3f * 0.55f),
+            Drifter("Eel", HazardTags.Eel, Art.Wide(Art.Eel, EelWidth), look => new BoxCollider(look.Width * 0.9f, look.Height * 0.55f),
                 settings.EelDamage, Sounds.EelHit),
-            Drifter("Piranha swarm", HazardTags.Piranha, new Sprite(Art.PiranhaSwarm, PiranhaSwarmWidth, PiranhaSwarmWidth / PiranhaSwarmAspect),
-                () => new BoxCollider(PiranhaSwarmWidth * 0.85f, PiranhaSwarmWidth / PiranhaSwarmAspect * 0.8f), settings.PiranhaDamage, Sounds.PiranhaBite),
+            Drifter("Piranha swarm", HazardTags.Piranha, Art.Wide(Art.PiranhaSwarm, PiranhaSwarmWidth),
+                look => new BoxCollider(look.Width * 0.85f, look.Height * 0.8f), settings.PiranhaDamage, Sounds.PiranhaBite),
             Octopus(settings),
             Mine(settings),
             Anchor(settings),
-            Drifter("Blowfish", HazardTags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), () => new CircleCollider(BlowFishWidth * 0.42f),
+            Drifter("Blowfish", HazardTags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), look => new CircleCollider(look.Width * 0.42f),
                 settings.BlowFishDamage, Sounds.BlowfishHit));
 
     /// <summary>An eel, piranha swarm or blowfish: its own tag picks its drift speed.</summary>
-    static Template Drifter(string name, string tag, Sprite look, Func<Collider> shape, float damage, AudioClip sound) => new(name, target =>
+    static Template Drifter(string name, string tag, Sprite look, Func<Sprite, Collider> shape, float damage, AudioClip sound) => new(name, target =>
     {
         target.Tag = tag;
         target.Add(new SpriteRenderer(look));
-        var collider = target.Add(shape());
+        var collider = target.Add(shape(look));
         collider.Layer = RunLayers.Hazard;
         target.Add(new smallDangerController { damage = damage, thisCol = collider, dangerSound = sound });
     });
@@ -91,9 +89,10 @@ public static class HazardTemplates
 
     static Template Anchor(RunSettings settings) => new("Anchor", target =>
     {
-        target.Add(new SpriteRenderer(Art.Tall(Art.Anchor, AnchorHeight)));
+        var look = Art.Tall(Art.Anchor, AnchorHeight);
+        target.Add(new SpriteRenderer(look));
         // Shorter than the drawing, so at its start height of 11.17 the top stays below the barrier above (13.5).
-        var collider = target.Add(new BoxCollider(AnchorHeight / 3f * 0.8f, AnchorHeight * 0.9f) { Layer = RunLayers.Hazard });
+        var collider = target.Add(new BoxCollider(look.Width * 0.8f, look.Height * 0.9f) { Layer = RunLayers.Hazard });
         target.Add(new AnchorController
         {
             anchorCol = collider,
@@ -124,8 +123,9 @@ public static class HazardTemplates
 
     static Template Tentacle(RunSettings settings) => new("Tentacle", target =>
     {
-        target.Add(new SpriteRenderer(Art.Tall(Art.Tentacle, TentacleHeight)) { SortingOrder = OctopusSortingOrder + 1 });
-        var collider = target.Add(new BoxCollider(TentacleHeight / 4f * 0.45f, TentacleHeight * 0.9f) { Layer = RunLayers.Hazard });
+        var look = Art.Tall(Art.Tentacle, TentacleHeight);
+        target.Add(new SpriteRenderer(look) { SortingOrder = OctopusSortingOrder + 1 });
+        var collider = target.Add(new BoxCollider(look.Width * 0.45f, look.Height * 0.9f) { Layer = RunLayers.Hazard });
         target.Add(new tentacleController
         {
             tentacleMovementTargetRange1 = settings.TentacleTarget.Min,

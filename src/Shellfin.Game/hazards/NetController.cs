@@ -153,7 +153,7 @@ public sealed class NetController : Component
         if (!gameCont.sharkKilled && !endedRun)
         {
             endedRun = true;
-            Find<gameController>().SharkDeath();
+            gameCont.SharkDeath();
         }
         else
         {
