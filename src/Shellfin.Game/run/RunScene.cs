@@ -25,6 +25,7 @@ public static class RunScene
     public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
     {
         AddBackground(scene);
+        HazardLayers.SetWhichMeet(scene.Physics);
         AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
 
