@@ -25,6 +25,7 @@ public static class RunScene
     public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
     {
         AddBackground(scene);
+        Pickups.RunScenery.Add(scene, settings);
         AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
 
@@ -45,6 +46,7 @@ public static class RunScene
         {
             soundEffect = controllerObject.Add(new AudioSource()),
             collected = new int[CollectionSize],
+            collection = CollectionItems.All,
             pinkShell = templates.PinkShell,
             goldenShell = templates.GoldenShell,
             rubbish = templates.Rubbish,
