@@ -28,6 +28,7 @@ public static class RunScene
         AddBackground(scene);
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
+        Pickups.RunScenery.Add(scene, settings);
         AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
 
@@ -48,6 +49,7 @@ public static class RunScene
         {
             soundEffect = controllerObject.Add(new AudioSource()),
             collected = new int[CollectionSize],
+            collection = CollectionItems.All,
             pinkShell = templates.PinkShell,
             goldenShell = templates.GoldenShell,
             rubbish = templates.Rubbish,
