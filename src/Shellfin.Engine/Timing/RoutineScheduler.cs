@@ -7,10 +7,24 @@ public sealed class RoutineScheduler
 {
     readonly GameClock clock;
     readonly List<Routine> routines = new();
+    readonly List<ScheduledCall> calls = new();
 
     public RoutineScheduler(GameClock clock) => this.clock = clock;
 
-    public int Count => routines.Count;
+    public int Count => routines.Count + calls.Count;
+
+    /// <summary>
+    /// A one-step routine that allocates nothing: calls <paramref name="callback"/> once the wait is over, unless the
+    /// owner is destroyed or stops its routines first. For things started on every frame, where an iterator each
+    /// frame would feed the garbage collector; pass a delegate the caller keeps.
+    /// </summary>
+    public void Schedule(GameObject owner, Wait wait, Action callback)
+    {
+        if (owner.IsDestroyed)
+            return;
+        var due = wait.Kind == WaitKind.GameSeconds ? clock.GameTime + wait.Seconds : clock.RealTime + wait.Seconds;
+        calls.Add(new ScheduledCall(owner, wait.Kind, due, callback));
+    }
 
     /// <summary>Starts a routine owned by <paramref name="owner"/>: it runs at once up to its first wait.</summary>
     public Routine Start(GameObject owner, IEnumerator<Wait> body)
@@ -33,6 +47,12 @@ public sealed class RoutineScheduler
             if (routine.Owner == owner)
                 routine.Stop();
         }
+        // Marked, not removed, so a call that stops routines while the calls are running leaves the list intact.
+        for (var i = 0; i < calls.Count; i++)
+        {
+            if (calls[i].Owner == owner)
+                calls[i] = calls[i] with { Cancelled = true };
+        }
     }
 
     public bool IsRunningAny(GameObject owner)
@@ -40,6 +60,11 @@ public sealed class RoutineScheduler
         foreach (var routine in routines)
         {
             if (routine.Owner == owner && routine.IsRunning)
+                return true;
+        }
+        foreach (var call in calls)
+        {
+            if (call.Owner == owner && !call.Cancelled)
                 return true;
         }
         return false;
@@ -56,6 +81,38 @@ public sealed class RoutineScheduler
                 routine.Advance(clock);
         }
         routines.RemoveAll(static r => !r.IsRunning);
+        CallDue();
+    }
+
+    void CallDue()
+    {
+        // Calls scheduled while these run wait for the next tick; the order of scheduling is kept.
+        var count = calls.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled)
+                continue;
+            if (call.IsDue(clock))
+                call.Callback();
+            else
+                calls[kept++] = call;
+        }
+        var added = calls.Count - count;
+        for (var i = 0; i < added; i++)
+            calls[kept + i] = calls[count + i];
+        calls.RemoveRange(kept + added, count - kept);
+    }
+
+    readonly record struct ScheduledCall(GameObject Owner, WaitKind Kind, double Due, Action Callback)
+    {
+        public bool Cancelled { get; init; }
+
+        const double Tolerance = 1e-7;
+
+        public bool IsDue(GameClock clock) =>
+            (Kind == WaitKind.GameSeconds ? clock.GameTime : clock.RealTime) + Tolerance >= Due;
     }
 
     internal void Clear()
@@ -63,5 +120,6 @@ public sealed class RoutineScheduler
         foreach (var routine in routines)
             routine.Stop();
         routines.Clear();
+        calls.Clear();
     }
 }

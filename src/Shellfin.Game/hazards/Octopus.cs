@@ -11,6 +11,10 @@ namespace Shellfin.Game.Hazards;
 /// </summary>
 public sealed class Octopus : Component
 {
+    readonly Action endPause;
+
+    public Octopus() => endPause = EndPause;
+
     public const int TentacleCount = 3;
     public const float HoldSeconds = 7f;
     const float StartDepth = 2f;
@@ -45,7 +49,7 @@ public sealed class Octopus : Component
             {
                 // Armed on every frame of the hold; each routine clears the flag, and the first to wake ends the hold.
                 allowPause = true;
-                StartRoutine(pauseOctopusHead());
+                pauseOctopusHead();
             }
         }
         else
@@ -54,18 +58,28 @@ public sealed class Octopus : Component
         }
     }
 
-    public IEnumerator<Wait> pauseOctopusHead()
+    /// <summary>
+    /// The hold's pause: while armed, clears the arming and, the hold's seconds of game time later, ends the rise and
+    /// removes the object if it is home. Armed on every frame of the hold, so it is a scheduled call rather than an
+    /// iterator, which would allocate every frame.
+    /// </summary>
+    public void pauseOctopusHead()
     {
-        while (allowPause)
+        if (!allowPause)
+            return;
+        allowPause = false;
+        Scene.Routines.Schedule(Owner, Wait.GameSeconds(HoldSeconds), endPause);
+    }
+
+    void EndPause()
+    {
+        moveUp = false;
+        if (Owner.Position.Y == headMovementStart)
         {
-            allowPause = false;
-            yield return Wait.GameSeconds(HoldSeconds);
-            moveUp = false;
-            if (Owner.Position.Y == headMovementStart)
-            {
-                dangerCont.RemoveLargeDanger();
-                Scene.Destroy(Owner);
-            }
+            dangerCont.RemoveLargeDanger();
+            Scene.Destroy(Owner);
+            return;
         }
+        pauseOctopusHead();
     }
 }

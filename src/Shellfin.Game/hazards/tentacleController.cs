@@ -14,6 +14,10 @@ namespace Shellfin.Game.Hazards;
 /// </summary>
 public sealed class tentacleController : Component
 {
+    readonly Action endPause;
+
+    public tentacleController() => endPause = EndPause;
+
     public const float HoldSeconds = 5f;
     const float Depth = 1f;
 
@@ -53,7 +57,7 @@ public sealed class tentacleController : Component
             if (position.Y >= actualTentacleMovementTarget)
             {
                 allowPause = true;
-                StartRoutine(pauseTentacle());
+                pauseTentacle();
             }
         }
         else
@@ -62,16 +66,28 @@ public sealed class tentacleController : Component
         }
     }
 
-    public IEnumerator<Wait> pauseTentacle()
+    /// <summary>
+    /// The hold's pause: while armed, clears the arming and, the hold's seconds of game time later, ends the rise and
+    /// removes the object if it is home. Armed on every frame of the hold, so it is a scheduled call rather than an
+    /// iterator, which would allocate every frame.
+    /// </summary>
+    public void pauseTentacle()
     {
-        while (allowPause)
+        if (!allowPause)
+            return;
+        allowPause = false;
+        Scene.Routines.Schedule(Owner, Wait.GameSeconds(HoldSeconds), endPause);
+    }
+
+    void EndPause()
+    {
+        moveUp = false;
+        if (Owner.Position.Y == tentacleMovementStart)
         {
-            allowPause = false;
-            yield return Wait.GameSeconds(HoldSeconds);
-            moveUp = false;
-            if (Owner.Position.Y == tentacleMovementStart)
-                Scene.Destroy(Owner);
+            Scene.Destroy(Owner);
+            return;
         }
+        pauseTentacle();
     }
 
     protected override void OnContactStart(Collider own, Collider other)

@@ -105,3 +105,59 @@ public class RoutineTests
         Assert.Equal(["begin", "tick"], log);
     }
 }
+
+public class ScheduledCallTests
+{
+    [Fact]
+    public void A_scheduled_call_runs_once_after_its_wait_in_order_and_not_after_its_owner_stops()
+    {
+        var calls = new List<string>();
+        GameObject? owner = null;
+        GameObject? other = null;
+        var fixture = new EngineFixture(scene =>
+        {
+            owner = scene.Create("owner");
+            other = scene.Create("other");
+        });
+        var routines = fixture.Scene.Routines;
+        routines.Schedule(owner!, Wait.GameSeconds(1f), () => calls.Add("first"));
+        routines.Schedule(owner!, Wait.GameSeconds(1f), () => calls.Add("second"));
+        routines.Schedule(other!, Wait.GameSeconds(1f), () => calls.Add("other"));
+        routines.Schedule(owner!, Wait.GameSeconds(2f), () => calls.Add("late"));
+
+        fixture.Step(59);
+        Assert.Empty(calls);
+        fixture.Step();
+        Assert.Equal(["first", "second", "other"], calls);
+        Assert.True(routines.IsRunningAny(owner!));
+
+        routines.StopAll(owner!);
+        fixture.StepSeconds(2f);
+        Assert.Equal(["first", "second", "other"], calls);
+        Assert.False(routines.IsRunningAny(owner!));
+    }
+
+    [Fact]
+    public void A_call_that_schedules_another_waits_for_the_next_tick_and_destroying_the_owner_drops_it()
+    {
+        var calls = new List<string>();
+        GameObject? owner = null;
+        var fixture = new EngineFixture(scene => owner = scene.Create("owner"));
+        var routines = fixture.Scene.Routines;
+        routines.Schedule(owner!, Wait.RealSeconds(0f), () =>
+        {
+            calls.Add("outer");
+            routines.Schedule(owner!, Wait.RealSeconds(0f), () => calls.Add("inner"));
+            routines.StopAll(fixture.Scene.Create("bystander"));
+        });
+        fixture.Step();
+        Assert.Equal(["outer"], calls);
+        fixture.Step();
+        Assert.Equal(["outer", "inner"], calls);
+
+        routines.Schedule(owner!, Wait.RealSeconds(1f), () => calls.Add("never"));
+        fixture.Scene.Destroy(owner!);
+        fixture.StepSeconds(2f);
+        Assert.Equal(["outer", "inner"], calls);
+    }
+}
