@@ -81,8 +81,9 @@ public sealed class Scene
             return;
         target.IsDestroyRequested = true;
         pendingDestroy.Add(target);
-        foreach (var child in target.Children)
-            Destroy(child);
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++)
+            Destroy(children[i]);
     }
 
     /// <summary>The one live component of type <typeparamref name="T"/>, or null.</summary>
@@ -202,8 +203,10 @@ public sealed class Scene
                 continue;
             target.IsDestroyed = true;
             Routines.StopAll(target);
-            foreach (var component in target.Components)
-                component.OnDestroyed();
+            // Index loops: foreach over the read-only lists would allocate an enumerator per destroyed object.
+            var list = target.Components;
+            for (var i = 0; i < list.Count; i++)
+                list[i].OnDestroyed();
         }
         foreach (var target in pendingDestroy)
         {
