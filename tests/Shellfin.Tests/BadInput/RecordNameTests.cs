@@ -31,10 +31,14 @@ public sealed class RecordNameTests : IDisposable
         { Nineteen + "tuvwxyz0123", Nineteen + "t" },
         // The field is full after nineteen letters and half of the shark: half a character is no name.
         { Nineteen + "🦈", Nineteen },
+        // A host that hands over only half of a character.
+        { "Ann\udd88", "Ann" },
+        { "\ud83eAnn", "Ann" },
     };
 
     [Theory]
-    [MemberData(nameof(Names))]
+    // Enumerated when the test runs: a discovered row would carry its text through a serializer that mends broken characters.
+    [MemberData(nameof(Names), DisableDiscoveryEnumeration = true)]
     public void A_typed_record_name_is_kept_clean_and_whole_across_launches(string typed, string kept)
     {
         folder.Visit(SceneCatalog.Run);
