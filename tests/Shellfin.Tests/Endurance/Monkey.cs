@@ -229,9 +229,11 @@ public sealed class Monkey
     }
 
     /// <summary>Anywhere on the screen or a little past its edges, where a window's letterbox reports the pointer.</summary>
-    Vector2 RandomPoint() => new(
-        random.Range(-OffScreenMargin, 1280f + OffScreenMargin),
-        random.Range(-OffScreenMargin, 720f + OffScreenMargin));
+    Vector2 RandomPoint()
+    {
+        var screen = lastScene!.Scene.Services.Screen;
+        return new(random.Range(-OffScreenMargin, screen.Width + OffScreenMargin), random.Range(-OffScreenMargin, screen.Height + OffScreenMargin));
+    }
 
     bool Chance(float probability) => random.Range(0f, 1f) < probability;
 
