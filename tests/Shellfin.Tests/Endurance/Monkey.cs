@@ -23,6 +23,7 @@ public sealed class Monkey
     const float KeyChanceInRun = 1f / 3000f;
     const float CastRunLineChance = 1f / 100f;
     const float SteerSharkChance = 1f / 20f;
+    const float SenseLikelihood = 0.9f;
     const float StruggleTapChance = 1f / 5f;
     const float StruggleLikelihood = 0.75f;
     const float ResumeChance = 1f / 90f;
@@ -32,6 +33,7 @@ public sealed class Monkey
 
     const float OffScreenMargin = 40f;
     const int LongestSteerFrames = 20 * 60;
+    const int SteerRethinkFrames = 8;
     const int LongestPressFrames = 90;
 
     static readonly Keys[] KeysToHit = [Keys.Back, Keys.Pause, Keys.Enter, Keys.Backspace, Keys.FocusLost, Keys.ToggleFullscreen];
@@ -61,6 +63,9 @@ public sealed class Monkey
     {
         if (played != lastScene)
             MeetScene(played);
+        // A player steering the shark into a net lets go of it to tap free.
+        if (hand.IsSteering && played.Shark is { isCaught: true })
+            hand.LetGo(input);
         if (hand.IsHeld)
         {
             hand.Continue(input);
@@ -117,8 +122,16 @@ public sealed class Monkey
         var at = run.Scene.Camera.WorldToScreen(new Vector2(shark.Owner.Position.X, shark.Owner.Position.Y));
         var frames = random.Range(30, LongestSteerFrames);
         trail.Add(now, run.Name, $"steers the shark from {At(at)} for {frames} frames");
-        hand.Steer(input, at, frames, RandomPoint, random.Range(4f, 24f));
+        hand.Steer(input, at, frames, () => SteerTarget(run), random.Range(8f, 30f), SteerRethinkFrames);
         return true;
+    }
+
+    /// <summary>Mostly where a little sense says (see <see cref="SteeringSense"/>); now and then anywhere at all.</summary>
+    Vector2 SteerTarget(PlayedScene run)
+    {
+        if (run.Scene.IsUnloaded || !Chance(SenseLikelihood) || SteeringSense.Target(run) is not { } goal)
+            return RandomPoint();
+        return run.Scene.Camera.WorldToScreen(goal);
     }
 
     bool EndRun(PlayedScene run, InputState input, double now)

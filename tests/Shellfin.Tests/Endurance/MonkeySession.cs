@@ -40,6 +40,14 @@ public sealed class MonkeySession
 
     public SceneWatch Watch => watch;
 
+    /// <summary>The highest level any run reached, to tell how far into the hazards the monkey got.</summary>
+    /// <summary>How the runs ended: killed, hauled away by a net, or left through the pause menu.</summary>
+    public Dictionary<string, int> RunEndings { get; } = new();
+
+    public long ShellsScored { get; private set; }
+
+    public int HighestLevel { get; private set; }
+
     /// <summary>Plays on until the session's clock reaches <paramref name="simulatedSeconds"/> in all.</summary>
     public void PlayUntil(double simulatedSeconds)
     {
@@ -57,6 +65,10 @@ public sealed class MonkeySession
             }
             frames++;
             SecondsIn[played.Name] = SecondsIn.GetValueOrDefault(played.Name) + GameClock.FixedStep;
+            if (played.Level is { } level)
+                HighestLevel = Math.Max(HighestLevel, level.currentLevel);
+            if (played.IsRun && launch.App.ActiveScene != played.Scene)
+                CountRunEnd(played);
             var problem = watch.AfterStep(launch.App.ActiveScene, out var changed);
             if (problem is null && Log.Unexpected.Count > 0)
                 problem = $"the game logged {Log.Unexpected[0].Level}: {Log.Unexpected[0].Message}";
@@ -69,6 +81,14 @@ public sealed class MonkeySession
             if (launch.App.QuitRequested)
                 Relaunch();
         }
+    }
+
+    void CountRunEnd(PlayedScene run)
+    {
+        var controller = run.Controller!;
+        var ending = !controller.RunEnded ? "left" : controller.sharkKilled ? "killed" : "hauled";
+        RunEndings[ending] = RunEndings.GetValueOrDefault(ending) + 1;
+        ShellsScored += controller.shellCount;
     }
 
     void Relaunch()

@@ -52,8 +52,9 @@ public class MonkeyTests(ITestOutputHelper output)
             {
                 var minutes = string.Join(", ", session.SecondsIn.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value / 60:0}"));
                 output.WriteLine($"{ActionTrail.Clock(session.SimulatedSeconds)} played in {session.Launches} launches, "
-                    + $"{session.RunsStarted} runs, {session.Watch.ScenesReplaced} scene changes, "
-                    + $"at most {session.Watch.MostObjectsSeen} objects in a scene; minutes in {minutes}");
+                    + $"{session.RunsStarted} runs (up to level {session.HighestLevel}), {session.Watch.ScenesReplaced} scene changes, "
+                    + $"at most {session.Watch.MostObjectsSeen} objects in a scene; {session.ShellsScored} shells scored; runs "
+                    + string.Join(", ", session.RunEndings.Select(p => $"{p.Key} {p.Value}")) + $"; minutes in {minutes}");
             }
             Assert.All(failures, failure => Assert.Null(failure?.ToString()));
             output.WriteLine($"Live memory after warm-up {memory[0] / 1024} KiB, at the end {memory[1] / 1024} KiB");

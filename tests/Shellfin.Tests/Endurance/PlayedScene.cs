@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Pickups;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Tests.Endurance;
@@ -17,6 +18,8 @@ public sealed class PlayedScene
         Hazards = scene.FindRequired<DangerController>();
         Shark = scene.FindRequired<sharkController>();
         Pause = scene.FindRequired<PauseMenu>();
+        Scenery = scene.FindRequired<sceneryController>();
+        Level = scene.FindRequired<levelController>();
     }
 
     public Scene Scene { get; }
@@ -32,6 +35,10 @@ public sealed class PlayedScene
     public sharkController? Shark { get; }
 
     public PauseMenu? Pause { get; }
+
+    public sceneryController? Scenery { get; }
+
+    public levelController? Level { get; }
 
     /// <summary>The scene's one object with this name, or null.</summary>
     public GameObject? Object(string name)

@@ -1,4 +1,6 @@
 using Shellfin.Engine.Core;
+using Shellfin.Game.Hazards;
+using Shellfin.Game.Pickups;
 
 namespace Shellfin.Tests.Endurance;
 
@@ -74,17 +76,57 @@ public sealed class SceneWatch
         return problem;
     }
 
+    /// <summary>
+    /// Each count in play is at least zero and equal to the live objects of its kind: a count that drifts from them
+    /// would, in time, stop its loop for good or let it flood the run.
+    /// </summary>
     static string? RunCounts(PlayedScene run)
     {
         var controller = run.Controller!;
         var hazards = run.Hazards!;
-        return Negative("numPinkShellsActive", controller.numPinkShellsActive)
-            ?? Negative("numRubbishItemsActive", controller.numRubbishItemsActive)
-            ?? Negative("numFishItemsActive", controller.numFishItemsActive)
-            ?? Negative("numHelmetsActive", controller.numHelmetsActive)
-            ?? Negative("currentSmallDangersActive", hazards.currentSmallDangersActive)
-            ?? Negative("currentLargeDangersActive", hazards.currentLargeDangersActive);
+        var scenery = run.Scenery!;
+        var live = CountLive(run.Scene);
+        return Counted("numPinkShellsActive", controller.numPinkShellsActive, live.Shells)
+            ?? Counted("numRubbishItemsActive", controller.numRubbishItemsActive, live.Rubbish)
+            ?? Counted("numFishItemsActive", controller.numFishItemsActive, live.Fish)
+            ?? Counted("numHelmetsActive", controller.numHelmetsActive, live.Helmets)
+            ?? Counted("currentSmallDangersActive", hazards.currentSmallDangersActive, live.SmallDangers)
+            ?? Counted("currentLargeDangersActive", hazards.currentLargeDangersActive, live.LargeDangers)
+            ?? Counted("numSceneryActive", scenery.numSceneryActive, live.Scenery);
     }
 
-    static string? Negative(string name, int count) => count < 0 ? $"{name} is {count}" : null;
+    /// <summary>The live objects of each counted kind, in one pass over the scene.</summary>
+    static LiveCounts CountLive(Scene scene)
+    {
+        var live = new LiveCounts();
+        foreach (var candidate in scene.Objects)
+        {
+            if (candidate.IsDestroyRequested)
+                continue;
+            foreach (var component in candidate.Components)
+            {
+                switch (component)
+                {
+                    case seaShellController: live.Shells++; break;
+                    case consumableDangerController: live.Rubbish++; break;
+                    case FishController: live.Fish++; break;
+                    case helmetController: live.Helmets++; break;
+                    case smallDangerController or Mine: live.SmallDangers++; break;
+                    case AnchorController or Octopus: live.LargeDangers++; break;
+                    case smallSceneryController or largeSceneryController: live.Scenery++; break;
+                }
+            }
+        }
+        return live;
+    }
+
+    struct LiveCounts
+    {
+        public int Shells, Rubbish, Fish, Helmets, SmallDangers, LargeDangers, Scenery;
+    }
+
+    static string? Counted(string name, int count, int live) =>
+        count < 0 ? $"{name} is {count}"
+        : count != live ? $"{name} is {count} with {live} of its kind in play"
+        : null;
 }
