@@ -30,8 +30,6 @@ public sealed class PlayerFolder : IDisposable
 
     public PlayerFolder() => Data = Path.Combine(root.Path, "data");
 
-    public string Root => root.Path;
-
     /// <summary>The data folder; it exists once a file is written to it.</summary>
     public string Data { get; private set; }
 
