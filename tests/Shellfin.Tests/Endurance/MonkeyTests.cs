@@ -6,10 +6,14 @@ namespace Shellfin.Tests.Endurance;
 /// <summary>
 /// Monkeys play the whole game for hours of simulated time, each on its own data folder and thread, and every step
 /// is checked (see <see cref="MonkeySession"/>). Memory is measured with every monkey held still at the same point:
-/// after the first ten simulated minutes and at the end. Between the two it must stay flat.
+/// after the first ten simulated minutes and at the end. Between the two it must stay flat; the test runs on its own,
+/// after the others, so no other test's memory comes and goes between the two measures.
 /// </summary>
+[Collection(Alone)]
 public class MonkeyTests(ITestOutputHelper output)
 {
+    public const string Alone = "Runs alone";
+
     const int Monkeys = 8;
     const double WarmUpSeconds = 10 * 60;
     const double SecondsEach = 300 * 60;
@@ -70,3 +74,6 @@ public class MonkeyTests(ITestOutputHelper output)
         }
     }
 }
+
+[CollectionDefinition(MonkeyTests.Alone, DisableParallelization = true)]
+public sealed class RunsAlone;
