@@ -29,13 +29,16 @@ public sealed class TextInput : Widget
     /// <summary>Replaces the text and reports the edit.</summary>
     public void SetText(string text)
     {
-        var next = text.Length > MaxLength ? text[..MaxLength] : text;
+        var next = text.Length > MaxLength ? text[..CutAt(text)] : text;
         if (next == Text)
             return;
         Text = next;
         for (var i = 0; i < editHandlers.Count; i++)
             editHandlers[i](Text);
     }
+
+    /// <summary>Where a text too long for the field is cut: never between the two halves of one character.</summary>
+    int CutAt(string text) => MaxLength > 0 && char.IsHighSurrogate(text[MaxLength - 1]) && char.IsLowSurrogate(text[MaxLength]) ? MaxLength - 1 : MaxLength;
 
     internal override void PointerPressed(Vector2 layoutPoint) => IsFocused = true;
 

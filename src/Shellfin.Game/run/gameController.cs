@@ -1,5 +1,6 @@
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Progress;
 
@@ -88,12 +89,26 @@ public sealed partial class gameController : Component
         pearlCountDisplay.Text = "0";
         StartPickupLoops();
         personalRecord = store.LoadOrDefault(SavePaths.personalRecord, 0, saveWhenMissing: true);
-        collected = store.LoadOrDefault(SavePaths.collected, collected, saveWhenMissing: true);
+        collected = WithAllItems(store.LoadOrDefault(SavePaths.collected, collected, saveWhenMissing: true), collected.Length);
         soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
         shieldCount = LoadStock(SavePaths.shieldCount, shieldButton, shieldCountDisplay);
         superShellActive = false;
         superShellCount = LoadStock(SavePaths.superShellCount, superShellButton, superShellDisplayCount);
         highScoreName = DefaultPlayerName;
+    }
+
+    /// <summary>
+    /// Counts saved before every item existed (or cut short by hand) are shorter than the scene's array; a chest may hold
+    /// any item, so they are lengthened, the missing items counting as none held.
+    /// </summary>
+    int[] WithAllItems(int[] loaded, int itemCount)
+    {
+        if (loaded.Length >= itemCount)
+            return loaded;
+        Scene.Services.Log.Warning($"{SavePaths.collected} holds {loaded.Length} counts, not {itemCount}; the missing ones count as 0.");
+        var full = new int[itemCount];
+        loaded.CopyTo(full, 0);
+        return full;
     }
 
     /// <summary>Loads a shield or super-shell stock and sets up its button: usable only with one or more in stock.</summary>

@@ -91,7 +91,7 @@ public sealed class sharkController : Component, IPointerTarget
         if (index >= 0 && index < skinsArray.Length)
             spriteRend.Sprite = skinsArray[index];
         else
-            Scene.Services.Log.Warning($"Saved skin index {index} has no shark drawing; the shark keeps its default look.");
+            Scene.Services.Log.Warning($"{SavePaths.activeSkinSpriteIndex} holds skin index {index}, which has no shark drawing; the shark keeps its default look.");
     }
 
     protected override void OnDrag(PointerState pointer)

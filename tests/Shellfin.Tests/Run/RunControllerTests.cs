@@ -1,5 +1,6 @@
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Tests.Run;
 
@@ -44,7 +45,8 @@ public class RunControllerTests
         Assert.Equal(3, controller.shieldCount);
         Assert.True(controller.shieldButton.Interactable);
         Assert.Equal("3", controller.shieldCountDisplay.Text);
-        Assert.Equal([1, 2, 3], controller.collected);
+        // A short saved array is lengthened to one count per item.
+        Assert.Equal([1, 2, 3, .. new int[RunScene.CollectionSize - 3]], controller.collected);
     }
 
     [Theory]

@@ -75,7 +75,12 @@ public sealed class InGameRewardedVideo : IRewardedAdService
             options.ResultCallback(ShowResult.Failed);
             return;
         }
-        playing = Open(scene, options.ResultCallback);
+        playing = Open(scene, result =>
+        {
+            // Let go of the finished video, which would otherwise keep its whole scene in memory after the player leaves it.
+            playing = null;
+            options.ResultCallback(result);
+        });
     }
 
     AdVideoOverlay Open(Scene scene, Action<ShowResult> report)
