@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shellfin.Engine.Physics;
 using Shellfin.Game.Content;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Run;
@@ -110,6 +111,9 @@ public class TreasureChestTests
 
         const int chests = 5000;
         var chestsMade = Enumerable.Range(0, chests).Select(_ => fixture.Scene.Clone(controller.chest)).ToList();
+        // Only the draw matters here: thousands of chests on one spot would make the contact search quadratic.
+        foreach (var chest in chestsMade)
+            chest.GetRequired<BoxCollider>().Enabled = false;
         fixture.Step();
         var byIndex = new int[50];
         foreach (var chest in chestsMade)
@@ -129,9 +133,14 @@ public class TreasureChestTests
         var controller = fixture.Controller;
         var first = fixture.Spawn(controller.chest).GetRequired<TreasureChestController>();
         first.Owner.Position = new Vector3(-3f, -2f, TreasureChestController.EntryDepth);
-        var second = Enumerable.Range(0, 500)
-            .Select(_ => fixture.Spawn(controller.chest).GetRequired<TreasureChestController>())
-            .First(chest => chest.item == first.item);
+        TreasureChestController second;
+        do
+        {
+            second = fixture.Spawn(controller.chest).GetRequired<TreasureChestController>();
+            if (second.item != first.item)
+                fixture.Scene.Destroy(second.Owner);
+        }
+        while (second.item != first.item);
         second.Owner.Position = new Vector3(4f, 2f, TreasureChestController.EntryDepth);
 
         fixture.Tap(first.Owner);
