@@ -1,5 +1,11 @@
 using Shellfin.Engine.Core;
 using Shellfin.Game.Run;
+using Shellfin.Game.Screens.Collections;
+using Shellfin.Game.Screens.Credits;
+using Shellfin.Game.Screens.Menu;
+using Shellfin.Game.Screens.Settings;
+using Shellfin.Game.Screens.Tutorial;
+using Shellfin.Game.Screens.Upgrades;
 
 namespace Shellfin.Game;
 
@@ -16,7 +22,12 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameApp app, GameContext context)
     {
-        app.Register(MainMenu, scene => { });
+        app.Register(MainMenu, scene => MenuScene.Build(scene, context));
+        app.Register(Tutorial, scene => TutorialScene.Build(scene, context, TutorialPages.All));
+        app.Register(Settings, scene => SettingsScene.Build(scene, context));
+        app.Register(Credits, scene => CreditsScene.Build(scene, context));
         app.Register(Run, scene => RunScene.Build(scene, context, RunSettings.Default, RunTemplateFactory.Create(context, RunSettings.Default)));
+        app.Register(Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
+        app.Register(Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
     }
 }

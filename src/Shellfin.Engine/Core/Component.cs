@@ -32,6 +32,9 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>Whether <see cref="Update"/> still runs while the scene is paused (with a step of 0), as a pause menu's does.</summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
     /// <summary>The component's set-up ("creation"): runs once, after the step that created the object.</summary>
     protected internal virtual void Start()
     {

@@ -38,11 +38,18 @@ public sealed class GameApp
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one fixed step: the clock advances, the scene runs its frame, then a requested load happens.</summary>
+    /// <summary>Runs one fixed step: the clock advances, the scene runs its frame, then a requested load happens. A paused scene's clock stands still.</summary>
     public void Step()
     {
-        Services.Clock.Advance();
-        ActiveScene?.RunFrame();
+        if (ActiveScene is { IsPaused: true } paused)
+        {
+            paused.RunPausedFrame();
+        }
+        else
+        {
+            Services.Clock.Advance();
+            ActiveScene?.RunFrame();
+        }
         if (requestedScene is not null)
             ApplyRequestedLoad();
         Services.Input.EndFrame();

@@ -50,6 +50,12 @@ public sealed class Scene
 
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>
+    /// A paused scene keeps only its interface alive: no clock, no set-up, no updates (but for components that run
+    /// while paused), no routines, no physics. Resuming carries on exactly where it stopped.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
     /// <summary>A new empty object; its components start at the end of the current step.</summary>
     public GameObject Create(string name, GameObject? parent = null)
     {
@@ -148,6 +154,20 @@ public sealed class Scene
         Routines.Tick();
         Physics.Step(deltaTime);
         StartPending();
+        FlushDestroyed();
+    }
+
+    /// <summary>A frame of a paused scene: the interface and the components that run while paused, nothing else.</summary>
+    internal void RunPausedFrame()
+    {
+        Ui.HandleInput(Services.Input);
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.RunsWhilePaused && component.IsStarted && component.Enabled && component.Owner.IsLive)
+                component.Update(0f);
+        }
         FlushDestroyed();
     }
 

@@ -10,4 +10,7 @@ public enum Keys
     Enter = 4,
     Backspace = 8,
     ToggleFullscreen = 16,
+
+    /// <summary>Not a key: the window lost the focus this frame.</summary>
+    FocusLost = 32,
 }

@@ -121,22 +121,29 @@ public sealed class PhysicsWorld
         active.Clear();
         started.Clear();
         touchingNext.Clear();
+        // Boxes are computed once per frame; the list stays sorted by left edge from frame to frame,
+        // so the sort only moves the few colliders that overtook each other.
         foreach (var collider in colliders)
         {
-            if (collider.IsActive)
+            collider.IsActiveThisFrame = collider.IsActive;
+            collider.FrameBounds = collider.IsActiveThisFrame ? collider.Bounds : default;
+        }
+        InsertionSort.Sort(colliders, minXOrder);
+        foreach (var collider in colliders)
+        {
+            if (collider.IsActiveThisFrame)
                 active.Add(collider);
         }
-        active.Sort(minXOrder);
         for (var i = 0; i < active.Count; i++)
         {
             var a = active[i];
-            var maxX = a.Bounds.Max.X;
+            var maxX = a.FrameBounds.Max.X;
             for (var j = i + 1; j < active.Count; j++)
             {
                 var b = active[j];
-                if (b.Bounds.Min.X > maxX)
+                if (b.FrameBounds.Min.X > maxX)
                     break;
-                if (a.Owner == b.Owner || !LayersMeet(a.Layer, b.Layer) || !a.Overlaps(b))
+                if (a.Owner == b.Owner || !LayersMeet(a.Layer, b.Layer) || !a.FrameBounds.Overlaps(b.FrameBounds) || !a.Overlaps(b))
                     continue;
                 var key = PairKey(a, b);
                 if (ignored.Contains(key))
@@ -147,7 +154,7 @@ public sealed class PhysicsWorld
             }
         }
         // Report in a stable order whatever the sweep found first.
-        started.Sort(pairOrder);
+        InsertionSort.Sort(started, pairOrder);
         (touching, touchingNext) = (touchingNext, touching);
     }
 
@@ -182,7 +189,7 @@ public sealed class PhysicsWorld
     {
         public int Compare(Collider? a, Collider? b)
         {
-            var byX = a!.Bounds.Min.X.CompareTo(b!.Bounds.Min.X);
+            var byX = a!.FrameBounds.Min.X.CompareTo(b!.FrameBounds.Min.X);
             return byX != 0 ? byX : a.ColliderId.CompareTo(b.ColliderId);
         }
     }

@@ -11,12 +11,14 @@ public sealed class RenderQueue
     public IReadOnlyList<SpriteRenderer> Collect(Scene scene)
     {
         visible.Clear();
-        foreach (var renderer in scene.Renderers)
+        // An index loop: foreach over the read-only list would box its enumerator every frame.
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderer.IsVisible)
-                visible.Add(renderer);
+            if (renderers[i].IsVisible)
+                visible.Add(renderers[i]);
         }
-        visible.Sort(order);
+        InsertionSort.Sort(visible, order);
         return visible;
     }
 

@@ -2,7 +2,7 @@ using Shellfin.Engine.Audio;
 
 namespace Shellfin.Game.Content;
 
-/// <summary>Every sound of the game; our synthesizer renders each from its recipe.</summary>
+/// <summary>Every sound of the game by name; <see cref="GameSoundLibrary"/> knows how each one is made.</summary>
 public static class Sounds
 {
     public static readonly AudioClip Shell = new("shell");
@@ -26,4 +26,16 @@ public static class Sounds
     public static readonly AudioClip AdJingle = new("adJingle");
     public static readonly AudioClip MusicMenu = new("musicMenu");
     public static readonly AudioClip MusicRun = new("musicRun");
+
+    /// <summary>The short sounds, played once.</summary>
+    public static IReadOnlyList<AudioClip> Effects { get; } =
+    [
+        Shell, GoldShell, Pearl, FishEaten, HelmetEaten, ChestOpening, EelHit, PiranhaBite, BlowfishHit, RubbishHit,
+        NetCatch, NetEscape, AnchorStrike, MineExplosion, TentacleHit, Click, HookDrop, Prize, AdJingle,
+    ];
+
+    /// <summary>The background tracks, played on a loop.</summary>
+    public static IReadOnlyList<AudioClip> Music { get; } = [MusicMenu, MusicRun];
+
+    public static IReadOnlyList<AudioClip> All { get; } = [.. Effects, .. Music];
 }

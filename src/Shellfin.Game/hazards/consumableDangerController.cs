@@ -7,20 +7,21 @@ using Shellfin.Game.Run;
 namespace Shellfin.Game.Hazards;
 
 /// <summary>
-/// A rubbish item: enters at the right, drifts left at the spawner's rubbish speed, counts itself in the run
-/// controller, and hurts the shark once. (Stand-in on the pickups branch until the hazards branch brings its own.)
+/// A rubbish item: counts itself into the run controller when it is created, drifts in from the right and is used up
+/// by its first hit on a free shark, or leaves at the left barrier. A held shark is passed through for good.
 /// </summary>
 public sealed class consumableDangerController : Component
 {
+    public const string RubbishTag = "rubbish";
     const float EntryX = 12.5f;
-    const float yMax = 3.45f;
-    const float yMin = -1.66f;
 
-    gameController controller = null!;
-    sharkController shark = null!;
-    DangerController dangerCont = null!;
+    public gameController controller = null!;
+    public sharkController shark = null!;
+    public DangerController dangerCont = null!;
     public int damage;
-    float speed;
+    public readonly float yMax = 3.45f;
+    public readonly float yMin = -1.66f;
+    public float speed;
     public Collider thisCol = null!;
     public AudioClip consDanSound = null!;
 
@@ -29,7 +30,7 @@ public sealed class consumableDangerController : Component
         controller = Find<gameController>();
         shark = Find<sharkController>();
         dangerCont = Find<DangerController>();
-        if (Owner.Tag == "rubbish")
+        if (Owner.Tag == RubbishTag)
             speed = dangerCont.rubbishSpeed;
         Owner.Position = new Vector3(EntryX, Scene.Services.Random.Range(yMin, yMax), 0f);
         controller.numRubbishItemsActive++;
@@ -39,25 +40,24 @@ public sealed class consumableDangerController : Component
 
     protected override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Tag == sharkController.SharkTag)
+        switch (other.Tag)
         {
-            if (!shark.isDraggable)
-            {
+            case sharkController.SharkTag when !shark.isDraggable:
                 Scene.Physics.IgnoreContacts(thisCol, other);
-                return;
-            }
-            var hit = other.Owner.GetRequired<sharkController>();
-            controller.PlaySoundEffect(consDanSound);
-            hit.AddDamage(damage);
-            Leave();
-        }
-        else if (other.Tag == "stopBar")
-        {
-            Leave();
+                break;
+            case sharkController.SharkTag:
+                var hitShark = other.Owner.GetRequired<sharkController>();
+                controller.PlaySoundEffect(consDanSound);
+                hitShark.AddDamage(damage);
+                LeavePlay();
+                break;
+            case HazardTags.StopBar:
+                LeavePlay();
+                break;
         }
     }
 
-    void Leave()
+    void LeavePlay()
     {
         controller.numRubbishItemsActive--;
         Scene.Destroy(Owner);

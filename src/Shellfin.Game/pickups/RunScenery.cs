@@ -13,8 +13,8 @@ namespace Shellfin.Game.Pickups;
 /// </summary>
 public static class RunScenery
 {
-    /// <summary>The scenery's contact layer: the first one the run's own layers leave free.</summary>
-    public const int SceneryLayer = RunLayers.Barrier + 1;
+    /// <summary>The scenery's contact layer.</summary>
+    public const int SceneryLayer = RunLayers.Scenery;
 
     public const int LargeSortingOrder = -50;
     public const int SmallSortingOrder = -40;

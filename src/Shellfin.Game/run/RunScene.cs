@@ -5,6 +5,7 @@ using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Content;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Screens;
 
 namespace Shellfin.Game.Run;
 
@@ -25,6 +26,8 @@ public static class RunScene
     public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
     {
         AddBackground(scene);
+        MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
+        HazardLayers.SetWhichMeet(scene.Physics);
         Pickups.RunScenery.Add(scene, settings);
         AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
@@ -58,6 +61,7 @@ public static class RunScene
 
         var shark = AddShark(scene, context, settings);
         RunHud.Build(scene, controller, shark);
+        PauseMenu.Build(scene, controller);
     }
 
     /// <summary>One count per collection item: ten collections of five.</summary>

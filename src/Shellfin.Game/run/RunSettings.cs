@@ -3,6 +3,9 @@ namespace Shellfin.Game.Run;
 /// <summary>A random gap between two spawns, in real seconds.</summary>
 public readonly record struct GapRange(float Min, float Max);
 
+/// <summary>A span of world positions (x or y) to draw from, both ends possible.</summary>
+public readonly record struct WorldRange(float Min, float Max);
+
 /// <summary>
 /// Every tuning number of the run scene in one place: spawn gaps, limits, speeds, damages and the shark's handling.
 /// Tests build the run scene with other numbers; <see cref="Default"/> is what a player gets.
@@ -44,6 +47,33 @@ public sealed record RunSettings
     public float PinkShellSpeed { get; init; } = 3f;
     public float GoldShellSpeed { get; init; } = 3.5f;
     public float BlowFishSpeed { get; init; } = 3f;
+
+    // Hazards, measured against a shark that starts with 100 health. Small hazards keep their own entry heights.
+    public float EelDamage { get; init; } = 15f;
+    public float PiranhaDamage { get; init; } = 20f;
+    public float BlowFishDamage { get; init; } = 10f;
+    public float MineDamage { get; init; } = 25f;
+
+    // The net: one catch costs a little; the danger is the haul.
+    public float NetDamage { get; init; } = 10f;
+    public WorldRange NetEntryHeight { get; init; } = new(-1.5f, 3.2f);
+
+    // The anchor drops to just below the middle of the shark's zone and rises at the same speed.
+    public float AnchorDamage { get; init; } = 20f;
+    public WorldRange AnchorDropX { get; init; } = new(-6f, 6f);
+    public float AnchorSpeed { get; init; } = 4f;
+    public float AnchorDropLimit { get; init; } = 1f;
+
+    // The octopus: the head rises from below the screen and does no harm; the tentacles reach into the lower part
+    // of the shark's zone. Both sink home well within their holds (7 s and 5 s).
+    public float OctopusHeadStart { get; init; } = -9f;
+    public float OctopusHeadTarget { get; init; } = -3.5f;
+    public float OctopusHeadSpeed { get; init; } = 2f;
+    public int TentacleDamage { get; init; } = 10;
+    public float TentacleStart { get; init; } = -10f;
+    public WorldRange TentacleTarget { get; init; } = new(-3f, -1f);
+    public float TentacleSpeed { get; init; } = 3f;
+    public WorldRange TentacleX { get; init; } = new(-6.5f, 6.5f);
 
     // What the pickups give, and the drift speeds of the kinds that keep their own (shells take the spawner's).
     public int PinkShellPoints { get; init; } = 1;

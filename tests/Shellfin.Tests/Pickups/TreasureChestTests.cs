@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shellfin.Engine.Physics;
 using Shellfin.Game.Content;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Run;
@@ -110,14 +109,21 @@ public class TreasureChestTests
         Assert.Equal(controller.collection.Count, controller.collected.Length);
 
         const int chests = 5000;
-        var chestsMade = Enumerable.Range(0, chests).Select(_ => fixture.Scene.Clone(controller.chest)).ToList();
-        // Only the draw matters here: thousands of chests on one spot would make the contact search quadratic.
-        foreach (var chest in chestsMade)
-            chest.GetRequired<BoxCollider>().Enabled = false;
-        fixture.Step();
+        const int batch = 100;
         var byIndex = new int[50];
-        foreach (var chest in chestsMade)
-            byIndex[CollectionItems.All.ToList().IndexOf(chest.GetRequired<TreasureChestController>().item)]++;
+        var items = CollectionItems.All.ToList();
+        // In batches, so the physics never has thousands of chests on one spot to pair up.
+        for (var made = 0; made < chests; made += batch)
+        {
+            var chestsMade = Enumerable.Range(0, batch).Select(_ => fixture.Scene.Clone(controller.chest)).ToList();
+            fixture.Step();
+            foreach (var chest in chestsMade)
+            {
+                byIndex[items.IndexOf(chest.GetRequired<TreasureChestController>().item)]++;
+                fixture.Scene.Destroy(chest);
+            }
+            fixture.Step();
+        }
 
         // Pearson's statistic over 49 degrees of freedom stays under its 99.9 % bound for a uniform draw.
         var expected = chests / 50.0;

@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Content;
 
 namespace Shellfin.Game.Screens.Kit;
 
@@ -29,10 +30,27 @@ public sealed class UiBuilder
     public Image Image(string name, UiRect rect, Sprite? sprite, Color? color = null) =>
         Add(name, new Image(sprite, color) { Rect = rect });
 
+    /// <summary>A drawing as large as fits in <paramref name="box"/> with its own proportions, centred there.</summary>
+    public Image Picture(string name, UiRect box, string drawing)
+    {
+        var sprite = Art.Wide(drawing, box.Width);
+        if (sprite.Height > box.Height)
+            sprite = Art.Tall(drawing, box.Height);
+        return Image(name, UiRect.Centered(box.Center.X, box.Center.Y, sprite.Width, sprite.Height), sprite);
+    }
+
     public Button Button(string name, UiRect rect, string caption, Action onClick, Sprite? icon = null, float fontSize = 28f)
     {
         var button = Add(name, new Button { Rect = rect, Caption = caption, Icon = icon, FontSize = fontSize, Color = Palette.ButtonFace, CaptionColor = Palette.Ink });
         button.OnClick(onClick);
+        return button;
+    }
+
+    /// <summary>A button drawn on the game's button plate.</summary>
+    public Button PlateButton(string name, UiRect rect, string caption, Action onClick, Sprite? icon = null, float fontSize = 28f)
+    {
+        var button = Button(name, rect, caption, onClick, icon, fontSize);
+        button.Sprite = new Sprite(Art.ButtonPlate, rect.Width, rect.Height);
         return button;
     }
 
@@ -52,11 +70,14 @@ public sealed class UiBuilder
         return slider;
     }
 
-    /// <summary>A two-position switch (values 0 and 1) with a coloured background that the screen sets.</summary>
+    /// <summary>
+    /// A two-position switch with a coloured background that the screen sets. Its value 0 means on, so the knob sits
+    /// on the right at 0, where players expect "on" to be.
+    /// </summary>
     public (Slider Switch, Image Background) Switch(string name, UiRect rect)
     {
         var background = Add(name + " background", new Image(null, Color.Green) { Rect = rect, CornerRadius = rect.Height / 2f });
-        var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = 1f, WholeNumbers = true, ToggleOnClick = true, Background = Color.Transparent });
+        var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = 1f, WholeNumbers = true, ToggleOnClick = true, Reversed = true, Background = Color.Transparent });
         var knobSize = rect.Height - 8f;
         slider.Handle = Add(name + " knob", new Image(null, Palette.Foam) { Rect = new UiRect(rect.X, rect.Y, knobSize, knobSize), CornerRadius = knobSize / 2f });
         slider.LayoutParts();

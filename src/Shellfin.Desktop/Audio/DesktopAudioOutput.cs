@@ -1,0 +1,105 @@
+using Microsoft.Xna.Framework.Audio;
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Logging;
+
+namespace Shellfin.Desktop.Audio;
+
+/// <summary>
+/// Plays audio sources on the speakers with one voice per source, so a new clip cuts off that source's last one.
+/// A clip that is still being rendered starts when it is ready, if its source has not been stopped or given another.
+/// </summary>
+sealed class DesktopAudioOutput : IAudioOutput, IDisposable
+{
+    readonly ClipBank clips;
+    readonly ILog log;
+    readonly Dictionary<AudioSource, Voice> voices = new();
+    readonly Action<string> startWaitingVoices;
+    bool playLimitReported;
+
+    public DesktopAudioOutput(ClipBank clips, ILog log)
+    {
+        this.clips = clips;
+        this.log = log;
+        startWaitingVoices = StartWaitingVoices;
+    }
+
+    public void Play(AudioSource source, AudioClip clip, bool loop)
+    {
+        if (!voices.TryGetValue(source, out var voice))
+            voices[source] = voice = new Voice();
+        voice.Instance?.Stop();
+        voice.WantedClip = clip.Name;
+        voice.Loop = loop;
+        voice.Waiting = false;
+        switch (clips.TryGet(clip.Name, out var effect))
+        {
+            case ClipBank.State.Ready:
+                Start(voice, effect!);
+                break;
+            case ClipBank.State.Rendering:
+                voice.Waiting = true;
+                break;
+        }
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (voices.Remove(source, out var voice))
+            voice.Instance?.Dispose();
+    }
+
+    /// <summary>Once per frame on the main thread.</summary>
+    public void Update() => clips.CollectRendered(startWaitingVoices);
+
+    void StartWaitingVoices(string clipName)
+    {
+        foreach (var voice in voices.Values)
+        {
+            if (voice.Waiting && voice.WantedClip == clipName && clips.TryGet(clipName, out var effect) == ClipBank.State.Ready)
+                Start(voice, effect!);
+        }
+    }
+
+    void Start(Voice voice, SoundEffect effect)
+    {
+        voice.Waiting = false;
+        if (voice.Effect != effect || voice.Instance is null)
+        {
+            voice.Instance?.Dispose();
+            voice.Instance = effect.CreateInstance();
+            voice.Effect = effect;
+        }
+        voice.Instance.IsLooped = voice.Loop;
+        try
+        {
+            voice.Instance.Play();
+        }
+        catch (InstancePlayLimitException)
+        {
+            if (!playLimitReported)
+                log.Warning("Too many sounds at once; some are left out.");
+            playLimitReported = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.Values)
+            voice.Instance?.Dispose();
+        voices.Clear();
+        clips.Dispose();
+    }
+
+    sealed class Voice
+    {
+        public SoundEffect? Effect { get; set; }
+
+        public SoundEffectInstance? Instance { get; set; }
+
+        public string? WantedClip { get; set; }
+
+        public bool Loop { get; set; }
+
+        public bool Waiting { get; set; }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Shellfin.Desktop.Audio;
+using Shellfin.Desktop.Input;
+using Shellfin.Desktop.Rendering;
+using Shellfin.Desktop.Text;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Hosting;
+using Shellfin.Engine.Layout;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Desktop.Hosting;
+
+/// <summary>
+/// The window around the game: each fixed 60 Hz update feeds the input and runs one engine step; each draw renders
+/// the active scene. It quits when the game asks to, or after --frames steps, saving a screenshot if asked.
+/// </summary>
+sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    const int StateFileEverySteps = 30;
+    // Steps before the allocation count starts, so start-up work (first textures, glyphs, sounds) is left out.
+    const int WarmUpSteps = 60;
+
+    readonly GameApp app;
+    readonly LaunchOptions options;
+    readonly ILog log;
+    readonly AudioDevice audio;
+    readonly SvgArt art;
+    readonly VirtualScreen screen;
+    readonly WindowMode windowMode;
+    SceneStateWriter? stateWriter;
+    DesktopInput input = null!;
+    FrameRenderer renderer = null!;
+    readonly Stopwatch sinceWarmUp = new();
+    long steps;
+    long draws;
+    long drawsAtWarmUp;
+    long allocatedAtWarmUp;
+    bool quitting;
+    volatile bool quitAskedFromOutside;
+    bool firstFrameDrawn;
+
+    public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio, SvgArt art)
+    {
+        this.art = art;
+        this.app = app;
+        this.options = options;
+        this.log = log;
+        this.audio = audio;
+        screen = app.Services.Screen;
+        var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        windowMode = new WindowMode(graphics, screen);
+        windowMode.Prepare(options.Fullscreen);
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Shellfin";
+        if (options.StateFile is { } stateFile)
+            stateWriter = new SceneStateWriter(stateFile);
+    }
+
+    /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
+    public void RequestQuit() => quitAskedFromOutside = true;
+
+    protected override void LoadContent()
+    {
+        input = new DesktopInput(Window, app.Services.Input);
+        renderer = new FrameRenderer(GraphicsDevice, art, FontLocator.Find(options.Font, log), log);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (quitting)
+            return;
+        var client = Window.ClientBounds;
+        var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
+        input.Read(windowBox, screen, new Point(client.Width, client.Height), IsTyping());
+        if (input.ToggleFullscreenPressed)
+            windowMode.Toggle();
+
+        app.Step();
+        audio.Update();
+        steps++;
+        if (steps == WarmUpSteps)
+        {
+            allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            drawsAtWarmUp = draws;
+            sinceWarmUp.Start();
+        }
+        if (steps == 1 || steps % StateFileEverySteps == 0)
+            WriteState();
+        if (app.QuitRequested || steps >= options.Frames || quitAskedFromOutside)
+            quitting = true;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        var geometry = new FrameGeometry(Letterbox.Fit(buffer.BackBufferWidth, buffer.BackBufferHeight, screen), screen);
+        renderer.Draw(app.ActiveScene, geometry, app.Services.Clock.RealTime);
+        draws++;
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
+        }
+        if (quitting)
+        {
+            if (options.Screenshot is { } path)
+                Screenshot.Save(GraphicsDevice, path);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        WriteState();
+        if (steps > WarmUpSteps)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+            var seconds = sinceWarmUp.Elapsed.TotalSeconds;
+            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes.");
+        }
+        base.OnExiting(sender, args);
+    }
+
+    bool IsTyping()
+    {
+        if (app.ActiveScene is not { } scene)
+            return false;
+        var widgets = scene.Ui.InDrawOrder;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i] is TextInput { IsFocused: true, IsShown: true })
+                return true;
+        }
+        return false;
+    }
+
+    void WriteState()
+    {
+        if (stateWriter is null)
+            return;
+        try
+        {
+            stateWriter.Write(app);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The state file {stateWriter.FilePath} cannot be written ({e.Message}); it is no longer kept.");
+            stateWriter = null;
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+            renderer?.Dispose();
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,17 @@
+using Shellfin.Desktop.Hosting;
+using Shellfin.Engine.Hosting;
+
+if (!LaunchOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"shellfin: {error}");
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return ExitCodes.BadCommandLine;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return ExitCodes.Success;
+}
+
+return DesktopLauncher.Run(options);

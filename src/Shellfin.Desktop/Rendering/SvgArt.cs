@@ -1,0 +1,132 @@
+using Shellfin.Engine.Logging;
+using SkiaSharp;
+using Svg.Skia;
+using EngineColor = Shellfin.Engine.Rendering.Color;
+
+namespace Shellfin.Desktop.Rendering;
+
+/// <summary>
+/// The game's SVG drawings, rasterized on request to premultiplied RGBA pixels of an exact size (stretched to fill
+/// it) or as a flat silhouette of one colour. Made at launch: a background thread parses every drawing while the
+/// window opens, so the first frame does not pay for the SVG library's cold start; a drawing asked for before its
+/// turn is parsed on the spot. One lock keeps the SVG library on one thread at a time.
+/// </summary>
+sealed class SvgArt : IDisposable
+{
+    readonly string folder;
+    readonly ILog log;
+    readonly object gate = new();
+    readonly Dictionary<string, SKSvg?> drawings = new(StringComparer.Ordinal);
+    readonly List<string> problems = new();
+    bool disposed;
+
+    public SvgArt(string folder, ILog log)
+    {
+        this.folder = folder;
+        this.log = log;
+    }
+
+    public void ParseAllInBackground()
+    {
+        if (!Directory.Exists(folder))
+        {
+            log.Warning($"The art folder {folder} is missing; sprites are left out.");
+            return;
+        }
+        var files = Directory.GetFiles(folder, "*.svg");
+        new Thread(() =>
+        {
+            foreach (var file in files)
+            {
+                lock (gate)
+                {
+                    if (disposed)
+                        return;
+                    Drawing(Path.GetFileNameWithoutExtension(file));
+                }
+            }
+        }) { IsBackground = true, Name = "SVG parsing" }.Start();
+    }
+
+    /// <summary>The drawing's pixels (width × height × 4 bytes), or null when it is missing or unreadable (logged).</summary>
+    public byte[]? Rasterize(string name, int width, int height, EngineColor? silhouette)
+    {
+        lock (gate)
+        {
+            var picture = Drawing(name)?.Picture;
+            ReportProblems();
+            var bounds = picture?.CullRect ?? SKRect.Empty;
+            if (picture is null || bounds.Width <= 0 || bounds.Height <= 0)
+                return null;
+
+            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(width / bounds.Width, height / bounds.Height);
+                canvas.Translate(-bounds.Left, -bounds.Top);
+                if (silhouette is { } color)
+                {
+                    using var paint = new SKPaint();
+                    paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(color.R, color.G, color.B, color.A), SKBlendMode.SrcIn);
+                    canvas.DrawPicture(picture, paint);
+                }
+                else
+                {
+                    canvas.DrawPicture(picture);
+                }
+            }
+            return bitmap.Bytes;
+        }
+    }
+
+    // Called under the gate. Problems are logged later from the main thread, which owns the log.
+    SKSvg? Drawing(string name)
+    {
+        if (drawings.TryGetValue(name, out var drawing))
+            return drawing;
+        var path = Path.Combine(folder, name + ".svg");
+        drawing = null;
+        if (!File.Exists(path))
+        {
+            problems.Add($"The drawing '{name}' is missing ({path}); it is left out.");
+        }
+        else
+        {
+            var svg = new SKSvg();
+            try
+            {
+                if (svg.Load(path) is not null)
+                    drawing = svg;
+                else
+                    problems.Add($"The drawing '{name}' ({path}) could not be read; it is left out.");
+            }
+            catch (Exception e)
+            {
+                problems.Add($"The drawing '{name}' ({path}) could not be read ({e.Message}); it is left out.");
+            }
+            if (drawing is null)
+                svg.Dispose();
+        }
+        drawings[name] = drawing;
+        return drawing;
+    }
+
+    void ReportProblems()
+    {
+        foreach (var problem in problems)
+            log.Warning(problem);
+        problems.Clear();
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            foreach (var drawing in drawings.Values)
+                drawing?.Dispose();
+            drawings.Clear();
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Desktop.Text;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
+using Shellfin.Engine.UI;
+using EngineColor = Shellfin.Engine.Rendering.Color;
+
+namespace Shellfin.Desktop.Rendering;
+
+/// <summary>Draws the scene's shown interface widgets in draw order, over the world.</summary>
+sealed class WidgetPainter
+{
+    const float IconGap = 10f;
+    const float HeldDarkening = 0.82f;
+    const float FieldPadding = 12f;
+    const float FieldCornerRadius = 8f;
+    const float PlaceholderFade = 0.5f;
+    const float CaretWidth = 2f;
+    const double CaretBlinkSeconds = 1.0;
+
+    readonly SpriteTextures textures;
+    readonly ShapePainter shapes;
+    readonly TextPainter text;
+
+    public WidgetPainter(SpriteTextures textures, ShapePainter shapes, TextPainter text)
+    {
+        this.textures = textures;
+        this.shapes = shapes;
+        this.text = text;
+    }
+
+    public void Draw(BatchScope scope, Scene scene, FrameGeometry geometry, double realTime)
+    {
+        var batch = scope.Batch;
+        var widgets = scene.Ui.InDrawOrder;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var widget = widgets[i];
+            if (!widget.IsShown)
+                continue;
+            var rect = geometry.ToWindow(widget.Rect);
+            switch (widget)
+            {
+                case Image image:
+                    Plate(batch, rect, image.Sprite, image.Color, image.CornerRadius * geometry.Scale);
+                    break;
+                case Panel panel when panel.Sprite is not null:
+                    Plate(batch, rect, panel.Sprite, EngineColor.White, 0f);
+                    break;
+                case Panel panel:
+                    shapes.FillRounded(batch, rect, panel.CornerRadius * geometry.Scale, panel.Background.ToPremultiplied());
+                    break;
+                case Button button:
+                    DrawButton(batch, button, rect, geometry.Scale);
+                    break;
+                case Slider slider:
+                    shapes.FillRounded(batch, rect, (slider.Fill?.CornerRadius ?? 0f) * geometry.Scale, slider.Background.ToPremultiplied());
+                    break;
+                case Label label:
+                    DrawLabel(batch, label, rect, geometry.Scale);
+                    break;
+                case TextInput field:
+                    DrawField(scope, field, rect, geometry.Scale, realTime);
+                    break;
+            }
+        }
+    }
+
+    void Plate(SpriteBatch batch, Rectangle rect, Sprite? sprite, EngineColor color, float radius)
+    {
+        if (sprite is null)
+        {
+            shapes.FillRounded(batch, rect, radius, color.ToPremultiplied());
+            return;
+        }
+        if (rect.Width > 0 && rect.Height > 0 && textures.Get(sprite, rect.Width, rect.Height) is { } texture)
+            batch.Draw(texture, rect, color.ToPremultiplied());
+    }
+
+    void DrawLabel(SpriteBatch batch, Label label, Rectangle rect, float scale)
+    {
+        if (text.Layout(label, label.Text, label.FontSize * scale, rect.Width, label.Wrap) is not { } layout)
+            return;
+        var top = rect.Y + (rect.Height - layout.Height) / 2f;
+        text.Draw(batch, layout, rect.X, top, rect.Width, label.Align, label.Color.ToPremultiplied(), label.Outline);
+    }
+
+    void DrawButton(SpriteBatch batch, Button button, Rectangle rect, float scale)
+    {
+        var plate = button.Color;
+        var caption = button.CaptionColor;
+        var icon = EngineColor.White;
+        if (!button.Interactable)
+        {
+            plate = plate.Dimmed();
+            caption = caption.Dimmed();
+            icon = icon.Dimmed();
+        }
+        else if (button.IsHeld)
+        {
+            plate = plate.Darker(HeldDarkening);
+            icon = icon.Darker(HeldDarkening);
+        }
+        Plate(batch, rect, button.Sprite, plate, button.CornerRadius * scale);
+
+        var layout = button.Caption.Length > 0 ? text.Layout(button, button.Caption, button.FontSize * scale, rect.Width, wrap: false) : null;
+        var captionWidth = layout?.Lines[0].Width ?? 0f;
+        var iconWidth = button.Icon is { } sprite ? sprite.Width * scale : 0f;
+        var gap = iconWidth > 0f && captionWidth > 0f ? IconGap * scale : 0f;
+        var left = rect.X + (rect.Width - iconWidth - gap - captionWidth) / 2f;
+        var middle = rect.Y + rect.Height / 2f;
+        if (button.Icon is { } iconSprite && iconWidth > 0f)
+        {
+            var iconHeight = iconSprite.Height * scale;
+            var iconRect = new Rectangle((int)MathF.Round(left), (int)MathF.Round(middle - iconHeight / 2f), (int)MathF.Round(iconWidth), (int)MathF.Round(iconHeight));
+            Plate(batch, iconRect, iconSprite, icon, 0f);
+        }
+        if (layout is not null)
+            text.Draw(batch, layout, left + iconWidth + gap, middle - layout.Height / 2f, captionWidth, TextAlign.Left, caption.ToPremultiplied(), outline: false);
+    }
+
+    void DrawField(BatchScope scope, TextInput field, Rectangle rect, float scale, double realTime)
+    {
+        var batch = scope.Batch;
+        shapes.FillRounded(batch, rect, FieldCornerRadius * scale, field.Background.ToPremultiplied());
+        var padding = FieldPadding * scale;
+        var innerWidth = rect.Width - 2f * padding;
+        var showPlaceholder = field.Text.Length == 0;
+        var shown = showPlaceholder ? field.Placeholder : field.Text;
+        if (text.Layout(field, shown, field.FontSize * scale, innerWidth, wrap: false) is not { } layout)
+            return;
+
+        var textWidth = showPlaceholder ? 0f : layout.Lines[0].Width;
+        // A text longer than the box shows its end, where the caret is.
+        var left = rect.X + padding + Math.Min(0f, innerWidth - textWidth);
+        var top = rect.Y + (rect.Height - layout.LineHeight) / 2f;
+        var color = showPlaceholder ? field.Color.Faded(PlaceholderFade) : field.Color;
+        var overflows = textWidth > innerWidth;
+        if (overflows)
+            scope.BeginClip(new Rectangle(rect.X + (int)padding, rect.Y, rect.Width - 2 * (int)padding, rect.Height));
+        text.Draw(batch, layout, left, top, innerWidth, TextAlign.Left, color.ToPremultiplied(), outline: false);
+        if (overflows)
+            scope.EndClip();
+
+        if (field.IsFocused && realTime % CaretBlinkSeconds < CaretBlinkSeconds / 2)
+        {
+            var caretHeight = layout.LineHeight * 0.8f;
+            var caret = new Rectangle(
+                (int)MathF.Round(left + textWidth + scale), (int)MathF.Round(rect.Y + (rect.Height - caretHeight) / 2f),
+                Math.Max(1, (int)MathF.Round(CaretWidth * scale)), (int)MathF.Round(caretHeight));
+            shapes.Fill(batch, caret, field.Color.ToPremultiplied());
+        }
+    }
+}

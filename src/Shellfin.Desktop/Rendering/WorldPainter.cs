@@ -1,0 +1,54 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
+
+namespace Shellfin.Desktop.Rendering;
+
+/// <summary>Draws the scene's visible sprite renderers in draw order, placed through the scene's camera.</summary>
+sealed class WorldPainter
+{
+    readonly RenderQueue queue = new();
+    readonly SpriteTextures textures;
+
+    public WorldPainter(SpriteTextures textures) => this.textures = textures;
+
+    public void Draw(SpriteBatch batch, Scene scene, FrameGeometry geometry)
+    {
+        var camera = scene.Camera;
+        var pixelsPerUnit = geometry.Scale / camera.UnitsPerPixel;
+        var output = geometry.Output;
+        var renderers = queue.Collect(scene);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var sprite = renderer.Sprite!;
+            var width = MathF.Abs(sprite.Width) * pixelsPerUnit;
+            var height = MathF.Abs(sprite.Height) * pixelsPerUnit;
+            if (width < 0.5f || height < 0.5f)
+                continue;
+
+            var position = renderer.Owner.Position;
+            var world = new System.Numerics.Vector2(position.X + renderer.Offset.X, position.Y + renderer.Offset.Y);
+            var center = geometry.ScreenToWindow(camera.WorldToScreen(world));
+            // Anything turned still fits in the circle around its corners: skip what lies wholly off screen.
+            var reach = 0.5f * MathF.Sqrt(width * width + height * height);
+            if (center.X + reach < output.Left || center.X - reach > output.Right || center.Y + reach < output.Top || center.Y - reach > output.Bottom)
+                continue;
+
+            var texture = textures.Get(sprite, width, height);
+            if (texture is null)
+                continue;
+            batch.Draw(
+                texture,
+                center,
+                null,
+                renderer.Tint.ToPremultiplied(),
+                -renderer.Rotation, // the engine turns counter-clockwise with y up; the window's y points down
+                new Vector2(texture.Width / 2f, texture.Height / 2f),
+                new Vector2(width / texture.Width, height / texture.Height),
+                renderer.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None,
+                0f);
+        }
+    }
+}

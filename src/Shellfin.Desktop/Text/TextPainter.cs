@@ -1,0 +1,78 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Desktop.Text;
+
+/// <summary>
+/// Draws widget text with one TTF font at any size, laid out per widget (see <see cref="TextLayout"/>). Without a
+/// font it draws nothing: the game stays playable, and the log has already said how to fix it.
+/// </summary>
+sealed class TextPainter : IDisposable
+{
+    readonly FontSystem? fonts;
+    readonly Dictionary<Widget, TextLayout> layouts = new();
+
+    public TextPainter(string? fontPath, ILog log)
+    {
+        if (fontPath is null)
+            return;
+        try
+        {
+            var system = new FontSystem();
+            system.AddFont(File.ReadAllBytes(fontPath));
+            fonts = system;
+            log.Info($"Font: {fontPath}");
+        }
+        catch (Exception e)
+        {
+            log.Error($"The font '{fontPath}' could not be loaded ({e.Message}): install fonts-dejavu-core or pass --font FILE. The game runs without text.");
+        }
+    }
+
+    /// <summary>Drops the layouts of the last scene's widgets.</summary>
+    public void Forget() => layouts.Clear();
+
+    /// <summary>The widget's text laid out at a size in window pixels, or null without a font.</summary>
+    public TextLayout? Layout(Widget owner, string text, float fontPixels, float maxWidth, bool wrap)
+    {
+        if (fonts is null)
+            return null;
+        var size = Math.Max(1, (int)MathF.Round(fontPixels));
+        if (!layouts.TryGetValue(owner, out var layout))
+            layouts[owner] = layout = new TextLayout();
+        if (!layout.Matches(text, size, maxWidth, wrap))
+            layout.Build(fonts.GetFont(size), text, size, maxWidth, wrap);
+        return layout;
+    }
+
+    /// <summary>Draws the lines from <paramref name="top"/>, each aligned within [left, left + width].</summary>
+    public void Draw(SpriteBatch batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    {
+        if (fonts is null)
+            return;
+        var font = fonts.GetFont(layout.FontPixels);
+        var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
+        var effectAmount = outline ? Math.Clamp(layout.FontPixels / 14, 1, 4) : 0;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0)
+                continue;
+            var x = align switch
+            {
+                TextAlign.Center => left + (width - line.Width) / 2f,
+                TextAlign.Right => left + width - line.Width,
+                _ => left,
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + i * layout.LineHeight));
+            font.DrawText(batch, new StringSegment(layout.Text, line.Start, line.Length), position, color,
+                effect: effect, effectAmount: effectAmount);
+        }
+    }
+
+    public void Dispose() => fonts?.Dispose();
+}

@@ -1,0 +1,114 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Engine.Hosting;
+
+/// <summary>
+/// Writes what the game shows (the active scene, the frame, the camera, every live object, every shown label and
+/// every button) as one line of JSON, so scripted tests can wait for a state instead of sleeping. Made once by the host when asked
+/// for; each <see cref="Write"/> replaces the file whole (temporary file, then rename), so a reader never sees half.
+/// </summary>
+public sealed class SceneStateWriter
+{
+    readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
+    readonly Utf8JsonWriter json;
+    readonly string path;
+    readonly string temporaryPath;
+
+    public SceneStateWriter(string path)
+    {
+        this.path = Path.GetFullPath(path);
+        temporaryPath = this.path + ".tmp";
+        json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+
+    public string FilePath => path;
+
+    public void Write(GameApp app)
+    {
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteString("scene", app.ActiveSceneName);
+        json.WriteNumber("frame", app.Services.Clock.FrameCount);
+        json.WriteStartObject("screen");
+        json.WriteNumber("width", app.Services.Screen.Width);
+        json.WriteNumber("height", app.Services.Screen.Height);
+        json.WriteEndObject();
+        if (app.ActiveScene is { } scene)
+        {
+            json.WriteStartObject("camera");
+            json.WriteNumber("x", scene.Camera.Center.X);
+            json.WriteNumber("y", scene.Camera.Center.Y);
+            json.WriteNumber("height", scene.Camera.WorldHeight);
+            json.WriteEndObject();
+            WriteObjects(scene);
+            WriteWidgets(scene);
+        }
+        json.WriteEndObject();
+        json.Flush();
+
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(buffer.WrittenSpan);
+            file.WriteByte((byte)'\n');
+        }
+        File.Move(temporaryPath, path, overwrite: true);
+    }
+
+    void WriteObjects(Scene scene)
+    {
+        json.WriteStartArray("objects");
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var target = objects[i];
+            if (!target.IsLive)
+                continue;
+            var position = target.Position;
+            json.WriteStartObject();
+            json.WriteString("name", target.Name);
+            json.WriteString("tag", target.Tag);
+            json.WriteNumber("x", position.X);
+            json.WriteNumber("y", position.Y);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    void WriteWidgets(Scene scene)
+    {
+        var widgets = scene.Ui.InDrawOrder;
+        json.WriteStartArray("labels");
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i] is not Label { IsShown: true } label)
+                continue;
+            json.WriteStartObject();
+            json.WriteString("name", label.Owner.Name);
+            json.WriteString("text", label.Text);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+
+        json.WriteStartArray("buttons");
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i] is not Button button)
+                continue;
+            json.WriteStartObject();
+            json.WriteString("name", button.Owner.Name);
+            json.WriteString("caption", button.Caption);
+            json.WriteBoolean("interactable", button.Interactable);
+            json.WriteBoolean("shown", button.IsShown);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Physics;
+using Shellfin.Engine.Rendering;
+using Shellfin.Game.Run;
+
+namespace Shellfin.Game.Hazards;
+
+/// <summary>
+/// The net: drifts in from the right and catches the shark it touches. While it holds the shark the player taps;
+/// when the hold time is over, enough taps tear the net (it floats up and away) and too few let it haul the shark up
+/// to the barrier above the screen, which ends the run. The spawner's one-net flag is cleared when the net goes.
+/// </summary>
+public sealed class NetController : Component
+{
+    const float EntryX = 14f;
+    public const float MinHoldTime = 2f;
+    public const float MaxHoldTime = 3.5f;
+    public const int MinTapGoal = 5;
+    public const int MaxTapGoal = 10;
+
+    /// <summary>Rising and hauling lift by a fixed step per frame, not per second of game time.</summary>
+    public const float LiftPerFrame = 0.05f;
+
+    bool endedRun;
+
+    public SpriteRenderer sRenderer = null!;
+    public Sprite normalNet = null!;
+    public Sprite brokenNet = null!;
+    public Collider circleCol = null!;
+    public Collider edgeCol = null!;
+    public Collider destructionCol = null!;
+    public DangerController controller = null!;
+    public gameController gameCont = null!;
+    public float damage;
+    public float yMin;
+    public float yMax;
+    public float speed;
+    public bool uncaught;
+    public int taps;
+    public int tapGoal;
+    public float targetTime;
+    public float timer;
+    public sharkController shark = null!;
+    public bool removeNet;
+    public AudioClip sharkCaughtSound = null!;
+    public AudioClip sharkEscapeSound = null!;
+
+    protected override void Start()
+    {
+        gameCont = Find<gameController>();
+        uncaught = true;
+        removeNet = false;
+        sRenderer.Sprite = normalNet;
+        controller = Find<DangerController>();
+        var random = Scene.Services.Random;
+        Owner.Position = new Vector3(EntryX, random.Range(yMin, yMax), 0f);
+        taps = 0;
+        speed = controller.netSpeed;
+        targetTime = random.Range(MinHoldTime, MaxHoldTime);
+        tapGoal = random.Range(MinTapGoal, MaxTapGoal + 1);
+        timer = 0f;
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (removeNet && uncaught)
+        {
+            Owner.Translate(0f, LiftPerFrame);
+        }
+        else if (removeNet)
+        {
+            gameCont.sharkDead = true;
+            Owner.Parent!.Translate(0f, LiftPerFrame);
+        }
+        else if (uncaught)
+        {
+            Owner.Translate(-speed * deltaTime, 0f);
+        }
+        else
+        {
+            Hold(deltaTime);
+        }
+    }
+
+    void Hold(float deltaTime)
+    {
+        if (Scene.Services.Input.Pointer.PressedThisFrame)
+            taps++;
+        timer += deltaTime;
+        if (timer < targetTime)
+            return;
+        if (taps < tapGoal)
+        {
+            removeNet = true;
+            return;
+        }
+        edgeCol.Enabled = false;
+        circleCol.Enabled = false;
+        uncaught = true;
+        gameCont.PlaySoundEffect(sharkEscapeSound);
+        sRenderer.Sprite = brokenNet;
+        Owner.SetParent(null);
+        removeNet = true;
+        shark.isDraggable = true;
+        shark.isCaught = false;
+    }
+
+    protected override void OnContactStart(Collider own, Collider other)
+    {
+        if (!uncaught)
+        {
+            Scene.Physics.IgnoreContacts(circleCol, other);
+            Scene.Physics.IgnoreContacts(edgeCol, other);
+        }
+        switch (other.Tag)
+        {
+            case sharkController.SharkTag:
+                Catch(other.Owner);
+                break;
+            case HazardTags.StopBar:
+                LeavePlay();
+                break;
+            case HazardTags.StopBarUp when !uncaught:
+                ReachTopWithShark(other);
+                break;
+            case HazardTags.StopBarUp:
+                LeavePlay();
+                break;
+            default:
+                Scene.Physics.IgnoreContacts(FirstCollider, other);
+                break;
+        }
+    }
+
+    void Catch(GameObject sharkObject)
+    {
+        gameCont.PlaySoundEffect(sharkCaughtSound);
+        var centre = circleCol.Bounds.Center;
+        sharkObject.Position = new Vector3(centre, sharkObject.Position.Z);
+        Owner.SetParent(sharkObject);
+        shark = sharkObject.GetRequired<sharkController>();
+        shark.isDraggable = false;
+        shark.isCaught = true;
+        shark.AddDamage(damage);
+        uncaught = false;
+    }
+
+    /// <summary>A haul ends the run once, and never a run that has already ended some other way.</summary>
+    void ReachTopWithShark(Collider barrier)
+    {
+        if (!gameCont.sharkKilled && !endedRun)
+        {
+            endedRun = true;
+            gameCont.SharkDeath();
+        }
+        else
+        {
+            Scene.Physics.IgnoreContacts(FirstCollider, barrier);
+        }
+    }
+
+    void LeavePlay()
+    {
+        controller.netActive = false;
+        Scene.Destroy(Owner);
+    }
+
+    Collider FirstCollider => Owner.GetRequired<Collider>();
+}

@@ -1,0 +1,71 @@
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Screens.Kit;
+
+namespace Shellfin.Game.Run;
+
+/// <summary>
+/// Pauses the run on Esc, P or when the window loses the focus: the whole simulation stands still behind a panel that
+/// offers to resume or to leave for the main menu (leaving banks nothing, as closing the game does).
+/// After the run has ended, Esc does what the game-over panel's menu button does.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public gameController controller = null!;
+    public Panel pausePanel = null!;
+
+    protected override bool RunsWhilePaused => true;
+
+    protected override void Update(float deltaTime)
+    {
+        var input = Scene.Services.Input;
+        var toggle = input.WasPressed(Keys.Pause) || input.WasPressed(Keys.Back);
+        if (Scene.IsPaused)
+        {
+            if (toggle)
+                Resume();
+            return;
+        }
+        if (controller.RunEnded)
+        {
+            if (input.WasPressed(Keys.Back))
+                controller.nextButton();
+            return;
+        }
+        if (toggle || input.WasPressed(Keys.FocusLost))
+            Pause();
+    }
+
+    public void Pause()
+    {
+        Scene.IsPaused = true;
+        pausePanel.Show();
+    }
+
+    public void Resume()
+    {
+        pausePanel.Hide();
+        Scene.IsPaused = false;
+    }
+
+    public void MainMenu() => Scene.App.LoadScene(SceneCatalog.MainMenu);
+
+    /// <summary>Builds the pause panel (hidden) and the component that shows it.</summary>
+    public static PauseMenu Build(Scene scene, gameController controller)
+    {
+        var menu = scene.Create("Pause").Add(new PauseMenu { controller = controller });
+        var ui = new UiBuilder(scene, layer: 20);
+        var shade = ui.Panel("Pause panel", new UiRect(0, 0, 1280, 720), Palette.Shade);
+        shade.CornerRadius = 0f;
+        var inside = ui.Inside(shade);
+        var board = inside.Panel("Pause board", new UiRect(440, 200, 400, 320));
+        var onBoard = inside.Inside(board);
+        onBoard.Label("Pause title", new UiRect(440, 220, 400, 70), "Paused", 56f, TextAlign.Center, Palette.Gold);
+        onBoard.Button("Resume button", new UiRect(490, 310, 300, 72), "Resume", menu.Resume, fontSize: 34f);
+        onBoard.Button("Pause main menu button", new UiRect(490, 410, 300, 72), "Main Menu", menu.MainMenu, fontSize: 34f);
+        shade.Hide();
+        menu.pausePanel = shade;
+        return menu;
+    }
+}

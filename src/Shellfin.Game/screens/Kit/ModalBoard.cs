@@ -1,0 +1,34 @@
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Game.Screens.Kit;
+
+/// <summary>
+/// A modal message: a shade over the whole screen that takes every press, with a board and its title in the middle.
+/// Built hidden; the screen shows and hides <see cref="Shade"/>, and fills the board through <see cref="Board"/>.
+/// </summary>
+public sealed record ModalBoard(Panel Shade, UiBuilder Board, UiRect BoardRect)
+{
+    public const float TitleHeight = 64f;
+    const float TitleTop = 18f;
+
+    public static ModalBoard Build(UiBuilder ui, string name, UiRect boardRect, string title)
+    {
+        var screen = ui.Scene.Services.Screen;
+        var shade = ui.Panel(name, new UiRect(0, 0, screen.Width, screen.Height), Palette.Shade);
+        shade.CornerRadius = 0f;
+        var overShade = ui.Inside(shade);
+        var board = overShade.Panel(name + " board", boardRect, Palette.DeepSea);
+        var onBoard = overShade.Inside(board);
+        onBoard.Label(name + " title", boardRect with { Y = boardRect.Y + TitleTop, Height = TitleHeight }, title, 44f, TextAlign.Center, Palette.Gold);
+        shade.Hide();
+        return new ModalBoard(shade, onBoard, boardRect);
+    }
+
+    /// <summary>A text line on the board, <paramref name="top"/> pixels below the board's top edge.</summary>
+    public Label Message(string name, float top, float height, string text, float fontSize = 32f)
+    {
+        var label = Board.Label(name, new UiRect(BoardRect.X + 30, BoardRect.Y + top, BoardRect.Width - 60, height), text, fontSize, TextAlign.Center);
+        label.Wrap = true;
+        return label;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Physics;
+using Shellfin.Game.Progress;
+
+namespace Shellfin.Game.Screens.Menu;
+
+/// <summary>
+/// One fishing line of the menu. It hangs still until its button drops the hook; the hook pulls up the fish it
+/// meets, and the line opens its scene when it reaches the bar. The fish tagged "quitFish" closes the game at a touch.
+/// </summary>
+public sealed class fishingLineController : Component
+{
+    public const string StopBarTag = "stopBar";
+    public const string QuitFishTag = "quitFish";
+
+    readonly SaveStore store;
+
+    public fishingLineController(SaveStore store) => this.store = store;
+
+    public string sceneToLoad = "";
+    public AudioSource buttonPressedSound = null!;
+    public RigidBody rb = null!;
+    public bool soundOn;
+
+    /// <summary>The hook's collider: the part of the line that meets the bar and the fish.</summary>
+    public BoxCollider hookCollider = null!;
+
+    /// <summary>Speed of the drop and of the haul, in world units per second.</summary>
+    public float hookSpeed = MenuLayout.HookSpeed;
+
+    protected override void Start()
+    {
+        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
+    }
+
+    public void buttonPressed()
+    {
+        rb.Velocity = new Vector2(0f, -hookSpeed);
+        if (soundOn)
+            buttonPressedSound.Play();
+    }
+
+    protected override void OnContactStart(Collider own, Collider other)
+    {
+        switch (other.Tag)
+        {
+            case StopBarTag:
+                rb.Velocity = Vector2.Zero;
+                Scene.App.LoadScene(sceneToLoad);
+                break;
+            case QuitFishTag:
+                Scene.App.Quit();
+                break;
+            default:
+                rb.Velocity = Vector2.Zero;
+                other.Owner.SetParent(Owner);
+                rb.Velocity = new Vector2(0f, hookSpeed);
+                break;
+        }
+    }
+}

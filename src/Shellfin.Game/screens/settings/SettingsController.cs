@@ -1,0 +1,91 @@
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Progress;
+
+namespace Shellfin.Game.Screens.Settings;
+
+/// <summary>
+/// The settings screen: the music and sound-effect switches (slider 0 and green is on, 1 and red is off), each saved
+/// the moment it flips, the reset of all progress behind a confirmation panel, and the way to the menu and the
+/// credits. One per settings scene; it also switches the scene's own music on or off when created.
+/// </summary>
+public sealed class SettingsController : Component
+{
+    public const float SwitchOn = 0f;
+    public const float SwitchOff = 1f;
+
+    readonly SaveStore store;
+
+    public SettingsController(SaveStore store) => this.store = store;
+
+    public AudioSource buttonPressedSound = null!;
+    public Slider musicToggle = null!;
+    public Image musicToggleBackground = null!;
+    public bool musicOn;
+    public AudioSource musicPlayer = null!;
+    public Slider soundToggle = null!;
+    public Image soundToggleBackground = null!;
+    public bool soundOn;
+
+    protected override void Start()
+    {
+        musicOn = store.LoadOrDefault(SavePaths.musicOn, true, saveWhenMissing: true);
+        musicPlayer.Enabled = musicOn;
+        ShowSwitch(musicToggle, musicToggleBackground, musicOn);
+        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
+        ShowSwitch(soundToggle, soundToggleBackground, soundOn);
+    }
+
+    public void toggleMusic()
+    {
+        playButtonSound();
+        musicOn = ReadSwitch(musicToggle, musicToggleBackground);
+        musicPlayer.Enabled = musicOn;
+        store.Save(musicOn, SavePaths.musicOn);
+    }
+
+    public void toggleSound()
+    {
+        // The click is judged by the old state: switching effects off still clicks, switching them on does not.
+        playButtonSound();
+        soundOn = ReadSwitch(soundToggle, soundToggleBackground);
+        store.Save(soundOn, SavePaths.soundOn);
+    }
+
+    public void ConfirmReset(Panel confirmationPanel) => confirmationPanel.Show();
+
+    public void CancelReset(Panel confirmationPanel) => confirmationPanel.Hide();
+
+    /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
+    public void ResetGame(Panel panel)
+    {
+        store.ResetAllProgress();
+        panel.Hide();
+    }
+
+    public void MainMenuButton() => Scene.App.LoadScene(SceneCatalog.MainMenu);
+
+    public void CreditsPageButton() => Scene.App.LoadScene(SceneCatalog.Credits);
+
+    public void playButtonSound()
+    {
+        if (soundOn)
+            buttonPressedSound.Play();
+    }
+
+    static void ShowSwitch(Slider toggle, Image background, bool on)
+    {
+        background.Color = on ? Color.Green : Color.Red;
+        toggle.SetValueWithoutNotify(on ? SwitchOn : SwitchOff);
+    }
+
+    /// <summary>The state the switch now shows (any position but exactly 0 is off), with its background coloured to match.</summary>
+    static bool ReadSwitch(Slider toggle, Image background)
+    {
+        var on = toggle.Value == SwitchOn;
+        background.Color = on ? Color.Green : Color.Red;
+        return on;
+    }
+}

@@ -1,0 +1,92 @@
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Content;
+using Shellfin.Game.Screens.Ads;
+using Shellfin.Game.Screens.Kit;
+using Shellfin.Game.Screens.Skins;
+
+namespace Shellfin.Game.Screens.Upgrades;
+
+/// <summary>
+/// Lays out the "Upgrades" scene: the balances and the page toggle along the top, the upgrades page and the skins
+/// page in the middle, the video button, and the ways out to the main menu and the collections.
+/// </summary>
+public static class UpgradesScene
+{
+    /// <summary>The confirmation and video-outcome panels sit above both pages.</summary>
+    public const int PanelLayer = 20;
+    public const string VideoButtonCaption = "Free Pearl";
+
+    public static readonly UiRect PageArea = new(30, 112, 1220, 500);
+
+    public static UpgradesController Build(Scene scene, GameContext context, UpgradesSettings settings)
+    {
+        var screen = scene.Services.Screen;
+        var ui = new UiBuilder(scene);
+        var panels = new UiBuilder(scene, null, PanelLayer);
+        ui.Image("Backdrop", new UiRect(0, 0, screen.Width, screen.Height), new Sprite(Art.BackgroundMenu, screen.Width, screen.Height));
+        ui.Image("Top strip", new UiRect(0, 0, screen.Width, 100), null, Palette.Shade);
+
+        var controllerObject = scene.Create("Shop");
+        var controller = new UpgradesController(context.Store)
+        {
+            buttonSound = controllerObject.Add(new AudioSource { Clip = Sounds.Click }),
+            healthUpgradeCost = settings.HealthUpgradeCost,
+            armourUpgradeCost = settings.ArmourUpgradeCost,
+            shieldCost = settings.ShieldCost,
+            supShellCost = settings.SuperShellCost,
+            skinsBoolArray = new bool[settings.Skins.Count],
+        };
+
+        ui.Image("Shell icon", new UiRect(24, 20, 60, 60), Art.Tall(Art.IconShell, 60));
+        controller.shellDisplay = ui.Label("Shell balance", new UiRect(92, 26, 280, 48), "", 38f);
+        ui.Image("Pearl icon", new UiRect(384, 22, 56, 56), Art.Tall(Art.IconPearl, 56));
+        controller.pearlDisplay = ui.Label("Pearl balance", new UiRect(448, 26, 120, 48), "", 38f);
+        BuildVideoButton(scene, ui, panels, controller, context);
+
+        ui.Button("Page toggle", new UiRect(980, 14, 276, 72), "", controller.switchContent, fontSize: 34f);
+        controller.skinButtonText = ui.Label("Page toggle caption", new UiRect(980, 14, 276, 72), UpgradesController.SkinsCaption, 34f, TextAlign.Center, Palette.Ink);
+
+        var upgradesPage = scene.Create("Upgrades page");
+        UpgradesPage.Build(new UiBuilder(scene, upgradesPage), panels, controller, PageArea);
+        controller.upgradesContent = upgradesPage;
+        var skinsPage = scene.Create("Skins page");
+        controller.skinsArray = SkinsPage.Build(new UiBuilder(scene, skinsPage), controller, settings.Skins, PageArea);
+        controller.skinsContent = skinsPage;
+
+        ui.Button("Main menu button", new UiRect(24, 630, 280, 72), "Main Menu", controller.MainMenuButton, fontSize: 34f);
+        ui.Button("Collections button", new UiRect(976, 630, 280, 72), "Collections", controller.CollectiblesButton, fontSize: 34f);
+
+        controllerObject.Add(controller);
+        return controller;
+    }
+
+    static void BuildVideoButton(Scene scene, UiBuilder ui, UiBuilder panels, UpgradesController controller, GameContext context)
+    {
+        // The click is bound by the button's RewardedAdsButton when it is set up.
+        var button = ui.Button("Video button", new UiRect(620, 14, 320, 72), VideoButtonCaption, () => { }, Art.Tall(Art.VideoReel, 52), 32f);
+        var earned = VideoOutcome(panels, controller, "Pearl earned", "Thanks for watching! A pearl has been added to your purse.");
+        var skipped = VideoOutcome(panels, controller, "Video skipped", "Watch a video to the end to earn a pearl.");
+        var unavailable = VideoOutcome(panels, controller, "No video", "No video is available right now. Please try again later.");
+        // Our own video service names its placement and game from the app's settings; any other keeps the default.
+        var ownVideo = context.Ads as InGameRewardedVideo;
+        button.Owner.Add(new RewardedAdsButton(context.Ads, ownVideo?.GameId ?? "")
+        {
+            placementId = ownVideo?.PlacementId ?? AdSettings.DefaultPlacementId,
+            upgController = controller,
+            pearlEarnedPanel = earned,
+            adSkippedPanel = skipped,
+            adUnavailablePanel = unavailable,
+        });
+    }
+
+    static Panel VideoOutcome(UiBuilder panels, UpgradesController controller, string title, string message)
+    {
+        var board = ModalBoard.Build(panels, title, new UiRect(340, 200, 600, 320), title);
+        board.Message(title + " message", 100, 110, message);
+        board.Board.Button(title + " close", new UiRect(540, 420, 200, 72), "OK", () => controller.cancelPurchase(board.Shade));
+        return board.Shade;
+    }
+}

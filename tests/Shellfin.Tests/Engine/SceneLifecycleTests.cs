@@ -1,0 +1,163 @@
+using System.Numerics;
+using Shellfin.Engine.Core;
+
+namespace Shellfin.Tests.Engine;
+
+public class SceneLifecycleTests
+{
+    [Fact]
+    public void A_clone_is_set_up_at_the_next_frame_before_the_updates_and_then_updated_every_frame()
+    {
+        var template = new Template("thing", o => o.Add(new Probe()));
+        var fixture = new EngineFixture(_ => { });
+        var clone = fixture.Scene.Clone(template);
+        var probe = clone.GetRequired<Probe>();
+        Assert.Empty(probe.Events);
+
+        fixture.Step();
+        Assert.Equal(["start"], probe.Events);
+        Assert.Equal(1, probe.Updates);
+        fixture.Step(3);
+        Assert.Equal(["start"], probe.Events);
+        Assert.Equal(4, probe.Updates);
+        Assert.NotSame(clone, fixture.Scene.Clone(template));
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame_and_takes_the_children()
+    {
+        GameObject? parent = null;
+        GameObject? child = null;
+        var fixture = new EngineFixture(scene =>
+        {
+            parent = scene.Create("parent");
+            parent.Add(new Probe());
+            child = scene.Create("child", parent);
+        });
+        fixture.Step();
+        fixture.Scene.Destroy(parent!);
+        Assert.False(parent!.IsDestroyed);
+        Assert.Null(fixture.Scene.Find<Probe>());
+
+        fixture.Step();
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child!.IsDestroyed);
+        Assert.DoesNotContain(parent, fixture.Scene.Objects);
+    }
+
+    [Fact]
+    public void A_scene_load_replaces_the_scene_whole_at_the_end_of_the_frame()
+    {
+        Probe? probe = null;
+        var fixture = new EngineFixture(scene => probe = scene.Create("p").Add(new Probe()));
+        fixture.Step();
+        var first = fixture.Scene;
+
+        fixture.App.LoadScene("Other");
+        Assert.Same(first, fixture.App.ActiveScene);
+        fixture.Step();
+
+        Assert.Equal("Other", fixture.App.ActiveSceneName);
+        Assert.True(first.IsUnloaded);
+        Assert.Contains("destroyed", probe!.Events);
+        Assert.Null(fixture.Scene.Find<Probe>());
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_is_refused()
+    {
+        var fixture = new EngineFixture(_ => { });
+        Assert.Throws<ArgumentException>(() => fixture.App.LoadScene("Nowhere"));
+        Assert.Equal("Test", fixture.App.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Parenting_and_detaching_keep_the_place_on_screen()
+    {
+        GameObject? carrier = null;
+        GameObject? rider = null;
+        var fixture = new EngineFixture(scene =>
+        {
+            carrier = scene.Create("carrier");
+            rider = scene.Create("rider");
+        });
+        carrier!.Position = new Vector3(3f, 2f, 0f);
+        rider!.Position = new Vector3(5f, -1f, 1f);
+
+        rider.SetParent(carrier);
+        Assert.Equal(new Vector3(5f, -1f, 1f), rider.Position);
+        carrier.Translate(0f, 0.5f);
+        Assert.Equal(new Vector3(5f, -0.5f, 1f), rider.Position);
+
+        rider.SetParent(null);
+        carrier.Translate(10f, 0f);
+        Assert.Equal(new Vector3(5f, -0.5f, 1f), rider.Position);
+        Assert.Throws<InvalidOperationException>(() => carrier.SetParent(carrier));
+    }
+
+    [Fact]
+    public void Find_returns_the_one_live_component_of_a_type_and_skips_objects_on_their_way_out()
+    {
+        GameObject? first = null;
+        GameObject? second = null;
+        var fixture = new EngineFixture(scene =>
+        {
+            first = scene.Create("first");
+            first.Add(new Probe());
+            second = scene.Create("second");
+            second.Add(new Probe());
+        });
+        Assert.Same(first!.Get<Probe>(), fixture.Scene.Find<Probe>());
+        fixture.Scene.Destroy(first);
+        Assert.Same(second!.Get<Probe>(), fixture.Scene.Find<Probe>());
+    }
+
+    [Fact]
+    public void Hidden_objects_and_disabled_components_are_not_updated()
+    {
+        Probe? hidden = null;
+        Probe? disabled = null;
+        var fixture = new EngineFixture(scene =>
+        {
+            var holder = scene.Create("holder");
+            hidden = scene.Create("hidden", holder).Add(new Probe());
+            holder.SetActive(false);
+            disabled = scene.Create("disabled").Add(new Probe { Enabled = false });
+        });
+        fixture.Step(5);
+        Assert.Equal(0, hidden!.Updates);
+        Assert.Equal(0, disabled!.Updates);
+    }
+}
+
+public class CloneDuringFrameTests
+{
+    sealed class Spawner : Component
+    {
+        public Template Template = null!;
+        public GameObject? Made;
+        public bool SawStartedClone;
+
+        protected override void Update(float deltaTime)
+        {
+            if (Made is not null)
+                return;
+            Made = Scene.Clone(Template);
+            // The clone's own set-up has not run yet when the step that made it carries on.
+            SawStartedClone = Made.IsStarted;
+        }
+    }
+
+    [Fact]
+    public void A_clone_made_during_a_frame_is_set_up_at_the_end_of_that_frame_before_it_is_drawn()
+    {
+        Spawner? spawner = null;
+        var fixture = new EngineFixture(scene =>
+            spawner = scene.Create("spawner").Add(new Spawner { Template = new Template("thing", o => o.Add(new Probe())) }));
+        fixture.Step();
+        Assert.False(spawner!.SawStartedClone);
+        var probe = spawner.Made!.GetRequired<Probe>();
+        Assert.Equal(["start"], probe.Events);
+        Assert.Equal(0, probe.Updates);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Text.Json;
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Hosting;
+using Shellfin.Engine.Input;
+using Shellfin.Engine.Layout;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Randomness;
+using Shellfin.Engine.Timing;
+using Shellfin.Engine.UI;
+
+namespace Shellfin.Tests.Hosting;
+
+public sealed class SceneStateWriterTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("shellfin-state-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    static GameApp AppWithProbeScene()
+    {
+        var services = new EngineServices(
+            new GameClock(), new InputState(), new SeededRandom(1), new MemoryLog(), new SilentAudioOutput(), VirtualScreen.Default);
+        var app = new GameApp(services);
+        app.Register("Probe", scene =>
+        {
+            scene.Camera.Center = new Vector2(3f, 0f);
+            scene.Camera.WorldHeight = 12f;
+            var fin = scene.Create("Fin");
+            fin.Tag = "shark";
+            fin.Position = new Vector3(1.5f, -2f, 0f);
+            scene.Create("Hidden").SetActive(false);
+            scene.Create("Gone").Tag = "rubbish";
+            scene.Create("Score").Add(new Label("Score: 3 é"));
+            var hiddenLabel = scene.Create("Secret");
+            hiddenLabel.Add(new Label("not shown"));
+            hiddenLabel.SetActive(false);
+            scene.Create("Play").Add(new Button { Caption = "Play", Interactable = false });
+        });
+        app.LoadScene("Probe");
+        return app;
+    }
+
+    [Fact]
+    public void The_file_lists_the_scene_camera_live_objects_shown_labels_and_buttons()
+    {
+        var app = AppWithProbeScene();
+        app.ActiveScene!.Destroy(app.ActiveScene.FindWithTag("rubbish")!);
+        app.Step();
+        var path = Path.Combine(folder, "state.json");
+
+        new SceneStateWriter(path).Write(app);
+
+        using var state = JsonDocument.Parse(File.ReadAllText(path));
+        var root = state.RootElement;
+        Assert.Equal("Probe", root.GetProperty("scene").GetString());
+        Assert.Equal(1, root.GetProperty("frame").GetInt64());
+        Assert.Equal(1280, root.GetProperty("screen").GetProperty("width").GetInt32());
+        Assert.Equal(720, root.GetProperty("screen").GetProperty("height").GetInt32());
+        Assert.Equal(3f, root.GetProperty("camera").GetProperty("x").GetSingle());
+        Assert.Equal(12f, root.GetProperty("camera").GetProperty("height").GetSingle());
+        var names = root.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("name").GetString()!).ToArray();
+        Assert.Equal(["Fin", "Score", "Play"], names);
+        var fin = root.GetProperty("objects")[0];
+        Assert.Equal("shark", fin.GetProperty("tag").GetString());
+        Assert.Equal(1.5f, fin.GetProperty("x").GetSingle());
+        Assert.Equal(-2f, fin.GetProperty("y").GetSingle());
+        var label = Assert.Single(root.GetProperty("labels").EnumerateArray());
+        Assert.Equal("Score: 3 é", label.GetProperty("text").GetString());
+        var button = Assert.Single(root.GetProperty("buttons").EnumerateArray());
+        Assert.Equal("Play", button.GetProperty("caption").GetString());
+        Assert.False(button.GetProperty("interactable").GetBoolean());
+        Assert.True(button.GetProperty("shown").GetBoolean());
+    }
+
+    [Fact]
+    public void Each_write_replaces_the_whole_file_on_one_line_and_leaves_no_temporary_file()
+    {
+        var app = AppWithProbeScene();
+        var path = Path.Combine(folder, "nested", "state.json");
+        var writer = new SceneStateWriter(path);
+
+        writer.Write(app);
+        for (var i = 0; i < 30; i++)
+            app.Step();
+        writer.Write(app);
+
+        var lines = File.ReadAllLines(path);
+        Assert.Single(lines);
+        Assert.Equal(30, JsonDocument.Parse(lines[0]).RootElement.GetProperty("frame").GetInt64());
+        Assert.Equal(["state.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(f => Path.GetFileName(f)).ToArray());
+    }
+}

@@ -1,0 +1,67 @@
+using Shellfin.Engine.Input;
+using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
+
+namespace Shellfin.Tests.Run;
+
+public class PauseTests
+{
+    [Theory]
+    [InlineData(Keys.Back)]
+    [InlineData(Keys.Pause)]
+    [InlineData(Keys.FocusLost)]
+    public void Pausing_freezes_the_clock_and_every_routine_until_resumed(Keys trigger)
+    {
+        using var run = new SpineFixture();
+        run.Store.Save(1, SavePaths.shieldCount);
+        run.Start();
+        run.Controller.ActivateShield();
+        run.StepSeconds(4f);
+        run.Input.PressKey(trigger);
+        run.Step();
+        var pause = run.App.ActiveScene!.FindRequired<PauseMenu>();
+        Assert.True(run.App.ActiveScene.IsPaused);
+        Assert.True(pause.pausePanel.Visible);
+
+        var frozenAt = run.App.Services.Clock.RealTime;
+        run.StepSeconds(30f);
+        Assert.Equal(frozenAt, run.App.Services.Clock.RealTime);
+        Assert.True(run.Shark.shieldEnabled);
+
+        pause.Resume();
+        run.StepSeconds(0.9f);
+        Assert.True(run.Shark.shieldEnabled);
+        run.StepSeconds(0.2f);
+        Assert.False(run.Shark.shieldEnabled);
+    }
+
+    [Fact]
+    public void Esc_resumes_a_paused_run_and_the_menu_button_leaves_without_banking()
+    {
+        using var run = new SpineFixture().Start();
+        run.Controller.addShells(30);
+        run.Input.PressKey(Keys.Back);
+        run.Step();
+        run.Input.PressKey(Keys.Back);
+        run.Step();
+        Assert.False(run.App.ActiveScene!.IsPaused);
+
+        var pause = run.App.ActiveScene.FindRequired<PauseMenu>();
+        pause.Pause();
+        pause.MainMenu();
+        run.Step();
+        Assert.Equal("MainMenu", run.App.ActiveSceneName);
+        Assert.False(run.Store.Exists(SavePaths.shellCount));
+    }
+
+    [Fact]
+    public void After_the_run_has_ended_Esc_goes_back_to_the_menu_instead_of_pausing()
+    {
+        using var run = new SpineFixture().Start();
+        run.Controller.SharkDeath();
+        run.Input.PressKey(Keys.Back);
+        run.Step();
+        run.Step();
+        Assert.Equal("MainMenu", run.App.ActiveSceneName);
+    }
+}

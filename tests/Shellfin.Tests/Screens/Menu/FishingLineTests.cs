@@ -1,0 +1,128 @@
+using System.Numerics;
+using Shellfin.Game;
+using Shellfin.Game.Progress;
+using Shellfin.Game.Screens.Menu;
+
+namespace Shellfin.Tests.Screens.Menu;
+
+public sealed class FishingLineTests : IDisposable
+{
+    /// <summary>A line's whole trip, press to scene load, should feel quick: well under this.</summary>
+    const float LongestTrip = 2f;
+
+    readonly ScreenFixture game = new();
+
+    public FishingLineTests() => game.Open(SceneCatalog.MainMenu);
+
+    public void Dispose() => game.Dispose();
+
+    fishingLineController Line(string name) => game.Get<fishingLineController>(name + " line");
+
+    static Vector2 Down(fishingLineController line) => new(0f, -line.hookSpeed);
+
+    static Vector2 Up(fishingLineController line) => new(0f, line.hookSpeed);
+
+    [Fact]
+    public void The_menu_has_a_line_to_the_run_the_shop_and_the_settings_and_one_that_quits()
+    {
+        Assert.Equal(SceneCatalog.Run, Line("Run").sceneToLoad);
+        Assert.Equal(SceneCatalog.Upgrades, Line("Upgrades").sceneToLoad);
+        Assert.Equal(SceneCatalog.Settings, Line("Settings").sceneToLoad);
+        Assert.Equal(fishingLineController.QuitFishTag, game.Object("Quit fish").Tag);
+        Assert.Equal(fishingLineController.StopBarTag, game.Object("Top bar").Tag);
+    }
+
+    [Fact]
+    public void A_line_hangs_still_until_its_button_is_pressed()
+    {
+        var line = Line("Upgrades");
+        var rest = line.Owner.Position;
+
+        game.StepSeconds(3f);
+
+        Assert.Equal(rest, line.Owner.Position);
+        Assert.Equal(SceneCatalog.MainMenu, game.App.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("Run", SceneCatalog.Run)]
+    [InlineData("Upgrades", SceneCatalog.Upgrades)]
+    [InlineData("Settings", SceneCatalog.Settings)]
+    public void A_pressed_line_hooks_its_fish_hauls_it_up_and_opens_its_scene_at_the_bar(string name, string destination)
+    {
+        var menu = game.Scene;
+        var line = Line(name);
+        var fish = game.Object(name + " fish");
+
+        game.Tap(name + " line button");
+        Assert.Equal(Down(line), line.rb.Velocity);
+
+        game.StepUntil(() => fish.Parent is not null, LongestTrip);
+        Assert.Same(line.Owner, fish.Parent);
+        Assert.Equal(Up(line), line.rb.Velocity);
+
+        game.StepUntil(() => game.App.ActiveScene != menu, LongestTrip);
+        Assert.Equal(destination, game.App.ActiveSceneName);
+        Assert.Equal(Vector2.Zero, line.rb.Velocity);
+    }
+
+    [Fact]
+    public void The_hook_touching_the_quit_fish_closes_the_game_without_loading_a_scene()
+    {
+        var menu = game.Scene;
+        var line = Line("Quit");
+
+        game.Tap("Quit line button");
+        game.StepUntil(() => game.App.QuitRequested, LongestTrip);
+
+        Assert.Same(menu, game.App.ActiveScene);
+        Assert.Null(game.Object("Quit fish").Parent);
+        Assert.Equal(Down(line), line.rb.Velocity);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_button_drops_the_hook_with_its_sound_only_while_effects_are_on(bool soundOn, int expectedPlays)
+    {
+        game.Store.Save(soundOn, SavePaths.soundOn);
+        game.Open(SceneCatalog.MainMenu);
+        var line = Line("Settings");
+
+        game.Tap("Settings line button");
+
+        Assert.Equal(Down(line), line.rb.Velocity);
+        Assert.Equal("hookDrop", line.buttonPressedSound.Clip?.Name);
+        Assert.Equal(expectedPlays, line.buttonPressedSound.PlayCount);
+    }
+
+    [Fact]
+    public void A_second_press_while_the_line_rises_sends_it_down_again()
+    {
+        var line = Line("Run");
+        var fish = game.Object("Run fish");
+        game.Tap("Run line button");
+        game.StepUntil(() => fish.Parent is not null, LongestTrip);
+
+        game.Tap("Run line button");
+
+        Assert.Equal(Down(line), line.rb.Velocity);
+        Assert.Same(line.Owner, fish.Parent);
+    }
+
+    [Fact]
+    public void Lines_move_independently_and_the_first_to_reach_the_bar_opens_its_scene()
+    {
+        var run = Line("Run");
+        var settings = Line("Settings");
+        game.Tap("Settings line button");
+        game.StepSeconds(0.1f);
+
+        game.Tap("Run line button");
+        Assert.Equal(Down(run), run.rb.Velocity);
+        Assert.True(settings.rb.Velocity != Vector2.Zero);
+
+        game.StepUntil(() => game.App.ActiveSceneName != SceneCatalog.MainMenu, LongestTrip);
+        Assert.Equal(SceneCatalog.Settings, game.App.ActiveSceneName);
+    }
+}
