@@ -18,9 +18,9 @@ public sealed record RunSettings
     public float SharkMoveSpeed { get; init; } = 0.2f;
 
     // Pickup loops of the run controller.
-    public GapRange PinkShellGap { get; init; } = new(0.3f, 0.7f);
-    public GapRange GoldShellGap { get; init; } = new(2.5f, 5f);
-    public int MaxShellsActive { get; init; } = 10;
+    public GapRange PinkShellGap { get; init; } = new(0.25f, 0.6f);
+    public GapRange GoldShellGap { get; init; } = new(2f, 4f);
+    public int MaxShellsActive { get; init; } = 12;
     public GapRange RubbishGap { get; init; } = new(3f, 6f);
     public int MaxRubbishActive { get; init; } = 3;
     public GapRange FishGap { get; init; } = new(4f, 8f);
