@@ -107,7 +107,8 @@ public static class PickupTemplates
     {
         item.Tag = PickupTags.Rubbish;
         item.Add(new SpriteRenderer(Art.Wide(drawing, width)));
-        var collider = item.Add(new CircleCollider(width * RubbishRadiusPerWidth));
+        // Rubbish hurts like a hazard, so it drifts through the other hazards the same way.
+        var collider = item.Add(new CircleCollider(width * RubbishRadiusPerWidth) { Layer = RunLayers.Hazard });
         item.Add(new consumableDangerController { damage = damage, thisCol = collider, consDanSound = Sounds.RubbishHit });
     });
 }

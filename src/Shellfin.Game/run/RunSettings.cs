@@ -18,9 +18,9 @@ public sealed record RunSettings
     public float SharkMoveSpeed { get; init; } = 0.2f;
 
     // Pickup loops of the run controller.
-    public GapRange PinkShellGap { get; init; } = new(0.5f, 1.1f);
-    public GapRange GoldShellGap { get; init; } = new(4f, 8f);
-    public int MaxShellsActive { get; init; } = 7;
+    public GapRange PinkShellGap { get; init; } = new(0.25f, 0.6f);
+    public GapRange GoldShellGap { get; init; } = new(2f, 4f);
+    public int MaxShellsActive { get; init; } = 12;
     public GapRange RubbishGap { get; init; } = new(3f, 6f);
     public int MaxRubbishActive { get; init; } = 3;
     public GapRange FishGap { get; init; } = new(4f, 8f);
@@ -92,10 +92,10 @@ public sealed record RunSettings
     public float ChestYMax { get; init; } = 2.8f;
 
     // Health each rubbish item takes from the shark.
-    public int CanDamage { get; init; } = 10;
-    public int BottleDamage { get; init; } = 10;
-    public int BagDamage { get; init; } = 15;
-    public int TyreDamage { get; init; } = 20;
+    public int CanDamage { get; init; } = 5;
+    public int BottleDamage { get; init; } = 8;
+    public int BagDamage { get; init; } = 10;
+    public int TyreDamage { get; init; } = 15;
 
     // Background scenery: gaps, the shared limit and drift speeds (large pieces are further back, so slower).
     public GapRange SmallSceneryGap { get; init; } = new(2.5f, 6f);

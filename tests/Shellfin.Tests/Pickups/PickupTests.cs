@@ -60,7 +60,7 @@ public class PickupTests
     {
         using var fixture = StillRun();
         var controller = fixture.Controller;
-        var made = Enumerable.Range(0, 40).Select(_ => fixture.Scene.Clone(TemplateOf(controller, kind))).ToList();
+        var made = Enumerable.Range(0, 200).Select(_ => fixture.Scene.Clone(TemplateOf(controller, kind))).ToList();
         fixture.Step();
 
         Assert.All(made, pickup =>
@@ -69,9 +69,9 @@ public class PickupTests
             Assert.InRange(pickup.Position.Y, yMin, yMax);
             Assert.Equal(0f, pickup.Position.Z);
         });
-        // The heights are drawn, not fixed: the spread covers most of the band.
+        // The heights are drawn over the whole band: two hundred draws reach close to both of its ends.
         var heights = made.Select(p => p.Position.Y).ToList();
-        Assert.True(heights.Max() - heights.Min() > (yMax - yMin) * 0.7f);
+        Assert.True(heights.Max() - heights.Min() > (yMax - yMin) * 0.95f);
         Assert.Equal(kind == Kind.Pearl ? null : (int?)made.Count, CountOf(controller, kind));
     }
 

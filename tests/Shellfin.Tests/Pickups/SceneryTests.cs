@@ -52,6 +52,22 @@ public class SceneryTests
     }
 
     [Fact]
+    public void Gaps_run_in_real_time_and_the_drift_in_game_time()
+    {
+        using var fixture = SceneryOnly(limit: 1, smallGap: 2f, largeGap: 1e6f);
+        fixture.Services.Clock.TimeScale = 0.5f;
+
+        fixture.StepSeconds(2.0 - 1.0 / 60.0);
+        Assert.Empty(fixture.All<smallSceneryController>());
+        fixture.Step();
+        var piece = Assert.Single(fixture.All<smallSceneryController>());
+
+        var before = piece.Owner.Position.X;
+        fixture.StepSeconds(2.0);
+        Assert.Equal(piece.speed * 0.5f * 2f, before - piece.Owner.Position.X, 3);
+    }
+
+    [Fact]
     public void Small_pieces_enter_at_the_right_on_the_seabed_and_large_ones_at_their_place_behind()
     {
         using var fixture = SceneryOnly(limit: 100, smallGap: 0.1f, largeGap: 0.1f);

@@ -139,9 +139,14 @@ public class TreasureChestTests
         var controller = fixture.Controller;
         var first = fixture.Spawn(controller.chest).GetRequired<TreasureChestController>();
         first.Owner.Position = new Vector3(-3f, -2f, TreasureChestController.EntryDepth);
-        var second = Enumerable.Range(0, 500)
-            .Select(_ => fixture.Spawn(controller.chest).GetRequired<TreasureChestController>())
-            .First(chest => chest.item == first.item);
+        TreasureChestController second;
+        do
+        {
+            second = fixture.Spawn(controller.chest).GetRequired<TreasureChestController>();
+            if (second.item != first.item)
+                fixture.Scene.Destroy(second.Owner);
+        }
+        while (second.item != first.item);
         second.Owner.Position = new Vector3(4f, 2f, TreasureChestController.EntryDepth);
 
         fixture.Tap(first.Owner);
