@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Timing;
 
 namespace Shellfin.Game.Hazards;
 
@@ -9,24 +8,25 @@ namespace Shellfin.Game.Hazards;
 /// rises from below the screen, holds for a while in game time, sinks back and, once home, is removed and frees its
 /// large place. The tentacles live on their own.
 /// </summary>
-public sealed class Octopus : Component
+public sealed class Octopus : RisingHazard
 {
-    readonly Action endPause;
-
-    public Octopus() => endPause = EndPause;
-
     public const int TentacleCount = 3;
     public const float HoldSeconds = 7f;
     const float StartDepth = 2f;
-    const float MoveDepth = 1f;
 
     public float headMovementTarget;
     public float headMovementStart;
     public float headMovementSpeed;
     public Template tentacle = null!;
-    public bool allowPause;
-    public bool moveUp = true;
     public DangerController dangerCont = null!;
+
+    protected override float StartHeight => headMovementStart;
+
+    protected override float TargetHeight => headMovementTarget;
+
+    protected override float Speed => headMovementSpeed;
+
+    protected override float HoldLength => HoldSeconds;
 
     protected override void Start()
     {
@@ -38,48 +38,13 @@ public sealed class Octopus : Component
         dangerCont = Find<DangerController>();
     }
 
-    protected override void Update(float deltaTime)
-    {
-        var position = Owner.Position;
-        var step = headMovementSpeed * deltaTime;
-        if (moveUp)
-        {
-            Owner.Position = RiseAndSink.MoveTowards(position, new Vector3(position.X, headMovementTarget, MoveDepth), step);
-            if (position.Y >= headMovementTarget)
-            {
-                // Armed on every frame of the hold; each routine clears the flag, and the first to wake ends the hold.
-                allowPause = true;
-                pauseOctopusHead();
-            }
-        }
-        else
-        {
-            Owner.Position = RiseAndSink.MoveTowards(position, new Vector3(position.X, headMovementStart, MoveDepth), step);
-        }
-    }
+    protected override void StartPause() => pauseOctopusHead();
 
-    /// <summary>
-    /// The hold's pause: while armed, clears the arming and, the hold's seconds of game time later, ends the rise and
-    /// removes the object if it is home. Armed on every frame of the hold, so it is a scheduled call rather than an
-    /// iterator, which would allocate every frame.
-    /// </summary>
-    public void pauseOctopusHead()
-    {
-        if (!allowPause)
-            return;
-        allowPause = false;
-        Scene.Routines.Schedule(Owner, Wait.GameSeconds(HoldSeconds), endPause);
-    }
+    public void pauseOctopusHead() => PauseHold();
 
-    void EndPause()
+    protected override void ArrivedHome()
     {
-        moveUp = false;
-        if (Owner.Position.Y == headMovementStart)
-        {
-            dangerCont.RemoveLargeDanger();
-            Scene.Destroy(Owner);
-            return;
-        }
-        pauseOctopusHead();
+        dangerCont.RemoveLargeDanger();
+        Scene.Destroy(Owner);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
-using Shellfin.Engine.Timing;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Hazards;
@@ -12,12 +11,8 @@ namespace Shellfin.Game.Hazards;
 /// sinks back and is removed once home. It hurts a free shark at every new contact and is never used up; a held
 /// shark is passed through for the rest of the tentacle's life.
 /// </summary>
-public sealed class tentacleController : Component
+public sealed class tentacleController : RisingHazard
 {
-    readonly Action endPause;
-
-    public tentacleController() => endPause = EndPause;
-
     public const float HoldSeconds = 5f;
     const float Depth = 1f;
 
@@ -26,10 +21,8 @@ public sealed class tentacleController : Component
     public float tentacleMovementStart;
     public float tentacleMovementSpeed;
     public float actualTentacleMovementTarget;
-    public bool moveUp = true;
     public float minXVal;
     public float maxXVal;
-    public bool allowPause;
     public sharkController shark = null!;
     public int damage;
     public Collider thisCol = null!;
@@ -47,48 +40,19 @@ public sealed class tentacleController : Component
         allowPause = false;
     }
 
-    protected override void Update(float deltaTime)
-    {
-        var position = Owner.Position;
-        var step = tentacleMovementSpeed * deltaTime;
-        if (moveUp)
-        {
-            Owner.Position = RiseAndSink.MoveTowards(position, new Vector3(position.X, actualTentacleMovementTarget, Depth), step);
-            if (position.Y >= actualTentacleMovementTarget)
-            {
-                allowPause = true;
-                pauseTentacle();
-            }
-        }
-        else
-        {
-            Owner.Position = RiseAndSink.MoveTowards(position, new Vector3(position.X, tentacleMovementStart, Depth), step);
-        }
-    }
+    protected override float StartHeight => tentacleMovementStart;
 
-    /// <summary>
-    /// The hold's pause: while armed, clears the arming and, the hold's seconds of game time later, ends the rise and
-    /// removes the object if it is home. Armed on every frame of the hold, so it is a scheduled call rather than an
-    /// iterator, which would allocate every frame.
-    /// </summary>
-    public void pauseTentacle()
-    {
-        if (!allowPause)
-            return;
-        allowPause = false;
-        Scene.Routines.Schedule(Owner, Wait.GameSeconds(HoldSeconds), endPause);
-    }
+    protected override float TargetHeight => actualTentacleMovementTarget;
 
-    void EndPause()
-    {
-        moveUp = false;
-        if (Owner.Position.Y == tentacleMovementStart)
-        {
-            Scene.Destroy(Owner);
-            return;
-        }
-        pauseTentacle();
-    }
+    protected override float Speed => tentacleMovementSpeed;
+
+    protected override float HoldLength => HoldSeconds;
+
+    protected override void StartPause() => pauseTentacle();
+
+    public void pauseTentacle() => PauseHold();
+
+    protected override void ArrivedHome() => Scene.Destroy(Owner);
 
     protected override void OnContactStart(Collider own, Collider other)
     {
