@@ -290,6 +290,31 @@ wait_for_press_effect() {
   fail "the game stopped advancing after a press (frame $(frame))"
 }
 
+# state_age: seconds since the state file was written.
+state_age() {
+  awk -v now="$(date +%s.%N)" -v then="$(date -r "$STATE_FILE" +%s.%N)" 'BEGIN { printf "%.3f\n", now - then }'
+}
+
+# tap_drifting NAME SPEED EFFECT [SELECT]: taps the first object called NAME (and matching the jq condition SELECT)
+# once it is well inside the view, aiming where it has drifted to (left at SPEED world units a second) since the
+# state was written, until EFFECT holds.
+tap_drifting() {
+  local name="$1" speed="$2" effect="$3" select="${4:-true}" try x y at before
+  for ((try = 1; try <= PRESS_TRIES; try++)); do
+    wait_for "a $name to tap" 40 --arg n "$name" "any(.objects[]; .name == \$n and ($select) and .x < 7.5 and .x > -7.5)" || return 1
+    x=$(query --arg n "$name" "first(.objects[] | select(.name == \$n and ($select) and .x < 7.5 and .x > -7.5) | .x)")
+    y=$(query --arg n "$name" "first(.objects[] | select(.name == \$n and ($select) and .x < 7.5 and .x > -7.5) | .y)")
+    # Aim ahead by the state's age and the time the press takes to land.
+    x=$(awk -v x="$x" -v v="$speed" -v age="$(state_age)" 'BEGIN { printf "%.3f\n", x - v * (age + 0.15) }')
+    before=$(frame)
+    at=$(world_to_window "$x" "$y")
+    click ${at% *} ${at#* }
+    wait_for_press_effect "$before" "$effect" && return 0
+    [ -z "$FAILURE" ] || return 1
+  done
+  fail "tapping a $name $PRESS_TRIES times never gave: $effect; the state: $(state_summary)"
+}
+
 # drag_shark_to_y Y: presses on the shark, moves the pointer until the shark is level with world height Y,
 # releases. Relative moves, because the window ignores absolute ones while the button is held.
 drag_shark_to_y() {

@@ -11,6 +11,7 @@ source ./lib.sh
 # Where a tap lands on nothing but open water: below the heads-up display, right of the shark's reach.
 WATER_X=1230
 WATER_Y=660
+ITEMS_HEADING="Items found: "
 
 # ---------------------------------------------------------------------------------------------------------------
 # Small steps shared by the scenarios.
@@ -70,6 +71,58 @@ net_holds_shark() {
     and any(.objects[]; .name == "Net" and .sprite == "net" and ((.x - $s.x) | fabs) < 0.6 and ((.y - $s.y) | fabs) < 0.6)'
 }
 
+# net_torn: a filter true once a net shows its broken drawing.
+net_torn() {
+  echo 'any(.objects[]; .name == "Net" and .sprite == "net_broken")'
+}
+
+# escape_a_net SHOT: with the shark in the nets' path, taps open water until a net has caught it and torn.
+escape_a_net() {
+  start_tapping
+  wait_for "a net holding the shark" 40 "$(net_holds_shark)" || { stop_tapping; return 1; }
+  screenshot "$1" || { stop_tapping; return 1; }
+  wait_for "the net torn" 15 "$(net_torn)" || { stop_tapping; return 1; }
+  stop_tapping
+}
+
+# shells_at_least N: a filter true once the run's shell counter shows N or more.
+shells_at_least() {
+  printf 'any(.labels[]; .name == "Shell count" and (.text | tonumber) >= %d)' "$1"
+}
+
+# tap_pearls N SPEED: taps pearls until the run's pearl counter shows N.
+tap_pearls() {
+  local count
+  for ((count = 1; count <= $1; count++)); do
+    tap_drifting Pearl "$2" "any(.labels[]; .name == \"Pearl count\" and .text == \"$count\")" || return 1
+  done
+}
+
+# open_a_chest SPEED: taps a closed chest until it shows its open drawing.
+open_a_chest() {
+  tap_drifting "Treasure chest" "$1" 'any(.objects[]; .name == "Treasure chest" and .sprite == "chest_open")' '.sprite == "chest_closed"'
+}
+
+# run_shells: the shells the run's counter shows.
+run_shells() {
+  label "Shell count"
+}
+
+# save_record_name NAME SHOT: focuses the record's name field, types NAME, saves it.
+save_record_name() {
+  wait_shown "Name input" || return 1
+  press "Name input" 'any(.textInputs[]; .name == "Name input" and .focused)' || return 1
+  type_text "$1"
+  wait_for "the typed name" "$STATE_TIMEOUT" --arg t "$1" 'any(.textInputs[]; .name == "Name input" and .text == $t)' || return 1
+  press "Save name button" 'any(.buttons[]; .name == "Save name button" and .caption == "Saved")' || return 1
+  screenshot "$2"
+}
+
+# collected_total: the sum of the collection counts saved in brivo.txt.
+collected_total() {
+  saved brivo.txt collected | awk '{ t = 0; for (i = 2; i <= NF; i++) t += $i; print t }'
+}
+
 # ---------------------------------------------------------------------------------------------------------------
 # The command line and the bare launch.
 
@@ -117,6 +170,59 @@ scenario_run_shark_follows_a_drag() {
 }
 
 # ---------------------------------------------------------------------------------------------------------------
+# 1. A run: shells, a pearl, a chest, death, and a record kept under a typed name.
+
+scenario_run_shells_pearl_chest_death_and_record() {
+  local tuning shells total items
+  new_data run
+  # 500 shells banked before; a shark that one piece of rubbish kills.
+  seed_save brivo.txt "shellCount int 500" "maxHealth float 10"
+  # Shells often, one pearl and a chest soon and slow enough to tap, the first rubbish after them, no nets.
+  tuning=$(write_tuning run '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12,
+    "pearlGap": { "min": 1, "max": 1.5 }, "pearlSpeed": 0.8, "maxPearls": 1,
+    "chestGap": { "min": 1.5, "max": 2 }, "chestSpeed": 1.2,
+    "rubbishGap": { "min": 12, "max": 12 }, "netGap": { "min": 1000, "max": 1000 } }')
+  step "the run starts"
+  launch run Run --scene Run --seed 11 --tuning "$tuning" || return 1
+
+  step "shells reach the shark and the counter rises"
+  wait_for "shells counted" 40 "$(shells_at_least 1)" || return 1
+  step "a pearl, tapped"
+  tap_pearls 1 0.8 || return 1
+  step "a chest, tapped open"
+  open_a_chest 1.2 || return 1
+  screenshot 1-run-play || return 1
+
+  step "the shark meets rubbish and dies"
+  wait_for "rubbish coming" 40 '(first(.objects[] | select(.name == "Shark")).x) as $s | any(.objects[]; .tag == "rubbish" and .x > $s + 4 and .x < 12)' || return 1
+  drag_shark_to_y "$(query '(first(.objects[] | select(.name == "Shark")).x) as $s | first(.objects[] | select(.tag == "rubbish" and .x > $s + 4) | .y)')"
+  wait_label "Game over title" "Game Over" 20 || return 1
+  shells=$(run_shells)
+  total=$((500 + shells))
+  wait_label "Total shells" "Total Shells: $total" || return 1
+  items=$(label "Items found")
+  [ "${#items}" -gt "${#ITEMS_HEADING}" ] || fail "the game-over panel lists no chest item: '$items'" || return 1
+  screenshot 1-game-over || return 1
+
+  step "a new record, saved under a typed name"
+  save_record_name "Finn" 1-record-name-saved || return 1
+  expect_saved brivo.txt highScoreName 'string "Finn"' || return 1
+  step "the menu shows the record"
+  press "Main menu button" '.scene == "MainMenu"' || return 1
+  wait_label "Record display" "High Score: $shells Shells" || return 1
+  wait_label "Record name" "Finn" || return 1
+  screenshot 1-menu-with-the-record || return 1
+  stop_game || return 1
+
+  step "the save files after the run"
+  expect_saved brivo.txt shellCount "int $total" || return 1
+  expect_saved brivo.txt personalRecord "int $shells" || return 1
+  expect_saved brivo.txt highScoreName 'string "Finn"' || return 1
+  expect_saved brivoPearls.txt pearlCount "int 1" || return 1
+  [ "$(collected_total)" = 1 ] || fail "brivo.txt should count one chest item: $(saved brivo.txt collected)"
+}
+
+# ---------------------------------------------------------------------------------------------------------------
 # 2. Nets and the other hazards.
 
 scenario_net_escape_then_a_haul_ends_the_run() {
@@ -130,11 +236,7 @@ scenario_net_escape_then_a_haul_ends_the_run() {
   wait_for "a net coming" 15 "$(on_screen Net)" || return 1
 
   step "a net catches the shark while the player taps"
-  start_tapping
-  wait_for "the net holding the shark" 15 "$(net_holds_shark)" || { stop_tapping; return 1; }
-  screenshot 2-net-holds-the-shark || { stop_tapping; return 1; }
-  wait_for "the net torn (its broken drawing)" 15 'any(.objects[]; .name == "Net" and .sprite == "net_broken")' || { stop_tapping; return 1; }
-  stop_tapping
+  escape_a_net 2-net-holds-the-shark || return 1
   screenshot 2-net-torn || return 1
   wait_label "Health percent" "90%" || return 1
   holds '.scene == "Run" and ([.labels[] | select(.name == "Game over title")] | length == 0)' ||
@@ -320,15 +422,134 @@ scenario_shop_upgrade_skin_video_and_collections() {
 }
 
 # ---------------------------------------------------------------------------------------------------------------
+# 5. The whole journey on an empty data folder, driven only through the window: a run with shells, pearls, a
+# chest, a net escaped and a net that ends it, a record; the shop; the collections; the settings and a reset;
+# the way out through the quit fish. Only the run's tuning is set; everything else is played.
+
+scenario_journey_from_an_empty_folder() {
+  local tuning shells
+  new_data journey
+  # Shells worth 5 and often, three pearls and a chest soon and slow, no rubbish; nets come every few seconds
+  # above the shark's start, so it meets one only when the player moves it there.
+  tuning=$(write_tuning journey '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12, "pinkShellPoints": 5,
+    "pearlGap": { "min": 0.8, "max": 1.2 }, "pearlSpeed": 0.8, "maxPearls": 3,
+    "chestGap": { "min": 1.5, "max": 2 }, "chestSpeed": 1.2, "rubbishGap": { "min": 1000, "max": 1000 },
+    "netGap": { "min": 2, "max": 3 }, "netEntryHeight": { "min": 3, "max": 3 }, "netSpeed": 6 }')
+  step "the menu of a first launch"
+  launch journey MainMenu --seed 21 --tuning "$tuning" || return 1
+  wait_label "Record display" "High Score: 0 Shells" || return 1
+  screenshot 5-01-menu || return 1
+
+  step "the run line opens the run"
+  press_line "Run line" Run || return 1
+  settle || return 1
+  step "shells for an armour level (30)"
+  wait_for "30 shells" 60 "$(shells_at_least 30)" || return 1
+  step "three pearls, tapped"
+  tap_pearls 3 0.8 || return 1
+  step "a chest, tapped open"
+  open_a_chest 1.2 || return 1
+  screenshot 5-02-run-play || return 1
+  step "into the nets' path; a net caught and torn by tapping"
+  drag_shark_to_y 3
+  escape_a_net 5-03-run-net-holds-the-shark || return 1
+  screenshot 5-04-run-net-torn || return 1
+  step "the next net, not tapped, hauls the shark away"
+  wait_for "the next net holding the shark" 40 "$(net_holds_shark)" || return 1
+  wait_label "Game over title" "Game Over" 25 || return 1
+  shells=$(run_shells)
+  wait_label "Total shells" "Total Shells: $shells" || return 1
+  screenshot 5-05-game-over || return 1
+  step "the record, saved under a typed name"
+  save_record_name "Journey" 5-06-record-name-saved || return 1
+  expect_saved brivo.txt shellCount "int $shells" || return 1
+  expect_saved brivo.txt personalRecord "int $shells" || return 1
+  expect_saved brivo.txt highScoreName 'string "Journey"' || return 1
+  expect_saved brivoPearls.txt pearlCount "int 3" || return 1
+  [ "$(collected_total)" = 1 ] || fail "brivo.txt should count one chest item: $(saved brivo.txt collected)" || return 1
+
+  step "the menu shows the record"
+  press "Main menu button" '.scene == "MainMenu"' || return 1
+  wait_label "Record display" "High Score: $shells Shells" || return 1
+  wait_label "Record name" "Journey" || return 1
+  screenshot 5-07-menu-with-the-record || return 1
+
+  step "the shop: an armour level"
+  press_line "Upgrades line" Upgrades || return 1
+  wait_label "Shell balance" "Shells: $shells" || return 1
+  settle || return 1
+  screenshot 5-08-shop || return 1
+  press "Armour buy" "$(shown "Armour yes")" || return 1
+  press "Armour yes" 'any(.labels[]; .name == "Armour status" and .text == "Armour Lvl: 1")' || return 1
+  wait_label "Shell balance" "Shells: $((shells - 30))" || return 1
+  expect_saved brivo.txt armourLvl "int 1" || return 1
+  expect_saved brivo.txt shellCount "int $((shells - 30))" || return 1
+  step "the shop: the tiger skin bought with the run's pearls, and worn"
+  press "Page toggle" "$(shown "Tiger buy")" || return 1
+  press "Tiger buy" "$(shown "Tiger wear")" || return 1
+  wait_label "Pearl balance" "0" || return 1
+  press "Tiger wear" 'any(.buttons[]; .name == "Tiger wear" and .shown and (.interactable | not))' || return 1
+  expect_saved brivoSkins.txt activeSkinSpriteIndex "int 1" || return 1
+  expect_saved brivoPearls.txt pearlCount "int 0" || return 1
+  screenshot 5-09-shop-skins || return 1
+  step "the shop: the rewarded video to its end"
+  press "Video button" "$(shown "Ad skip button")" || return 1
+  screenshot 5-10-video || return 1
+  wait_shown "Pearl earned close" 15 || return 1
+  wait_label "Pearl balance" "1" || return 1
+  expect_saved brivoPearls.txt pearlCount "int 1" || return 1
+  press "Pearl earned close" "($(shown "Pearl earned close")) | not" || return 1
+
+  step "the collections show the chest's item"
+  press "Collections button" '.scene == "Collections"' || return 1
+  wait_for "one item counted" "$STATE_TIMEOUT" 'any(.labels[]; (.name | test(" amount [0-4]$")) and .text == "1")' || return 1
+  settle || return 1
+  screenshot 5-11-collections || return 1
+  press "Back button" '.scene == "Upgrades"' || return 1
+  press "Main menu button" '.scene == "MainMenu"' || return 1
+
+  step "the settings: sound and music off and on"
+  press_line "Settings line" Settings || return 1
+  settle || return 1
+  screenshot 5-12-settings || return 1
+  press "Sound switch" 'any(.sliders[]; .name == "Sound switch" and .value == 1)' || return 1
+  expect_saved brivo.txt soundOn "bool false" || return 1
+  press "Music switch" 'any(.sliders[]; .name == "Music switch" and .value == 1)' || return 1
+  expect_saved brivo.txt musicOn "bool false" || return 1
+  screenshot 5-13-settings-both-off || return 1
+  press "Sound switch" 'any(.sliders[]; .name == "Sound switch" and .value == 0)' || return 1
+  expect_saved brivo.txt soundOn "bool true" || return 1
+  press "Music switch" 'any(.sliders[]; .name == "Music switch" and .value == 0)' || return 1
+  expect_saved brivo.txt musicOn "bool true" || return 1
+  step "the settings: reset everything"
+  press "Reset button" "$(shown "Confirm reset button")" || return 1
+  screenshot 5-14-reset-confirmation || return 1
+  press "Confirm reset button" "($(shown "Confirm reset button")) | not" || return 1
+  [ ! -f "$DATA_DIR/brivo.txt" ] || fail "brivo.txt is still there after the reset: $(cat "$DATA_DIR/brivo.txt")" || return 1
+  [ ! -f "$DATA_DIR/brivoSkins.txt" ] || fail "brivoSkins.txt is still there after the reset" || return 1
+  [ -z "$(saved brivoPearls.txt pearlCount)" ] || fail "the pearls survived the reset" || return 1
+
+  step "the menu has no record any more"
+  press "Main menu button" '.scene == "MainMenu"' || return 1
+  wait_label "Record display" "High Score: 0 Shells" || return 1
+  wait_label "Record name" "No High Score" || return 1
+  screenshot 5-15-menu-after-reset || return 1
+  step "out through the quit fish"
+  press_line "Quit line" quit
+}
+
+# ---------------------------------------------------------------------------------------------------------------
 
 SCENARIOS=(
   scenario_bad_command_lines_are_refused
   scenario_launch_draws_frames_and_quits
   scenario_run_shark_follows_a_drag
+  scenario_run_shells_pearl_chest_death_and_record
   scenario_net_escape_then_a_haul_ends_the_run
   scenario_every_hazard_comes_on_screen
   scenario_menu_and_settings
   scenario_shop_upgrade_skin_video_and_collections
+  scenario_journey_from_an_empty_folder
 )
 
 passed=0
