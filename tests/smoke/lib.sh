@@ -32,9 +32,10 @@ fail() {
   return 1
 }
 
-# step TEXT: names what the scenario does now, for the failure message.
+# step TEXT: names what the scenario does now, for the failure message (and, with SMOKE_VERBOSE=1, as it starts).
 step() {
   STEP="$*"
+  [ -z "${SMOKE_VERBOSE:-}" ] || echo "smoke:   $(date +%T) $STEP"
 }
 
 # new_data NAME: a fresh, empty data folder for the next launch, kept in DATA_DIR.

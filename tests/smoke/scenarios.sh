@@ -179,18 +179,18 @@ scenario_run_shells_pearl_chest_death_and_record() {
   seed_save brivo.txt "shellCount int 500" "maxHealth float 10"
   # Shells often, one pearl and a chest soon and slow enough to tap, the first rubbish after them, no nets.
   tuning=$(write_tuning run '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12,
-    "pearlGap": { "min": 1, "max": 1.5 }, "pearlSpeed": 0.8, "maxPearls": 1,
-    "chestGap": { "min": 1.5, "max": 2 }, "chestSpeed": 1.2,
-    "rubbishGap": { "min": 12, "max": 12 }, "netGap": { "min": 1000, "max": 1000 } }')
+    "pearlGap": { "min": 1, "max": 1.5 }, "pearlSpeed": 1.5, "maxPearls": 1,
+    "chestGap": { "min": 1.5, "max": 2 }, "chestSpeed": 2,
+    "rubbishGap": { "min": 10, "max": 10 }, "netGap": { "min": 1000, "max": 1000 } }')
   step "the run starts"
   launch run Run --scene Run --seed 11 --tuning "$tuning" || return 1
 
   step "shells reach the shark and the counter rises"
   wait_for "shells counted" 40 "$(shells_at_least 1)" || return 1
   step "a pearl, tapped"
-  tap_pearls 1 0.8 || return 1
+  tap_pearls 1 1.5 || return 1
   step "a chest, tapped open"
-  open_a_chest 1.2 || return 1
+  open_a_chest 2 || return 1
   screenshot 1-run-play || return 1
 
   step "the shark meets rubbish and dies"
@@ -281,8 +281,9 @@ scenario_every_hazard_comes_on_screen() {
 # explosion shows for a fifth of a second, so pictures are taken until the mine is gone and the last few kept.
 mine_explodes_on_the_shark() {
   local y last_x i k
-  wait_for "a mine far enough off to meet" 40 'any(.objects[]; .name == "Mine" and .x > 3 and .x < 9)' || return 1
-  y=$(query 'first(.objects[] | select(.name == "Mine" and .x > 3 and .x < 9) | .y)')
+  # Low enough that the shark stays out of the nets' way.
+  wait_for "a mine far enough off to meet" 40 'any(.objects[]; .name == "Mine" and .x > 3 and .x < 9 and .y < 1.5)' || return 1
+  y=$(query 'first(.objects[] | select(.name == "Mine" and .x > 3 and .x < 9 and .y < 1.5) | .y)')
   drag_shark_to_y "$y"
   rm -rf "$WORK/burst"
   mkdir -p "$WORK/burst"
@@ -429,12 +430,12 @@ scenario_shop_upgrade_skin_video_and_collections() {
 scenario_journey_from_an_empty_folder() {
   local tuning shells
   new_data journey
-  # Shells worth 5 and often, three pearls and a chest soon and slow, no rubbish; nets come every few seconds
-  # above the shark's start, so it meets one only when the player moves it there.
+  # Shells worth 5 and often, three pearls and a chest soon and slow enough to tap, no rubbish; nets come every few
+  # seconds below the shark's start (height 1), so it meets one only when the player moves it there.
   tuning=$(write_tuning journey '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12, "pinkShellPoints": 5,
-    "pearlGap": { "min": 0.8, "max": 1.2 }, "pearlSpeed": 0.8, "maxPearls": 3,
-    "chestGap": { "min": 1.5, "max": 2 }, "chestSpeed": 1.2, "rubbishGap": { "min": 1000, "max": 1000 },
-    "netGap": { "min": 2, "max": 3 }, "netEntryHeight": { "min": 3, "max": 3 }, "netSpeed": 6 }')
+    "pearlGap": { "min": 1.5, "max": 2 }, "pearlSpeed": 1.5, "maxPearls": 3,
+    "chestGap": { "min": 1.5, "max": 2 }, "chestSpeed": 2, "rubbishGap": { "min": 1000, "max": 1000 },
+    "netGap": { "min": 2, "max": 3 }, "netEntryHeight": { "min": -0.8, "max": -0.8 }, "netSpeed": 8 }')
   step "the menu of a first launch"
   launch journey MainMenu --seed 21 --tuning "$tuning" || return 1
   wait_label "Record display" "High Score: 0 Shells" || return 1
@@ -446,12 +447,12 @@ scenario_journey_from_an_empty_folder() {
   step "shells for an armour level (30)"
   wait_for "30 shells" 60 "$(shells_at_least 30)" || return 1
   step "three pearls, tapped"
-  tap_pearls 3 0.8 || return 1
+  tap_pearls 3 1.5 || return 1
   step "a chest, tapped open"
-  open_a_chest 1.2 || return 1
+  open_a_chest 2 || return 1
   screenshot 5-02-run-play || return 1
   step "into the nets' path; a net caught and torn by tapping"
-  drag_shark_to_y 3
+  drag_shark_to_y -0.8
   escape_a_net 5-03-run-net-holds-the-shark || return 1
   screenshot 5-04-run-net-torn || return 1
   step "the next net, not tapped, hauls the shark away"
