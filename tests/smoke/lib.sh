@@ -192,11 +192,6 @@ object() {
   query --arg n "$1" --arg f "$2" 'first(.objects[] | select(.name == $n) | .[$f]) // empty'
 }
 
-# object_field TAG FIELD: a field of the first live object with the tag.
-object_field() {
-  query --arg t "$1" --arg f "$2" 'first(.objects[] | select(.tag == $t) | .[$f]) // empty'
-}
-
 # window_size: the window's client width and height in pixels.
 window_size() {
   xdotool getwindowgeometry --shell "$GAME_WINDOW" | awk -F= '$1 == "WIDTH" { w = $2 } $1 == "HEIGHT" { h = $2 } END { print w, h }'
@@ -263,19 +258,6 @@ press() {
     [ -z "$FAILURE" ] || return 1
   done
   fail "pressing '$name' $PRESS_TRIES times never gave: $effect; the state: $(state_summary)"
-}
-
-# press_at_world X Y EFFECT: taps a world point until EFFECT holds, as press does for widgets.
-press_at_world() {
-  local x="$1" y="$2" effect="$3" try at before
-  for ((try = 1; try <= PRESS_TRIES; try++)); do
-    before=$(frame)
-    at=$(world_to_window "$x" "$y")
-    click ${at% *} ${at#* }
-    wait_for_press_effect "$before" "$effect" && return 0
-    [ -z "$FAILURE" ] || return 1
-  done
-  fail "tapping the world at ($x, $y) $PRESS_TRIES times never gave: $effect"
 }
 
 # wait_for_press_effect FRAME EFFECT: 0 once EFFECT holds; 1 with no FAILURE once the press is surely lost.

@@ -152,7 +152,7 @@ scenario_launch_draws_frames_and_quits() {
 }
 
 scenario_run_shark_follows_a_drag() {
-  local tuning x0 y0 x1 start
+  local tuning x0 y0 start
   tuning=$(write_tuning drag '{ "netGap": { "min": 1000, "max": 1000 }, "rubbishGap": { "min": 1000, "max": 1000 } }')
   step "the run starts"
   launch drag Run --scene Run --seed 2 --tuning "$tuning" || return 1
@@ -164,7 +164,6 @@ scenario_run_shark_follows_a_drag() {
   drag ${start% *} ${start#* } 300 -150 15
   wait_for "the shark moved right and up" "$STATE_TIMEOUT" --argjson x "$x0" --argjson y "$y0" \
     'any(.objects[]; .name == "Shark" and .x - $x > 1 and .y - $y > 0.5)' || return 1
-  x1=$(object Shark x)
   screenshot 0-run-drag || return 1
   stop_game
 }
