@@ -22,6 +22,9 @@ public sealed class Slider : Widget
 
     public bool ToggleOnClick { get; set; }
 
+    /// <summary>Runs from the right (at <see cref="Min"/>) to the left (at <see cref="Max"/>), as a switch whose 0 means on.</summary>
+    public bool Reversed { get; set; }
+
     public Color Background { get; set; } = new(20, 30, 50, 200);
 
     /// <summary>The fill, sized to the value; its colour can be set like any image's.</summary>
@@ -64,7 +67,7 @@ public sealed class Slider : Widget
     /// <summary>Places the fill and the knob for the current value.</summary>
     public void LayoutParts()
     {
-        var fraction = Fraction;
+        var fraction = Reversed ? 1f - Fraction : Fraction;
         if (Fill is not null)
             Fill.Rect = Rect with { Width = Rect.Width * fraction };
         if (Handle is not null)
@@ -97,6 +100,8 @@ public sealed class Slider : Widget
     void FollowPointer(Vector2 layoutPoint)
     {
         var fraction = Rect.Width > 0 ? Math.Clamp((layoutPoint.X - Rect.X) / Rect.Width, 0f, 1f) : 0f;
+        if (Reversed)
+            fraction = 1f - fraction;
         Value = Min + (Max - Min) * fraction;
     }
 }

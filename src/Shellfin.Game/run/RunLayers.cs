@@ -12,4 +12,7 @@ public static class RunLayers
 
     /// <summary>The net's other two colliders: they meet only the barriers, never the shark.</summary>
     public const int NetFrame = 4;
+
+    /// <summary>Background scenery: meets only the barriers.</summary>
+    public const int Scenery = 5;
 }

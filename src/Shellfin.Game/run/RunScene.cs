@@ -5,6 +5,7 @@ using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Content;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Screens;
 
 namespace Shellfin.Game.Run;
 
@@ -25,7 +26,9 @@ public static class RunScene
     public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
     {
         AddBackground(scene);
+        MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
+        Pickups.RunScenery.Add(scene, settings);
         AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
 
@@ -46,6 +49,7 @@ public static class RunScene
         {
             soundEffect = controllerObject.Add(new AudioSource()),
             collected = new int[CollectionSize],
+            collection = CollectionItems.All,
             pinkShell = templates.PinkShell,
             goldenShell = templates.GoldenShell,
             rubbish = templates.Rubbish,

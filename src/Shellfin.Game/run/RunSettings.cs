@@ -77,4 +77,33 @@ public sealed record RunSettings
     public WorldRange TentacleTarget { get; init; } = new(-3f, -1f);
     public float TentacleSpeed { get; init; } = 3f;
     public WorldRange TentacleX { get; init; } = new(-6.5f, 6.5f);
+
+    // What the pickups give, and the drift speeds of the kinds that keep their own (shells take the spawner's).
+    public int PinkShellPoints { get; init; } = 1;
+    public int GoldShellPoints { get; init; } = 5;
+    public float PearlSpeed { get; init; } = 2.5f;
+    public int ClownFishHealth { get; init; } = 10;
+    public float ClownFishSpeed { get; init; } = 2.5f;
+    public int TangFishHealth { get; init; } = 20;
+    public float TangFishSpeed { get; init; } = 3f;
+    public int AngelFishHealth { get; init; } = 35;
+    public float AngelFishSpeed { get; init; } = 3.6f;
+    public int HelmetArmourPoints { get; init; } = 1;
+    public float HelmetSpeed { get; init; } = 2.5f;
+    public float ChestSpeed { get; init; } = 2f;
+    public float ChestYMin { get; init; } = -2.5f;
+    public float ChestYMax { get; init; } = 2.8f;
+
+    // Health each rubbish item takes from the shark.
+    public int CanDamage { get; init; } = 10;
+    public int BottleDamage { get; init; } = 10;
+    public int BagDamage { get; init; } = 15;
+    public int TyreDamage { get; init; } = 20;
+
+    // Background scenery: gaps, the shared limit and drift speeds (large pieces are further back, so slower).
+    public GapRange SmallSceneryGap { get; init; } = new(2.5f, 6f);
+    public GapRange LargeSceneryGap { get; init; } = new(10f, 22f);
+    public int MaxSceneryActive { get; init; } = 6;
+    public float SmallScenerySpeed { get; init; } = 1.5f;
+    public float LargeScenerySpeed { get; init; } = 0.8f;
 }

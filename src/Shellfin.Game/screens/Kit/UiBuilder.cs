@@ -70,11 +70,14 @@ public sealed class UiBuilder
         return slider;
     }
 
-    /// <summary>A two-position switch (values 0 and 1) with a coloured background that the screen sets.</summary>
+    /// <summary>
+    /// A two-position switch with a coloured background that the screen sets. Its value 0 means on, so the knob sits
+    /// on the right at 0, where players expect "on" to be.
+    /// </summary>
     public (Slider Switch, Image Background) Switch(string name, UiRect rect)
     {
         var background = Add(name + " background", new Image(null, Color.Green) { Rect = rect, CornerRadius = rect.Height / 2f });
-        var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = 1f, WholeNumbers = true, ToggleOnClick = true, Background = Color.Transparent });
+        var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = 1f, WholeNumbers = true, ToggleOnClick = true, Reversed = true, Background = Color.Transparent });
         var knobSize = rect.Height - 8f;
         slider.Handle = Add(name + " knob", new Image(null, Palette.Foam) { Rect = new UiRect(rect.X, rect.Y, knobSize, knobSize), CornerRadius = knobSize / 2f });
         slider.LayoutParts();

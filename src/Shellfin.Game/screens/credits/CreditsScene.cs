@@ -20,7 +20,7 @@ public static class CreditsScene
         ("SkiaSharp", "MIT License"),
         ("Svg.Skia", "MIT License"),
         ("xunit (tests only)", "Apache License 2.0"),
-        ("DejaVu fonts", "Bitstream Vera / DejaVu licence (free)"),
+        ("DejaVu fonts", "Bitstream Vera licence"),
     ];
 
     static readonly UiRect Board = new(240, 40, 800, 630);

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Shellfin.Engine.Ads;
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
+using Shellfin.Engine.Layout;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Randomness;
+using Shellfin.Engine.Storage;
+using Shellfin.Engine.Timing;
+using Shellfin.Game;
+using Shellfin.Game.Hazards;
+using Shellfin.Game.Pickups;
+using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
+
+namespace Shellfin.Tests.Run;
+
+/// <summary>
+/// A run scene on a headless app: save files in a fresh temporary folder, a stepped clock, a seeded random source.
+/// Hazards are left out unless a test hands in its own templates, so a test sees only what it switches on.
+/// </summary>
+public sealed class RunFixture : IDisposable
+{
+    /// <summary>A gap no test ever reaches: the loop that draws it never clones.</summary>
+    public static readonly GapRange Never = new(1e6f, 1e6f);
+
+    /// <summary>Every loop of the run switched off; a test turns on what it looks at.</summary>
+    public static RunSettings Quiet { get; } = RunSettings.Default with
+    {
+        MaxShellsActive = 0,
+        MaxRubbishActive = 0,
+        MaxFishActive = 0,
+        MaxHelmetsActive = 0,
+        ChestGap = Never,
+        PearlGap = Never,
+        NetGap = Never,
+        MaxSceneryActive = 0,
+    };
+
+    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null)
+    {
+        Folder = Directory.CreateTempSubdirectory("shellfin-run-").FullName;
+        Store = new SaveStore(new FileKeyValueStore(Folder, Log), Log);
+        arrange?.Invoke(Store);
+        Settings = settings ?? RunSettings.Default;
+        Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
+        var context = new GameContext(Store, new NoAds());
+        var runTemplates = templates ?? WithoutHazards(context, Settings);
+        App = new GameApp(Services);
+        App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, Settings, runTemplates));
+        App.Register(SceneCatalog.MainMenu, _ => { });
+        App.LoadScene(SceneCatalog.Run);
+    }
+
+    public string Folder { get; }
+
+    public MemoryLog Log { get; } = new();
+
+    public SaveStore Store { get; }
+
+    public RunSettings Settings { get; }
+
+    public EngineServices Services { get; }
+
+    public GameApp App { get; }
+
+    public Scene Scene => App.ActiveScene!;
+
+    public gameController Controller => Scene.FindRequired<gameController>();
+
+    public sharkController Shark => Scene.FindRequired<sharkController>();
+
+    public DangerController Hazards => Scene.FindRequired<DangerController>();
+
+    public sceneryController Scenery => Scene.FindRequired<sceneryController>();
+
+    /// <summary>Seconds of real time since the scene loaded.</summary>
+    public double Time => Services.Clock.RealTime;
+
+    /// <summary>The run's own pickup templates with hazards that remove themselves at once.</summary>
+    public static RunTemplates WithoutHazards(GameContext context, RunSettings settings)
+    {
+        var pickups = PickupTemplates.Create(context, settings);
+        var inert = new Template("Inert hazard", hazard => hazard.Scene.Destroy(hazard));
+        return new RunTemplates(
+            pickups.PinkShell, pickups.GoldenShell, pickups.Rubbish, pickups.Fish, pickups.Helmet, pickups.Chest, pickups.Pearl,
+            inert, inert, inert, inert, inert, inert, inert);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            App.Step();
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds * 60.0));
+
+    /// <summary>Steps until the condition holds, at most <paramref name="maxSeconds"/>; true when it came to hold.</summary>
+    public bool StepUntil(Func<bool> condition, double maxSeconds)
+    {
+        var frames = (int)Math.Round(maxSeconds * 60.0);
+        for (var i = 0; i < frames && !condition(); i++)
+            App.Step();
+        return condition();
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>
+    public List<T> All<T>() where T : Component =>
+        Scene.Objects.Where(o => !o.IsDestroyRequested).Select(o => o.Get<T>()).OfType<T>().ToList();
+
+    /// <summary>A clone of the template, set up and placed by its own components (one frame passes).</summary>
+    public GameObject Spawn(Template template)
+    {
+        var clone = Scene.Clone(template);
+        Step();
+        return clone;
+    }
+
+    /// <summary>Moves the shark far below the play, where nothing drifting meets it.</summary>
+    public void ParkShark() => Shark.Owner.Position = new Vector3(0f, -40f, 0f);
+
+    /// <summary>Puts an object where the shark is, so their contact starts in the next frame.</summary>
+    public void TouchShark(GameObject target) => target.Position = Shark.Owner.Position with { Z = target.Position.Z };
+
+    /// <summary>Puts an object on the left barrier, so it meets it in the next frame.</summary>
+    public static void TouchBarrier(GameObject target) => target.Position = new Vector3(RunScene.StopBarCenter.X, 0f, target.Position.Z);
+
+    /// <summary>A press and release on the world point, one frame each.</summary>
+    public void Tap(Vector2 world)
+    {
+        Services.Input.Press(Scene.Camera.WorldToScreen(world));
+        Step();
+        Services.Input.Release();
+        Step();
+    }
+
+    public void Tap(GameObject target) => Tap(new Vector2(target.Position.X, target.Position.Y));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Folder))
+            Directory.Delete(Folder, recursive: true);
+    }
+
+    sealed class NoAds : IRewardedAdService
+    {
+        public void Initialize(string gameId)
+        {
+        }
+
+        public bool IsReady(string placementId) => false;
+
+        public void Show(ShowOptions options) => options.ResultCallback(ShowResult.Failed);
+    }
+}
