@@ -259,7 +259,7 @@ scenario_every_hazard_comes_on_screen() {
   seed_save brivo.txt "maxHealth float 100000"
   tuning=$(write_tuning hazards '{ "startLevel": 5, "smallDangerGap": { "min": 0.3, "max": 0.8 }, "maxSmallDangers": 6,
     "largeDangerGap": { "min": 0.5, "max": 1 }, "maxLargeDangers": 2, "netGap": { "min": 1, "max": 1.5 },
-    "netEntryHeight": { "min": 3.2, "max": 3.2 }, "mineSpeed": 1, "rubbishGap": { "min": 1000, "max": 1000 } }')
+    "netEntryHeight": { "min": 3.2, "max": 3.2 }, "mineSpeed": 2, "rubbishGap": { "min": 1000, "max": 1000 } }')
   step "the run starts at level 5"
   launch hazards Run --scene Run --seed 5 --tuning "$tuning" || return 1
   for kind in Net Eel Blowfish "Piranha swarm" Mine Anchor Octopus Tentacle; do
@@ -271,6 +271,7 @@ scenario_every_hazard_comes_on_screen() {
   step "a mine explodes on the shark"
   for ((try = 1; try <= 3; try++)); do
     mine_explodes_on_the_shark && { FAILURE=""; break; }
+    echo "smoke:   the mine missed: $FAILURE"
     [ "$try" -lt 3 ] || return 1
   done
   stop_game
@@ -281,8 +282,8 @@ scenario_every_hazard_comes_on_screen() {
 mine_explodes_on_the_shark() {
   local y last_x i k
   # Low enough that the shark stays out of the nets' way.
-  wait_for "a mine far enough off to meet" 40 'any(.objects[]; .name == "Mine" and .x > 3 and .x < 9 and .y < 1.5)' || return 1
-  y=$(query 'first(.objects[] | select(.name == "Mine" and .x > 3 and .x < 9 and .y < 1.5) | .y)')
+  wait_for "a mine far enough off to meet" 40 'any(.objects[]; .name == "Mine" and .x > 3 and .x < 8 and .y < 1.5)' || return 1
+  y=$(query 'first(.objects[] | select(.name == "Mine" and .x > 3 and .x < 8 and .y < 1.5) | .y)')
   drag_shark_to_y "$y"
   rm -rf "$WORK/burst"
   mkdir -p "$WORK/burst"
@@ -295,7 +296,7 @@ mine_explodes_on_the_shark() {
     [ "$i" -lt 150 ] || { fail "the mine at height $y never went"; return 1; }
   done
   awk -v x="$last_x" -v s="$(object Shark x)" 'BEGIN { exit !(x - s < 3 && x - s > -1) }' ||
-    fail "the mine went at x $last_x, not on the shark at x $(object Shark x) (it drifted past instead of exploding)" || return 1
+    fail "the mine at height $y went at x ${last_x:-(before the first look)}, not on the shark at ($(object Shark x), $(object Shark y)) (it drifted past instead of exploding); the state: $(state_summary)" || return 1
   for ((k = 0; k < 4 && i - k > 0; k++)); do
     cp "$WORK/burst/$((i - k)).png" "$SCREENSHOTS/2-hazard-mine-explosion-$((4 - k)).png"
   done
