@@ -77,13 +77,15 @@ write_tuning() {
   echo "$path"
 }
 
-# start_game NAME [options...]: a new state file and log (the data folder of new_data, made if not yet), the game in the background.
+# start_game NAME [options...]: the game in the background on the data folder of new_data (made if not yet),
+# with a new state file.
 start_game() {
   local name="$1"
   shift
   [ -n "$DATA_DIR" ] || new_data "$name"
   STATE_FILE="$WORK/$name/state.json"
-  GAME_LOG="$WORK/$name/stderr.log"
+  # Every launch on one data folder adds to one log, so the scenario's checks see them all.
+  GAME_LOG="$(dirname "$DATA_DIR")/stderr.log"
   mkdir -p "$WORK/$name"
   rm -f "$STATE_FILE"
   dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --state-file "$STATE_FILE" --frames "$FRAME_LIMIT" "$@" 2>>"$GAME_LOG" &

@@ -568,6 +568,10 @@ for scenario in "${SCENARIOS[@]}"; do
   result=$?
   stop_tapping
   cleanup_game
+  # An error the game logged is a fault even when the scenario got through.
+  if [ "$result" = 0 ] && [ -z "$FAILURE" ] && [ -n "$GAME_LOG" ] && grep -q '^error: ' "$GAME_LOG"; then
+    FAILURE="the game logged an error: $(grep -m1 '^error: ' "$GAME_LOG")"
+  fi
   if [ "$result" = 0 ] && [ -z "$FAILURE" ]; then
     passed=$((passed + 1))
     echo "smoke: ok      $name ($((SECONDS - began))s)"
@@ -575,11 +579,10 @@ for scenario in "${SCENARIOS[@]}"; do
     failed=$((failed + 1))
     echo "smoke: FAILED  $name: ${FAILURE:-exited with $result}"
     [ -n "$GAME_LOG" ] && [ -f "$GAME_LOG" ] && sed 's/^/    | /' "$GAME_LOG" | grep -v 'ALSA lib' | tail -20
-    [ -n "$DATA_DIR" ] && [ -f "$DATA_DIR/shellfin.log" ] && grep -E 'Warning|Error' "$DATA_DIR/shellfin.log" | sed 's/^/    log | /' | tail -10
   fi
 done
 
 echo "smoke: took $((SECONDS - started))s"
 echo "smoke: $passed passed, $failed failed"
-rm -rf "$WORK"
+[ -n "${SMOKE_KEEP:-}" ] && echo "smoke: kept $WORK" || rm -rf "$WORK"
 [ "$failed" = 0 ]
