@@ -1,12 +1,22 @@
 #!/usr/bin/env bash
 # Windowed smoke tests: the real desktop build in a real window under Xvfb, driven with xdotool.
-# Screenshots land in artifacts/screenshots/. Needs xvfb-run, xdotool and imagemagick (scripts/test.sh installs them).
+# Screenshots land in artifacts/screenshots/. Needs xvfb-run, xdotool and imagemagick (scripts/test.sh installs them)
+# and jq, which reads the game's state file (installed here when missing).
+# SMOKE_ONLY=REGEX runs only the scenarios whose names match.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+
+if ! command -v jq >/dev/null 2>&1; then
+  echo "Installing: jq"
+  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
+  $SUDO apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends jq >/dev/null
+fi
 
 dotnet build src/Shellfin.Desktop -c Release -nologo -v quiet
 export GAME_DLL="$PWD/src/Shellfin.Desktop/bin/Release/net10.0/Shellfin.dll"
 export SCREENSHOTS="$PWD/artifacts/screenshots"
+rm -rf "$SCREENSHOTS"
 mkdir -p "$SCREENSHOTS"
 # OpenAL plays to nowhere, so the sound path runs without a sound card (for tests only, never in the game).
 export ALSOFT_DRIVERS=null

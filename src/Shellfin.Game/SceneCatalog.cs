@@ -20,13 +20,15 @@ public static class SceneCatalog
     public const string Credits = "Credits";
     public const string Tutorial = "Tutorial";
 
-    public static void RegisterAll(GameApp app, GameContext context)
+    /// <param name="runSettings">The run's tuning; players get <see cref="RunSettings.Default"/>.</param>
+    public static void RegisterAll(GameApp app, GameContext context, RunSettings? runSettings = null)
     {
+        var run = runSettings ?? RunSettings.Default;
         app.Register(MainMenu, scene => MenuScene.Build(scene, context));
         app.Register(Tutorial, scene => TutorialScene.Build(scene, context, TutorialPages.All));
         app.Register(Settings, scene => SettingsScene.Build(scene, context));
         app.Register(Credits, scene => CreditsScene.Build(scene, context));
-        app.Register(Run, scene => RunScene.Build(scene, context, RunSettings.Default, RunTemplateFactory.Create(context, RunSettings.Default)));
+        app.Register(Run, scene => RunScene.Build(scene, context, run, RunTemplateFactory.Create(context, run)));
         app.Register(Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
         app.Register(Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
     }

@@ -1,5 +1,11 @@
 # Helpers for the windowed smoke scenarios: start the real build, wait on its state file, drive it with xdotool.
-# Sourced by tests/smoke/scenarios.sh, which runs under a virtual X screen of 1280x720.
+# Sourced by tests/smoke/scenarios.sh, which runs under a virtual X screen.
+#
+# The game rewrites its state file (--state-file) every 30 frames and at exit: the scene, the frame, the camera,
+# live objects (name, tag, world position, drawing), shown labels, and buttons, switches and text fields with their
+# layout rectangles (1280 by 720, origin top-left). Every wait below polls that file with jq; nothing sleeps for
+# a state. A press is checked by what it does, and pressed again only once the game has surely had it and shown
+# nothing (a first drawing rasterized during a short press can swallow it).
 
 GAME_DLL="${GAME_DLL:?GAME_DLL must name the built Shellfin.dll}"
 SCREENSHOTS="${SCREENSHOTS:?SCREENSHOTS must name the screenshot folder}"
@@ -7,8 +13,11 @@ WORK="$(mktemp -d /tmp/shellfin-smoke.XXXXXX)"
 WINDOW_TIMEOUT=60
 STATE_TIMEOUT=30
 EXIT_TIMEOUT=30
-# The game quits on its own after this many frames, should a scenario lose its way.
-FRAME_LIMIT=3600
+# The game quits on its own after this many frames (two minutes), should a scenario lose its way.
+FRAME_LIMIT=7200
+# Frames after a press with no sign of it before it counts as lost: two state writes, so the effect would show.
+PRESS_FRAMES=75
+PRESS_TRIES=3
 
 GAME_PID=""
 GAME_WINDOW=""
@@ -16,23 +25,82 @@ DATA_DIR=""
 STATE_FILE=""
 GAME_LOG=""
 FAILURE=""
+STEP=""
 
 fail() {
-  FAILURE="$*"
+  FAILURE="${STEP:+[$STEP] }$*"
   return 1
 }
 
-# start_game NAME [options...]: a fresh data folder and state file, the game in the background.
+# step TEXT: names what the scenario does now, for the failure message (and, with SMOKE_VERBOSE=1, as it starts).
+step() {
+  STEP="$*"
+  [ -z "${SMOKE_VERBOSE:-}" ] || echo "smoke:   $(date +%T) $STEP"
+}
+
+# new_data NAME: a fresh, empty data folder for the next launch, kept in DATA_DIR.
+new_data() {
+  DATA_DIR="$WORK/$1/data"
+  rm -rf "$DATA_DIR"
+  mkdir -p "$DATA_DIR"
+}
+
+# seed_save FILE LINE...: writes a save file in the store's text format, one "tag type value" line each,
+# e.g. seed_save brivo.txt "shellCount int 500" 'highScoreName string "Ann"'.
+seed_save() {
+  local file="$DATA_DIR/$1" line
+  shift
+  {
+    echo "# Shellfin save data, format 1"
+    for line in "$@"; do echo "$line"; done
+    echo "# end"
+  } >"$file"
+}
+
+# saved FILE TAG: the "type value" of a tag in a save file, empty when the file or tag is missing.
+saved() {
+  [ -f "$DATA_DIR/$1" ] || return 0
+  awk -v tag="$2" '$1 == tag { sub(/^[^ ]+ /, ""); print; exit }' "$DATA_DIR/$1"
+}
+
+# expect_saved FILE TAG VALUE: the tag holds exactly "type value".
+expect_saved() {
+  local got
+  got=$(saved "$1" "$2")
+  [ "$got" = "$3" ] || fail "$1 holds '$2 ${got:-(nothing)}', expected '$2 $3'"
+}
+
+# write_tuning NAME JSON: a run tuning file for --tuning; prints its path.
+write_tuning() {
+  local path="$WORK/$1.tuning.json"
+  printf '%s\n' "$2" >"$path"
+  echo "$path"
+}
+
+# start_game NAME [options...]: the game in the background on the data folder of new_data (made if not yet),
+# with a new state file.
 start_game() {
   local name="$1"
   shift
-  DATA_DIR="$WORK/$name/data"
+  [ -n "$DATA_DIR" ] || new_data "$name"
   STATE_FILE="$WORK/$name/state.json"
-  GAME_LOG="$WORK/$name/stderr.log"
-  mkdir -p "$DATA_DIR"
-  dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --state-file "$STATE_FILE" --frames "$FRAME_LIMIT" "$@" 2>"$GAME_LOG" &
+  # Every launch on one data folder adds to one log, so the scenario's checks see them all.
+  GAME_LOG="$(dirname "$DATA_DIR")/stderr.log"
+  mkdir -p "$WORK/$name"
+  rm -f "$STATE_FILE"
+  dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --state-file "$STATE_FILE" --frames "$FRAME_LIMIT" "$@" 2>>"$GAME_LOG" &
   GAME_PID=$!
   GAME_WINDOW=""
+}
+
+# launch NAME SCENE_PATTERN [options...]: start_game, then wait for the window and a settled scene.
+launch() {
+  local name="$1" scene="$2"
+  shift 2
+  start_game "$name" "$@"
+  find_window || return 1
+  wait_scene "$scene" || return 1
+  settle
 }
 
 # find_window: waits until the game's window is mapped and keeps its id.
@@ -43,72 +111,226 @@ find_window() {
   GAME_WINDOW="$id"
 }
 
-# wait_for_state REGEX [SECONDS]: polls the state file until it matches an extended regular expression.
-wait_for_state() {
-  local pattern="$1" limit="${2:-$STATE_TIMEOUT}" deadline
+# query [jq options] FILTER: runs jq -r on the state file; prints nothing while there is none.
+query() {
+  [ -f "$STATE_FILE" ] || return 0
+  jq -r "$@" "$STATE_FILE" 2>/dev/null
+}
+
+# holds [jq options] FILTER: the state file exists and the filter is true of it.
+holds() {
+  [ -f "$STATE_FILE" ] && jq -e "$@" "$STATE_FILE" >/dev/null 2>&1
+}
+
+# wait_for WHAT SECONDS [jq options] FILTER: polls until the filter holds; WHAT names it in the failure.
+wait_for() {
+  local what="$1" limit="$2" deadline
+  shift 2
   deadline=$((SECONDS + limit))
   while [ "$SECONDS" -lt "$deadline" ]; do
-    if [ -f "$STATE_FILE" ] && grep -Eq -- "$pattern" "$STATE_FILE"; then
-      return 0
-    fi
-    kill -0 "$GAME_PID" 2>/dev/null || fail "the game ended before its state matched /$pattern/" || return 1
+    holds "$@" && return 0
+    kill -0 "$GAME_PID" 2>/dev/null || {
+      holds "$@" && return 0
+      fail "the game ended before $what"
+      return 1
+    }
     sleep 0.1
   done
-  fail "the state did not match /$pattern/ within ${limit}s; last state: $(cat "$STATE_FILE" 2>/dev/null || echo none)"
+  fail "no $what within ${limit}s; the last state: $(state_summary)"
 }
 
-# state_frame: the frame number in the state file.
-state_frame() {
-  grep -o '"frame":[0-9]*' "$STATE_FILE" | head -1 | cut -d: -f2
+# state_summary: the scene, frame, shown labels and shown buttons, short enough for a failure message.
+state_summary() {
+  query '"scene \(.scene), frame \(.frame); labels: \([.labels[] | "\(.name)=\(.text)"] | join(", ")); buttons: \([.buttons[] | select(.shown) | .name] | join(", ")); objects: \([.objects[].name] | unique | join(", "))"' | cut -c1-1500
 }
 
-# wait_frames N: waits until the state file shows N more frames than now (so input has surely been handled).
+# wait_scene NAME: the named scene is active.
+wait_scene() {
+  wait_for "scene $1" "$STATE_TIMEOUT" --arg s "$1" '.scene == $s'
+}
+
+frame() {
+  query '.frame'
+}
+
+# wait_frames N: the state shows N more frames than now, so input given before has been handled.
 wait_frames() {
   local target
-  target=$(( $(state_frame) + $1 ))
-  local deadline=$((SECONDS + STATE_TIMEOUT))
-  while [ "$(state_frame)" -lt "$target" ]; do
-    [ "$SECONDS" -lt "$deadline" ] || fail "the game stopped advancing (frame $(state_frame), waiting for $target)" || return 1
-    kill -0 "$GAME_PID" 2>/dev/null || fail "the game ended while waiting for frame $target" || return 1
-    sleep 0.1
-  done
+  target=$(( $(frame) + $1 ))
+  wait_for "frame $target" "$STATE_TIMEOUT" --argjson f "$target" '.frame >= $f'
 }
 
-# object_field TAG FIELD: a number field (x, y) of the first live object with the tag.
-object_field() {
-  grep -o "{[^{}]*\"tag\":\"$1\"[^{}]*}" "$STATE_FILE" | head -1 | grep -o "\"$2\":[-0-9.eE+]*" | cut -d: -f2
+# settle: the scene has drawn its first frames (first drawings are rasterized then, which can stall input).
+settle() {
+  wait_frames 45
 }
 
-# state_number PATH: a number of the camera or screen object, as in state_number camera height.
-state_number() {
-  grep -o "\"$1\":{[^{}]*}" "$STATE_FILE" | grep -o "\"$2\":[-0-9.eE+]*" | cut -d: -f2
+# label NAME: the text of the shown label NAME.
+label() {
+  query --arg n "$1" 'first(.labels[] | select(.name == $n) | .text) // empty'
 }
 
-# world_to_window X Y: window pixels (origin top-left) of a world point, through the state's camera.
+# wait_label NAME TEXT [SECONDS]: the shown label NAME reads exactly TEXT.
+wait_label() {
+  wait_for "label '$1' reading '$2'" "${3:-$STATE_TIMEOUT}" --arg n "$1" --arg t "$2" 'any(.labels[]; .name == $n and .text == $t)'
+}
+
+# shown NAME: a filter true while the button, switch or text field NAME is shown.
+shown() {
+  printf 'any((.buttons[], .sliders[], .textInputs[]); .name == "%s" and .shown)' "$1"
+}
+
+# wait_shown NAME [SECONDS] / wait_hidden NAME [SECONDS]
+wait_shown() {
+  wait_for "'$1' shown" "${2:-$STATE_TIMEOUT}" "$(shown "$1")"
+}
+
+wait_hidden() {
+  wait_for "'$1' hidden" "${2:-$STATE_TIMEOUT}" "($(shown "$1")) | not"
+}
+
+# object NAME FIELD: a field of the first live object called NAME (x, y, tag, sprite).
+object() {
+  query --arg n "$1" --arg f "$2" 'first(.objects[] | select(.name == $n) | .[$f]) // empty'
+}
+
+# window_size: the window's client width and height in pixels.
+window_size() {
+  xdotool getwindowgeometry --shell "$GAME_WINDOW" | awk -F= '$1 == "WIDTH" { w = $2 } $1 == "HEIGHT" { h = $2 } END { print w, h }'
+}
+
+# layout_to_window X Y: window pixels of a layout point, through the letterbox that fits the screen in the window.
+layout_to_window() {
+  local size
+  size=$(window_size)
+  awk -v x="$1" -v y="$2" -v ww="${size% *}" -v wh="${size#* }" \
+      -v sw="$(query .screen.width)" -v sh="$(query .screen.height)" \
+      'BEGIN { s = ww / sw; if (wh / sh < s) s = wh / sh; printf "%d %d\n", (ww - sw * s) / 2 + x * s, (wh - sh * s) / 2 + y * s }'
+}
+
+# world_to_layout X Y: layout pixels of a world point, through the state's camera.
+world_to_layout() {
+  query --argjson x "$1" --argjson y "$2" \
+    '(.camera.height * .screen.width / .screen.height) as $w
+     | "\((($x - .camera.x) / $w + 0.5) * .screen.width) \(.screen.height - (($y - .camera.y) / .camera.height + 0.5) * .screen.height)"'
+}
+
 world_to_window() {
-  awk -v x="$1" -v y="$2" -v cx="$(state_number camera x)" -v cy="$(state_number camera y)" \
-      -v h="$(state_number camera height)" -v sw="$(state_number screen width)" -v sh="$(state_number screen height)" \
-      'BEGIN { w = h * sw / sh; printf "%d %d\n", ((x - cx) / w + 0.5) * sw, sh - ((y - cy) / h + 0.5) * sh }'
+  local at
+  at=$(world_to_layout "$1" "$2")
+  layout_to_window ${at% *} ${at#* }
 }
 
-# click X Y: a press and a release one frame apart at window pixels.
+# click X Y: a press and a release at window pixels, each held for a few frames so the game reads both.
 click() {
   xdotool mousemove --window "$GAME_WINDOW" "$1" "$2"
   sleep 0.1
   xdotool mousedown 1
   sleep 0.1
   xdotool mouseup 1
-  sleep 0.1
+  sleep 0.05
 }
 
-# drag X Y DX DY STEPS: press at (X, Y), move by (DX, DY) in STEPS relative moves, release.
-# Relative moves, because the window ignores absolute ones while the button is held.
+# quick_tap X Y: a shorter press and release, for tapping fast (each still spans several frames).
+quick_tap() {
+  xdotool mousemove --window "$GAME_WINDOW" "$1" "$2" mousedown 1
+  sleep 0.07
+  xdotool mouseup 1
+  sleep 0.07
+}
+
+# widget_center NAME: layout centre of the shown button, switch or text field NAME.
+widget_center() {
+  query --arg n "$1" 'first((.buttons[], .sliders[], .textInputs[]) | select(.name == $n and .shown)) // empty | "\(.left + .width / 2) \(.top + .height / 2)"'
+}
+
+# press NAME EFFECT: presses the widget until the jq filter EFFECT holds; a press with no effect after
+# PRESS_FRAMES frames was lost and is repeated, up to PRESS_TRIES presses.
+press() {
+  local name="$1" effect="$2" try center at before
+  for ((try = 1; try <= PRESS_TRIES; try++)); do
+    center=$(widget_center "$name")
+    [ -n "$center" ] || { holds "$effect" && return 0; fail "no shown '$name' to press; the state: $(state_summary)"; return 1; }
+    holds --arg n "$name" '[.buttons[] | select(.name == $n and .shown) | .interactable] | length == 0 or .[0]' ||
+      { fail "'$name' is shown but cannot be pressed"; return 1; }
+    before=$(frame)
+    at=$(layout_to_window ${center% *} ${center#* })
+    click ${at% *} ${at#* }
+    wait_for_press_effect "$before" "$effect" && return 0
+    [ -z "$FAILURE" ] || return 1
+  done
+  fail "pressing '$name' $PRESS_TRIES times never gave: $effect; the state: $(state_summary)"
+}
+
+# wait_for_press_effect FRAME EFFECT: 0 once EFFECT holds; 1 with no FAILURE once the press is surely lost.
+wait_for_press_effect() {
+  local before="$1" effect="$2" deadline=$((SECONDS + STATE_TIMEOUT))
+  FAILURE=""
+  while [ "$SECONDS" -lt "$deadline" ]; do
+    holds "$effect" && return 0
+    holds --argjson f "$((before + PRESS_FRAMES))" '.frame >= $f' && return 1
+    kill -0 "$GAME_PID" 2>/dev/null || { holds "$effect" && return 0; fail "the game ended after a press, before: $effect"; return 1; }
+    sleep 0.1
+  done
+  fail "the game stopped advancing after a press (frame $(frame))"
+}
+
+# state_age: seconds since the state file was written.
+state_age() {
+  awk -v now="$(date +%s.%N)" -v then="$(date -r "$STATE_FILE" +%s.%N)" 'BEGIN { printf "%.3f\n", now - then }'
+}
+
+# tap_drifting NAME SPEED EFFECT [SELECT]: taps the first object called NAME (and matching the jq condition SELECT)
+# once it is well inside the view, aiming where it has drifted to (left at SPEED world units a second) since the
+# state was written, until EFFECT holds.
+tap_drifting() {
+  local name="$1" speed="$2" effect="$3" select="${4:-true}" try x y at before
+  for ((try = 1; try <= PRESS_TRIES; try++)); do
+    wait_for "a $name to tap" 40 --arg n "$name" "any(.objects[]; .name == \$n and ($select) and .x < 7.5 and .x > -7.5)" || return 1
+    x=$(query --arg n "$name" "first(.objects[] | select(.name == \$n and ($select) and .x < 7.5 and .x > -7.5) | .x)")
+    y=$(query --arg n "$name" "first(.objects[] | select(.name == \$n and ($select) and .x < 7.5 and .x > -7.5) | .y)")
+    # Aim ahead by the state's age and the time the press takes to land.
+    x=$(awk -v x="$x" -v v="$speed" -v age="$(state_age)" 'BEGIN { printf "%.3f\n", x - v * (age + 0.15) }')
+    before=$(frame)
+    at=$(world_to_window "$x" "$y")
+    click ${at% *} ${at#* }
+    wait_for_press_effect "$before" "$effect" && return 0
+    [ -z "$FAILURE" ] || return 1
+  done
+  fail "tapping a $name $PRESS_TRIES times never gave: $effect; the state: $(state_summary)"
+}
+
+# drag_shark_to_y Y: presses on the shark, moves the pointer until the shark is level with world height Y,
+# releases. Relative moves, because the window ignores absolute ones while the button is held.
+drag_shark_to_y() {
+  local target="$1" x y from to dy i steps=12
+  x=$(object Shark x)
+  y=$(object Shark y)
+  [ -n "$x" ] || { fail "no shark to drag"; return 1; }
+  from=$(world_to_window "$x" "$y")
+  to=$(world_to_window "$x" "$target")
+  dy=$(( ${to#* } - ${from#* } ))
+  xdotool mousemove --window "$GAME_WINDOW" ${from% *} ${from#* }
+  sleep 0.1
+  xdotool mousedown 1
+  sleep 0.15
+  for ((i = 0; i < steps; i++)); do
+    xdotool mousemove_relative -- 0 $((dy / steps))
+    sleep 0.03
+  done
+  xdotool mousemove_relative -- 0 $((dy - dy / steps * steps))
+  sleep 0.4
+  xdotool mouseup 1
+  sleep 0.05
+}
+
+# drag X Y DX DY STEPS: press at (X, Y) window pixels, move by (DX, DY) in STEPS relative moves, release.
 drag() {
   local x="$1" y="$2" dx="$3" dy="$4" steps="$5" i
   xdotool mousemove --window "$GAME_WINDOW" "$x" "$y"
   sleep 0.1
   xdotool mousedown 1
-  sleep 0.1
+  sleep 0.15
   for ((i = 0; i < steps; i++)); do
     xdotool mousemove_relative -- $((dx / steps)) $((dy / steps))
     sleep 0.03
@@ -118,9 +340,15 @@ drag() {
   sleep 0.1
 }
 
-# screenshot NAME: the whole virtual screen as artifacts/screenshots/NAME.png.
+# type_text TEXT: types into the focused window as a keyboard would.
+type_text() {
+  xdotool type --delay 60 -- "$1"
+}
+
+# screenshot NAME: the whole virtual screen as artifacts/screenshots/NAME.png, checked to hold a picture.
 screenshot() {
   import -window root "$SCREENSHOTS/$1.png" || fail "could not take the screenshot $1" || return 1
+  not_blank "$SCREENSHOTS/$1.png"
 }
 
 # not_blank FILE: the picture has some variety in it, so something was drawn.
@@ -144,6 +372,7 @@ expect_exit() {
     if [ "$SECONDS" -ge "$deadline" ]; then
       kill -KILL "$GAME_PID" 2>/dev/null || true
       wait "$GAME_PID" 2>/dev/null || true
+      GAME_PID=""
       fail "the game did not exit within ${EXIT_TIMEOUT}s"
       return 1
     fi
@@ -155,7 +384,7 @@ expect_exit() {
   [ "$code" = "$expected" ] || fail "exit code $code, expected $expected; its log: $(tail -5 "$GAME_LOG" | tr '\n' '|')"
 }
 
-# cleanup: ends a game a failed scenario left running.
+# cleanup_game: ends a game a failed scenario left running (only the one this script started).
 cleanup_game() {
   if [ -n "$GAME_PID" ] && kill -0 "$GAME_PID" 2>/dev/null; then
     kill -KILL "$GAME_PID" 2>/dev/null || true

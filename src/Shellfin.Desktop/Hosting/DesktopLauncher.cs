@@ -52,7 +52,7 @@ static class DesktopLauncher
 
         try
         {
-            app = ShellfinGame.Create(services, new GameContext(store, ads), options.Scene);
+            app = ShellfinGame.Create(services, new GameContext(store, ads), options.Scene, Shellfin.Game.Run.RunSettingsFile.Load(options.Tuning, log));
         }
         catch (ArgumentException e) when (options.Scene is not null && e.ParamName == "name")
         {

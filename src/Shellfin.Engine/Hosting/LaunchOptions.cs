@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --fullscreen        start borderless fullscreen
           --font FILE         the TTF font for all text
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
+          --tuning FILE       a JSON file of run tuning overrides, for scripted tests
           --help              show this text
         """;
 
@@ -35,6 +36,9 @@ public sealed record LaunchOptions
     public string? Font { get; init; }
 
     public string? StateFile { get; init; }
+
+    /// <summary>A file of tuning overrides for the game to read; the engine only passes its path on.</summary>
+    public string? Tuning { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -71,7 +75,7 @@ public sealed record LaunchOptions
                 case "--help" or "-h":
                     parsed = parsed with { ShowHelp = true };
                     continue;
-                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file":
+                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
@@ -117,6 +121,9 @@ public sealed record LaunchOptions
                     break;
                 case "--state-file":
                     parsed = parsed with { StateFile = value };
+                    break;
+                case "--tuning":
+                    parsed = parsed with { Tuning = value };
                     break;
             }
         }

@@ -2,13 +2,15 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Engine.Hosting;
 
 /// <summary>
-/// Writes what the game shows (the active scene, the frame, the camera, every live object, every shown label and
-/// every button) as one line of JSON, so scripted tests can wait for a state instead of sleeping. Made once by the host when asked
+/// Writes what the game shows (the active scene, the frame, the camera, every live object with its drawing, every
+/// shown label, and every button, switch and text field with its layout rectangle) as one line of JSON, so scripted
+/// tests can wait for a state instead of sleeping and press what they see. Made once by the host when asked
 /// for; each <see cref="Write"/> replaces the file whole (temporary file, then rename), so a reader never sees half.
 /// </summary>
 public sealed class SceneStateWriter
@@ -77,6 +79,8 @@ public sealed class SceneStateWriter
             json.WriteString("tag", target.Tag);
             json.WriteNumber("x", position.X);
             json.WriteNumber("y", position.Y);
+            if (target.Get<SpriteRenderer>() is { Sprite: { } sprite })
+                json.WriteString("sprite", sprite.Name);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -107,8 +111,47 @@ public sealed class SceneStateWriter
             json.WriteString("caption", button.Caption);
             json.WriteBoolean("interactable", button.Interactable);
             json.WriteBoolean("shown", button.IsShown);
+            WriteRect(button.Rect);
             json.WriteEndObject();
         }
         json.WriteEndArray();
+
+        json.WriteStartArray("sliders");
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i] is not Slider slider)
+                continue;
+            json.WriteStartObject();
+            json.WriteString("name", slider.Owner.Name);
+            json.WriteNumber("value", slider.Value);
+            json.WriteBoolean("shown", slider.IsShown);
+            WriteRect(slider.Rect);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+
+        json.WriteStartArray("textInputs");
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i] is not TextInput input)
+                continue;
+            json.WriteStartObject();
+            json.WriteString("name", input.Owner.Name);
+            json.WriteString("text", input.Text);
+            json.WriteBoolean("focused", input.IsFocused);
+            json.WriteBoolean("shown", input.IsShown);
+            WriteRect(input.Rect);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    /// <summary>A widget's rectangle in layout pixels (1280 by 720, origin top-left), where a test would press it.</summary>
+    void WriteRect(UiRect rect)
+    {
+        json.WriteNumber("left", rect.X);
+        json.WriteNumber("top", rect.Y);
+        json.WriteNumber("width", rect.Width);
+        json.WriteNumber("height", rect.Height);
     }
 }

@@ -42,7 +42,7 @@ public static class RunScene
             anchor = templates.Anchor,
             blowFish = templates.BlowFish,
         });
-        scene.Create("Level").Add(new levelController { dangerCont = hazards });
+        scene.Create("Level").Add(new levelController { dangerCont = hazards, startLevel = settings.StartLevel });
 
         var controllerObject = scene.Create("Run controller");
         var controller = controllerObject.Add(new gameController(context.Store, settings)

@@ -14,6 +14,9 @@ public sealed record RunSettings
 {
     public static RunSettings Default { get; } = new();
 
+    /// <summary>Level steps taken as the run starts; a player starts at 0, scripted tests start further on.</summary>
+    public int StartLevel { get; init; }
+
     // The shark.
     public float SharkMoveSpeed { get; init; } = 0.2f;
 

@@ -12,8 +12,14 @@ public sealed class levelController : Component
 {
     public DangerController dangerCont = null!;
     public int currentLevel;
+    public int startLevel;
 
-    protected override void Start() => currentLevel = 0;
+    protected override void Start()
+    {
+        currentLevel = 0;
+        for (var i = 0; i < startLevel; i++)
+            IncreaseLevel();
+    }
 
     public void IncreaseLevel()
     {

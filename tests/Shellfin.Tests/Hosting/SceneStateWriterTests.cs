@@ -7,6 +7,7 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
+using Shellfin.Engine.Rendering;
 using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
 
@@ -30,20 +31,24 @@ public sealed class SceneStateWriterTests : IDisposable
             var fin = scene.Create("Fin");
             fin.Tag = "shark";
             fin.Position = new Vector3(1.5f, -2f, 0f);
+            fin.Add(new SpriteRenderer(new Sprite("shark_tiger", 2f, 1f)));
             scene.Create("Hidden").SetActive(false);
             scene.Create("Gone").Tag = "rubbish";
             scene.Create("Score").Add(new Label("Score: 3 é"));
             var hiddenLabel = scene.Create("Secret");
             hiddenLabel.Add(new Label("not shown"));
             hiddenLabel.SetActive(false);
-            scene.Create("Play").Add(new Button { Caption = "Play", Interactable = false });
+            scene.Create("Play").Add(new Button { Caption = "Play", Interactable = false, Rect = new UiRect(10, 20, 300, 72) });
+            scene.Create("Music switch").Add(new Slider { Value = 1f, Rect = new UiRect(790, 182, 120, 56) });
+            var name = scene.Create("Name input").Add(new TextInput { Rect = new UiRect(370, 414, 360, 60), IsFocused = true });
+            name.SetText("Finn");
         });
         app.LoadScene("Probe");
         return app;
     }
 
     [Fact]
-    public void The_file_lists_the_scene_camera_live_objects_shown_labels_and_buttons()
+    public void The_file_lists_the_scene_camera_live_objects_shown_labels_buttons_switches_and_text_fields()
     {
         var app = AppWithProbeScene();
         app.ActiveScene!.Destroy(app.ActiveScene.FindWithTag("rubbish")!);
@@ -61,18 +66,30 @@ public sealed class SceneStateWriterTests : IDisposable
         Assert.Equal(3f, root.GetProperty("camera").GetProperty("x").GetSingle());
         Assert.Equal(12f, root.GetProperty("camera").GetProperty("height").GetSingle());
         var names = root.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("name").GetString()!).ToArray();
-        Assert.Equal(["Fin", "Score", "Play"], names);
+        Assert.Equal(["Fin", "Score", "Play", "Music switch", "Name input"], names);
         var fin = root.GetProperty("objects")[0];
         Assert.Equal("shark", fin.GetProperty("tag").GetString());
         Assert.Equal(1.5f, fin.GetProperty("x").GetSingle());
         Assert.Equal(-2f, fin.GetProperty("y").GetSingle());
+        Assert.Equal("shark_tiger", fin.GetProperty("sprite").GetString());
+        Assert.False(root.GetProperty("objects")[1].TryGetProperty("sprite", out _));
         var label = Assert.Single(root.GetProperty("labels").EnumerateArray());
         Assert.Equal("Score: 3 é", label.GetProperty("text").GetString());
         var button = Assert.Single(root.GetProperty("buttons").EnumerateArray());
         Assert.Equal("Play", button.GetProperty("caption").GetString());
         Assert.False(button.GetProperty("interactable").GetBoolean());
         Assert.True(button.GetProperty("shown").GetBoolean());
+        Assert.Equal([10f, 20f, 300f, 72f], RectOf(button));
+        var slider = Assert.Single(root.GetProperty("sliders").EnumerateArray());
+        Assert.Equal(("Music switch", 1f), (slider.GetProperty("name").GetString(), slider.GetProperty("value").GetSingle()));
+        Assert.Equal([790f, 182f, 120f, 56f], RectOf(slider));
+        var input = Assert.Single(root.GetProperty("textInputs").EnumerateArray());
+        Assert.Equal(("Finn", true), (input.GetProperty("text").GetString(), input.GetProperty("focused").GetBoolean()));
+        Assert.Equal([370f, 414f, 360f, 60f], RectOf(input));
     }
+
+    static float[] RectOf(JsonElement widget) =>
+        new[] { "left", "top", "width", "height" }.Select(side => widget.GetProperty(side).GetSingle()).ToArray();
 
     [Fact]
     public void Each_write_replaces_the_whole_file_on_one_line_and_leaves_no_temporary_file()

@@ -68,6 +68,19 @@ public sealed class LevelTests
         Assert.Equal(1, run.CountOf(run.Hazard(kind)));
     }
 
+    [Fact]
+    public void A_run_tuned_to_start_at_level_five_has_every_hazard_loop_going_from_its_start()
+    {
+        using var run = new HazardFixture(FixedGaps with { StartLevel = 5 });
+        run.SharkAside();
+
+        Assert.Equal(5, run.Level.currentLevel);
+        run.StepSeconds(Gap);
+
+        foreach (var kind in new[] { "eel", "blowFish", "piranha", "octopus", "mine", "anchor" })
+            Assert.Equal(1, run.CountOf(run.Hazard(kind)));
+    }
+
     [Theory]
     [InlineData(6, "rubbishSpeed", 1f)]
     [InlineData(7, "eelSpeed", 1f)]
