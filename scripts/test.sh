@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Runs every test: the headless suite, then the windowed smoke tests under a virtual X screen.
-# Installs what a fresh Debian machine lacks (xvfb, xdotool, fonts, imagemagick) when it is missing.
+# Installs what a fresh Debian machine lacks (xvfb, xdotool, jq, fonts, imagemagick) when it is missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v jq >/dev/null 2>&1 || need+=(jq)
 command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || need+=(imagemagick)
 fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
