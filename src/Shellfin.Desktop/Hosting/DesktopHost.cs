@@ -6,6 +6,7 @@ using Shellfin.Desktop.Rendering;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Hosting;
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
@@ -40,8 +41,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool quitting;
     volatile bool quitAskedFromOutside;
     bool firstFrameDrawn;
+    bool focusLost;
 
-    public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio, SvgArt art)
+    public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio, SvgArt art, DesktopSettingsKeeper windowSettings)
     {
         this.art = art;
         this.app = app;
@@ -50,8 +52,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.audio = audio;
         screen = app.Services.Screen;
         var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
-        windowMode = new WindowMode(graphics, screen);
-        windowMode.Prepare(options.Fullscreen);
+        windowMode = new WindowMode(graphics, Window, windowSettings);
+        windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
@@ -59,6 +61,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = "Shellfin";
         if (options.StateFile is { } stateFile)
             stateWriter = new SceneStateWriter(stateFile);
+        Deactivated += (_, _) => focusLost = true;
     }
 
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
@@ -79,6 +82,13 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         input.Read(windowBox, screen, new Point(client.Width, client.Height), IsTyping());
         if (input.ToggleFullscreenPressed)
             windowMode.Toggle();
+        windowMode.Update(gameTime.TotalGameTime.TotalSeconds);
+        // The run pauses itself on this; the event comes between steps, so it is handed on with the next one.
+        if (focusLost)
+        {
+            app.Services.Input.PressKey(Keys.FocusLost);
+            focusLost = false;
+        }
 
         app.Step();
         audio.Update();
@@ -118,6 +128,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        windowMode.Remember();
         WriteState();
         if (steps > WarmUpSteps)
         {

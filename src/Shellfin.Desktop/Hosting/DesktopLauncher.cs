@@ -60,7 +60,11 @@ static class DesktopLauncher
             return ExitCodes.BadCommandLine;
         }
 
-        using var host = new DesktopHost(app, options, log, audio, art);
+        // A launch with its own data folder (a test, a copy on a stick) keeps its window settings there too.
+        var configFolder = options.DataDir is null ? PlayerFolders.ConfigForCurrentUser("Shellfin") : dataFolder;
+        var windowFile = new DesktopSettingsFile(configFolder, log);
+        var windowSettings = new DesktopSettingsKeeper(windowFile, windowFile.Load(new DesktopSettings(services.Screen.Width, services.Screen.Height, false)));
+        using var host = new DesktopHost(app, options, log, audio, art, windowSettings);
         // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));
