@@ -24,6 +24,8 @@ static class DesktopLauncher
         var dataFolder = Path.GetFullPath(DataFolder.ForCurrentUser("shellfin", options.DataDir));
         using var logSetup = new LogSetup(dataFolder);
         var log = logSetup.Log;
+        // A worker thread's failure ends the process without passing the catch below; the log still gets it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Shellfin stopped on an unexpected error: {e.ExceptionObject}");
         try
         {
             return RunGame(options, dataFolder, log);
