@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
-using Shellfin.Desktop.Audio;
 using Shellfin.Desktop.Input;
 using Shellfin.Desktop.Rendering;
-using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Input;
@@ -23,13 +21,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     // Steps before the allocation count starts, so start-up work (first textures, glyphs, sounds) is left out.
     const int WarmUpSteps = 60;
 
-    readonly GameApp app;
     readonly LaunchOptions options;
     readonly ILog log;
-    readonly AudioDevice audio;
-    readonly SvgArt art;
+    readonly ArtPixels art;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
+    readonly Task<GameStart> starting;
+    GameStart game = null!;
+    GameApp app = null!;
     SceneStateWriter? stateWriter;
     DesktopInput input = null!;
     FrameRenderer renderer = null!;
@@ -43,14 +42,13 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool firstFrameDrawn;
     bool focusLost;
 
-    public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio, SvgArt art, DesktopSettingsKeeper windowSettings)
+    /// <param name="setUp">The game's own set-up, run on a worker thread while the window opens; awaited before the first step.</param>
+    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtPixels art, VirtualScreen screen, DesktopSettingsKeeper windowSettings)
     {
-        this.art = art;
-        this.app = app;
         this.options = options;
         this.log = log;
-        this.audio = audio;
-        screen = app.Services.Screen;
+        this.art = art;
+        this.screen = screen;
         var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
@@ -62,6 +60,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (options.StateFile is { } stateFile)
             stateWriter = new SceneStateWriter(stateFile);
         Deactivated += (_, _) => focusLost = true;
+        // Only now: making the base game starts MonoGame's own audio bookkeeping, which the set-up's sound device then joins.
+        starting = Task.Run(setUp);
     }
 
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
@@ -69,8 +69,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // Rethrows the set-up's own error (an unknown scene, say) before the window is ever shown.
+        game = starting.GetAwaiter().GetResult();
+        app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, art, FontLocator.Find(options.Font, log), log);
+        renderer = new FrameRenderer(GraphicsDevice, art, game.Fonts);
     }
 
     protected override void Update(GameTime gameTime)
@@ -91,7 +94,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
 
         app.Step();
-        audio.Update();
+        game.Audio.Update();
         steps++;
         if (steps == WarmUpSteps)
         {
@@ -134,7 +137,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
             var seconds = sinceWarmUp.Elapsed.TotalSeconds;
-            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes.");
+            var peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
+            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB.");
         }
         base.OnExiting(sender, args);
     }
@@ -170,7 +174,19 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         if (disposing)
+        {
             renderer?.Dispose();
+            // A launch that ends before the first step (a window that would not open) still waits for the set-up, to close the sound device.
+            try
+            {
+                starting.Wait();
+                starting.Result.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // The set-up's own error has already ended the launch.
+            }
+        }
         base.Dispose(disposing);
     }
 }

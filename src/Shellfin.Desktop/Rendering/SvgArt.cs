@@ -9,7 +9,8 @@ namespace Shellfin.Desktop.Rendering;
 /// The game's SVG drawings, rasterized on request to premultiplied RGBA pixels of an exact size (stretched to fill
 /// it) or as a flat silhouette of one colour. Made at launch: a background thread parses every drawing while the
 /// window opens, so the first frame does not pay for the SVG library's cold start; a drawing asked for before its
-/// turn is parsed on the spot. One lock keeps the SVG library on one thread at a time.
+/// turn is parsed on the spot. One lock keeps the SVG library on one thread at a time; the main thread goes first,
+/// since a lock handed straight back to the thread that let it go would keep a frame waiting behind the whole queue.
 /// </summary>
 sealed class SvgArt : IDisposable
 {
@@ -19,6 +20,7 @@ sealed class SvgArt : IDisposable
     readonly Dictionary<string, SKSvg?> drawings = new(StringComparer.Ordinal);
     readonly List<string> problems = new();
     bool disposed;
+    int mainThreadWaiting;
 
     public SvgArt(string folder, ILog log)
     {
@@ -38,6 +40,8 @@ sealed class SvgArt : IDisposable
         {
             foreach (var file in files)
             {
+                while (Volatile.Read(ref mainThreadWaiting) > 0)
+                    Thread.Yield();
                 lock (gate)
                 {
                     if (disposed)
@@ -51,33 +55,40 @@ sealed class SvgArt : IDisposable
     /// <summary>The drawing's pixels (width × height × 4 bytes), or null when it is missing or unreadable (logged).</summary>
     public byte[]? Rasterize(string name, int width, int height, EngineColor? silhouette)
     {
+        Interlocked.Increment(ref mainThreadWaiting);
         lock (gate)
         {
+            Interlocked.Decrement(ref mainThreadWaiting);
             var picture = Drawing(name)?.Picture;
             ReportProblems();
-            var bounds = picture?.CullRect ?? SKRect.Empty;
-            if (picture is null || bounds.Width <= 0 || bounds.Height <= 0)
-                return null;
-
-            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Scale(width / bounds.Width, height / bounds.Height);
-                canvas.Translate(-bounds.Left, -bounds.Top);
-                if (silhouette is { } color)
-                {
-                    using var paint = new SKPaint();
-                    paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(color.R, color.G, color.B, color.A), SKBlendMode.SrcIn);
-                    canvas.DrawPicture(picture, paint);
-                }
-                else
-                {
-                    canvas.DrawPicture(picture);
-                }
-            }
-            return bitmap.Bytes;
+            return picture is null ? null : Paint(picture, width, height, silhouette);
         }
+    }
+
+    static byte[]? Paint(SKPicture picture, int width, int height, EngineColor? silhouette)
+    {
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return null;
+
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            if (silhouette is { } color)
+            {
+                using var paint = new SKPaint();
+                paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(color.R, color.G, color.B, color.A), SKBlendMode.SrcIn);
+                canvas.DrawPicture(picture, paint);
+            }
+            else
+            {
+                canvas.DrawPicture(picture);
+            }
+        }
+        return bitmap.Bytes;
     }
 
     // Called under the gate. Problems are logged later from the main thread, which owns the log.
