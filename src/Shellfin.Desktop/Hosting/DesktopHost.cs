@@ -37,6 +37,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long draws;
     long drawsAtWarmUp;
     long allocatedAtWarmUp;
+    long allocatedByScreenshot;
     bool quitting;
     volatile bool quitAskedFromOutside;
     bool firstFrameDrawn;
@@ -123,7 +124,12 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (quitting)
         {
             if (options.Screenshot is { } path)
+            {
+                // Its frame-sized buffer is the tool's, not the game's: left out of the count at exit.
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 Screenshot.Save(GraphicsDevice, path);
+                allocatedByScreenshot = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
             Exit();
         }
         base.Draw(gameTime);
@@ -135,7 +141,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         WriteState();
         if (steps > WarmUpSteps)
         {
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp - allocatedByScreenshot;
             var seconds = sinceWarmUp.Elapsed.TotalSeconds;
             var peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
             log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB.");

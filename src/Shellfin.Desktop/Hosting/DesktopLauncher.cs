@@ -39,8 +39,10 @@ static class DesktopLauncher
         var screen = VirtualScreen.Default;
         var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
         using var svg = new SvgArt(artFolder, log);
-        svg.ParseAllInBackground();
         using var rasterCache = new RasterCache(Path.Combine(PlayerFolders.CacheForCurrentUser("Shellfin"), "art"), artFolder, log);
+        // With nothing cached, the first frame needs the SVG library: started now, it warms up while the window opens.
+        if (rasterCache.IsEmpty)
+            svg.ParseAllInBackground();
 
         // A launch with its own data folder (a test, a copy on a stick) keeps its window settings there too.
         var configFolder = options.DataDir is null ? PlayerFolders.ConfigForCurrentUser("Shellfin") : dataFolder;

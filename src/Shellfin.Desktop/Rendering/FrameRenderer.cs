@@ -49,6 +49,9 @@ sealed class FrameRenderer : IDisposable
         scope.End();
     }
 
+    /// <summary>Lists the sprite draws of the frames that follow (see <see cref="SpriteSink"/>), until called with null.</summary>
+    public void Record(List<SpriteDraw>? draws) => scope.Batch.Record(draws);
+
     public void Dispose()
     {
         scope.Dispose();

@@ -1,6 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Desktop.Rendering;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Desktop.Text;
@@ -34,7 +34,7 @@ sealed class TextPainter : IDisposable
     }
 
     /// <summary>Draws the lines from <paramref name="top"/>, each aligned within [left, left + width].</summary>
-    public void Draw(SpriteBatch batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    public void Draw(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
     {
         if (fonts is null)
             return;

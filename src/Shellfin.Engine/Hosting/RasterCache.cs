@@ -47,6 +47,9 @@ public sealed class RasterCache : IDisposable
         jobs.Add(new Job(JobKind.Trim, "", null, 0, 0));
     }
 
+    /// <summary>True when no entry has been made yet (a first launch, or a cache the player cleared).</summary>
+    public bool IsEmpty => !Directory.Exists(folder) || !Directory.EnumerateFiles(folder, "*" + Extension).Any();
+
     /// <summary>The pixels stored for this drawing at this size, or null when there are none that read back whole.</summary>
     public byte[]? TryLoad(string name, int width, int height, Color? silhouette)
     {

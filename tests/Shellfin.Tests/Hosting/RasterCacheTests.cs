@@ -50,6 +50,18 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_is_empty_until_its_first_entry_is_written()
+    {
+        using (var first = NextLaunch())
+            Assert.True(first.IsEmpty);
+
+        StoreAndClose("shell");
+
+        using var next = NextLaunch();
+        Assert.False(next.IsEmpty);
+    }
+
+    [Fact]
     public void A_changed_drawing_is_not_served_from_its_old_pixels()
     {
         StoreAndClose("shell");
