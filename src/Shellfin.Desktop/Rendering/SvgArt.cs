@@ -10,9 +10,9 @@ namespace Shellfin.Desktop.Rendering;
 /// it) or as a flat silhouette of one colour. Made at launch; the SVG library starts when the launch asks for it
 /// (an empty raster cache: everything will be needed) or at the first request (most launches find every texture in
 /// the cache and never need it). Either way a background thread then parses every drawing, so later sizes and
-/// scenes come quickly, and a drawing asked for before its turn is parsed on the spot. One
-/// lock keeps the SVG library on one thread at a time; the main thread goes first, since a lock handed straight
-/// back to the thread that let it go would keep a frame waiting behind the whole queue.
+/// scenes come quickly, and a drawing asked for before its turn is parsed on the spot. One lock keeps the SVG
+/// library on one thread at a time; the main thread goes first, since a lock handed straight back to the thread
+/// that let it go would keep a frame waiting behind the whole queue.
 /// </summary>
 sealed class SvgArt : IDisposable
 {
