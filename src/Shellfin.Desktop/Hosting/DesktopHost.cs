@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
-using Shellfin.Desktop.Audio;
 using Shellfin.Desktop.Input;
 using Shellfin.Desktop.Rendering;
-using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Hosting;
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
@@ -22,13 +21,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     // Steps before the allocation count starts, so start-up work (first textures, glyphs, sounds) is left out.
     const int WarmUpSteps = 60;
 
-    readonly GameApp app;
     readonly LaunchOptions options;
     readonly ILog log;
-    readonly AudioDevice audio;
-    readonly SvgArt art;
+    readonly ArtPixels art;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
+    readonly Task<GameStart> starting;
+    GameStart game = null!;
+    GameApp app = null!;
     SceneStateWriter? stateWriter;
     DesktopInput input = null!;
     FrameRenderer renderer = null!;
@@ -37,21 +37,22 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long draws;
     long drawsAtWarmUp;
     long allocatedAtWarmUp;
+    long allocatedByScreenshot;
     bool quitting;
     volatile bool quitAskedFromOutside;
     bool firstFrameDrawn;
+    bool focusLost;
 
-    public DesktopHost(GameApp app, LaunchOptions options, ILog log, AudioDevice audio, SvgArt art)
+    /// <param name="setUp">The game's own set-up, run on a worker thread while the window opens; awaited before the first step.</param>
+    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtPixels art, VirtualScreen screen, DesktopSettingsKeeper windowSettings)
     {
-        this.art = art;
-        this.app = app;
         this.options = options;
         this.log = log;
-        this.audio = audio;
-        screen = app.Services.Screen;
+        this.art = art;
+        this.screen = screen;
         var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
-        windowMode = new WindowMode(graphics, screen);
-        windowMode.Prepare(options.Fullscreen);
+        windowMode = new WindowMode(graphics, Window, windowSettings);
+        windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
@@ -59,6 +60,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = "Shellfin";
         if (options.StateFile is { } stateFile)
             stateWriter = new SceneStateWriter(stateFile);
+        Deactivated += (_, _) => focusLost = true;
+        // Only now: making the base game starts MonoGame's own audio bookkeeping, which the set-up's sound device then joins.
+        starting = Task.Run(setUp);
     }
 
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
@@ -66,8 +70,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // Rethrows the set-up's own error (an unknown scene, say) before the window is ever shown.
+        game = starting.GetAwaiter().GetResult();
+        app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, art, FontLocator.Find(options.Font, log), log);
+        renderer = new FrameRenderer(GraphicsDevice, art, game.Fonts);
     }
 
     protected override void Update(GameTime gameTime)
@@ -79,9 +86,16 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         input.Read(windowBox, screen, new Point(client.Width, client.Height), IsTyping());
         if (input.ToggleFullscreenPressed)
             windowMode.Toggle();
+        windowMode.Update(gameTime.TotalGameTime.TotalSeconds);
+        // The run pauses itself on this; the event comes between steps, so it is handed on with the next one.
+        if (focusLost)
+        {
+            app.Services.Input.PressKey(Keys.FocusLost);
+            focusLost = false;
+        }
 
         app.Step();
-        audio.Update();
+        game.Audio.Update();
         steps++;
         if (steps == WarmUpSteps)
         {
@@ -110,7 +124,12 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (quitting)
         {
             if (options.Screenshot is { } path)
+            {
+                // Its frame-sized buffer is the tool's, not the game's: left out of the count at exit.
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 Screenshot.Save(GraphicsDevice, path);
+                allocatedByScreenshot = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
             Exit();
         }
         base.Draw(gameTime);
@@ -118,12 +137,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        windowMode.Remember();
         WriteState();
         if (steps > WarmUpSteps)
         {
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp - allocatedByScreenshot;
             var seconds = sinceWarmUp.Elapsed.TotalSeconds;
-            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes.");
+            var peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
+            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB.");
         }
         base.OnExiting(sender, args);
     }
@@ -159,7 +180,19 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         if (disposing)
+        {
             renderer?.Dispose();
+            // A launch that ends before the first step (a window that would not open) still waits for the set-up, to close the sound device.
+            try
+            {
+                starting.Wait();
+                starting.Result.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // The set-up's own error has already ended the launch.
+            }
+        }
         base.Dispose(disposing);
     }
 }

@@ -27,7 +27,7 @@ sealed class LogSetup : IDisposable
             problem = $"Cannot write the log file in {dataFolder} ({e.Message}); logging to standard error only.";
         }
 
-        Log = file is null ? standardError : new FanOutLog(standardError, new TextLog(file));
+        Log = new SynchronizedLog(file is null ? standardError : new FanOutLog(standardError, new TextLog(file)));
         if (problem is not null)
             Log.Warning(problem);
     }

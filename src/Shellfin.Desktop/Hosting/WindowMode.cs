@@ -1,19 +1,24 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Shellfin.Engine.Layout;
+using Shellfin.Engine.Hosting;
 
 namespace Shellfin.Desktop.Hosting;
 
-/// <summary>Switches between a resizable window of the virtual screen's size and borderless fullscreen.</summary>
+/// <summary>
+/// Switches between a resizable window and borderless fullscreen, and remembers both the window's size and the mode
+/// through the settings keeper, so the next launch opens the window as the player left it.
+/// </summary>
 sealed class WindowMode
 {
     readonly GraphicsDeviceManager graphics;
-    readonly VirtualScreen screen;
+    readonly GameWindow window;
+    readonly DesktopSettingsKeeper settings;
 
-    public WindowMode(GraphicsDeviceManager graphics, VirtualScreen screen)
+    public WindowMode(GraphicsDeviceManager graphics, GameWindow window, DesktopSettingsKeeper settings)
     {
         this.graphics = graphics;
-        this.screen = screen;
+        this.window = window;
+        this.settings = settings;
         // Borderless: the desktop keeps its resolution, so switching is quick and safe.
         graphics.HardwareModeSwitch = false;
     }
@@ -24,16 +29,17 @@ sealed class WindowMode
     public void Prepare(bool fullscreen)
     {
         graphics.IsFullScreen = fullscreen;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         if (fullscreen)
         {
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.PreferredBackBufferWidth = display.Width;
             graphics.PreferredBackBufferHeight = display.Height;
         }
         else
         {
-            graphics.PreferredBackBufferWidth = screen.Width;
-            graphics.PreferredBackBufferHeight = screen.Height;
+            // A window left on a larger screen than this one still fits.
+            graphics.PreferredBackBufferWidth = Math.Min(settings.Current.Width, display.Width);
+            graphics.PreferredBackBufferHeight = Math.Min(settings.Current.Height, display.Height);
         }
     }
 
@@ -41,5 +47,22 @@ sealed class WindowMode
     {
         Prepare(!graphics.IsFullScreen);
         graphics.ApplyChanges();
+        settings.FullscreenChanged(graphics.IsFullScreen);
     }
+
+    /// <summary>Once per step: notes the windowed size (saved once it settles). A fullscreen window's size is the screen's, not the player's choice.</summary>
+    public void Update(double seconds)
+    {
+        if (!graphics.IsFullScreen)
+        {
+            var client = window.ClientBounds;
+            // A minimised window may report no size at all; that is not a size to come back to.
+            if (client.Width >= DesktopSettings.MinSide && client.Height >= DesktopSettings.MinSide)
+                settings.WindowResized(client.Width, client.Height, seconds);
+        }
+        settings.Update(seconds);
+    }
+
+    /// <summary>At exit: writes a size that has not settled yet.</summary>
+    public void Remember() => settings.Flush();
 }

@@ -13,13 +13,16 @@ sealed class BatchScope : IDisposable
     readonly RasterizerState clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     Rectangle frameClip;
 
+    readonly SpriteBatch spriteBatch;
+
     public BatchScope(GraphicsDevice device)
     {
         this.device = device;
-        Batch = new SpriteBatch(device);
+        spriteBatch = new SpriteBatch(device);
+        Batch = new SpriteSink(spriteBatch);
     }
 
-    public SpriteBatch Batch { get; }
+    public SpriteSink Batch { get; }
 
     public void Begin(Rectangle clip)
     {
@@ -27,30 +30,30 @@ sealed class BatchScope : IDisposable
         Start(clip);
     }
 
-    public void End() => Batch.End();
+    public void End() => spriteBatch.End();
 
     /// <summary>Draws what follows clipped to <paramref name="clip"/> as well, until <see cref="EndClip"/>.</summary>
     public void BeginClip(Rectangle clip)
     {
-        Batch.End();
+        spriteBatch.End();
         Start(Rectangle.Intersect(frameClip, clip));
     }
 
     public void EndClip()
     {
-        Batch.End();
+        spriteBatch.End();
         Start(frameClip);
     }
 
     void Start(Rectangle clip)
     {
         device.ScissorRectangle = clip;
-        Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped);
+        spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped);
     }
 
     public void Dispose()
     {
-        Batch.Dispose();
+        spriteBatch.Dispose();
         clipped.Dispose();
     }
 }

@@ -1,8 +1,8 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Logging;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -21,13 +21,13 @@ sealed class FrameRenderer : IDisposable
     readonly WidgetPainter widgets;
     Scene? lastScene;
 
-    public FrameRenderer(GraphicsDevice device, SvgArt art, string? fontPath, ILog log)
+    public FrameRenderer(GraphicsDevice device, ArtPixels art, FontSystem? fonts)
     {
         this.device = device;
         scope = new BatchScope(device);
         textures = new SpriteTextures(device, art);
         shapes = new ShapePainter(device);
-        text = new TextPainter(fontPath, log);
+        text = new TextPainter(fonts);
         world = new WorldPainter(textures);
         widgets = new WidgetPainter(textures, shapes, text);
     }
@@ -48,6 +48,9 @@ sealed class FrameRenderer : IDisposable
         widgets.Draw(scope, scene, geometry, realTime);
         scope.End();
     }
+
+    /// <summary>Lists the sprite draws of the frames that follow (see <see cref="SpriteSink"/>), until called with null.</summary>
+    public void Record(List<SpriteDraw>? draws) => scope.Batch.Record(draws);
 
     public void Dispose()
     {

@@ -21,10 +21,10 @@ sealed class ShapePainter : IDisposable
 
     public Texture2D Pixel { get; }
 
-    public void Fill(SpriteBatch batch, Rectangle rect, Color color) => batch.Draw(Pixel, rect, color);
+    public void Fill(SpriteSink batch, Rectangle rect, Color color) => batch.Draw(Pixel, rect, color);
 
     /// <param name="radius">Corner radius in window pixels; clamped to half the shorter side.</param>
-    public void FillRounded(SpriteBatch batch, Rectangle rect, float radius, Color color)
+    public void FillRounded(SpriteSink batch, Rectangle rect, float radius, Color color)
     {
         var r = (int)MathF.Round(Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2f));
         if (r < 1)

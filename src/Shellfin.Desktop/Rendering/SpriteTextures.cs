@@ -10,11 +10,11 @@ namespace Shellfin.Desktop.Rendering;
 sealed class SpriteTextures : IDisposable
 {
     readonly GraphicsDevice device;
-    readonly SvgArt art;
+    readonly ArtPixels art;
     readonly Dictionary<Key, Texture2D?> cache = new();
     float scale = float.NaN;
 
-    public SpriteTextures(GraphicsDevice device, SvgArt art)
+    public SpriteTextures(GraphicsDevice device, ArtPixels art)
     {
         this.device = device;
         this.art = art;
@@ -35,7 +35,7 @@ sealed class SpriteTextures : IDisposable
         if (!cache.TryGetValue(key, out var texture))
         {
             texture = null;
-            if (art.Rasterize(key.Name, key.Width, key.Height, key.Silhouette) is { } pixels)
+            if (art.Get(key.Name, key.Width, key.Height, key.Silhouette) is { } pixels)
             {
                 texture = new Texture2D(device, key.Width, key.Height, false, SurfaceFormat.Color);
                 texture.SetData(pixels);

@@ -67,7 +67,7 @@ sealed class WidgetPainter
         }
     }
 
-    void Plate(SpriteBatch batch, Rectangle rect, Sprite? sprite, EngineColor color, float radius)
+    void Plate(SpriteSink batch, Rectangle rect, Sprite? sprite, EngineColor color, float radius)
     {
         if (sprite is null)
         {
@@ -78,7 +78,7 @@ sealed class WidgetPainter
             batch.Draw(texture, rect, color.ToPremultiplied());
     }
 
-    void DrawLabel(SpriteBatch batch, Label label, Rectangle rect, float scale)
+    void DrawLabel(SpriteSink batch, Label label, Rectangle rect, float scale)
     {
         if (text.Layout(label, label.Text, label.FontSize * scale, rect.Width, label.Wrap) is not { } layout)
             return;
@@ -86,7 +86,7 @@ sealed class WidgetPainter
         text.Draw(batch, layout, rect.X, top, rect.Width, label.Align, label.Color.ToPremultiplied(), label.Outline);
     }
 
-    void DrawButton(SpriteBatch batch, Button button, Rectangle rect, float scale)
+    void DrawButton(SpriteSink batch, Button button, Rectangle rect, float scale)
     {
         var plate = button.Color;
         var caption = button.CaptionColor;

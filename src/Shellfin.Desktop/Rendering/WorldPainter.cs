@@ -13,7 +13,7 @@ sealed class WorldPainter
 
     public WorldPainter(SpriteTextures textures) => this.textures = textures;
 
-    public void Draw(SpriteBatch batch, Scene scene, FrameGeometry geometry)
+    public void Draw(SpriteSink batch, Scene scene, FrameGeometry geometry)
     {
         var camera = scene.Camera;
         var pixelsPerUnit = geometry.Scale / camera.UnitsPerPixel;
@@ -47,8 +47,7 @@ sealed class WorldPainter
                 -renderer.Rotation, // the engine turns counter-clockwise with y up; the window's y points down
                 new Vector2(texture.Width / 2f, texture.Height / 2f),
                 new Vector2(width / texture.Width, height / texture.Height),
-                renderer.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None,
-                0f);
+                renderer.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None);
         }
     }
 }

@@ -1,7 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
-using Shellfin.Engine.Logging;
+using Shellfin.Desktop.Rendering;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Desktop.Text;
@@ -15,22 +14,8 @@ sealed class TextPainter : IDisposable
     readonly FontSystem? fonts;
     readonly Dictionary<Widget, TextLayout> layouts = new();
 
-    public TextPainter(string? fontPath, ILog log)
-    {
-        if (fontPath is null)
-            return;
-        try
-        {
-            var system = new FontSystem();
-            system.AddFont(File.ReadAllBytes(fontPath));
-            fonts = system;
-            log.Info($"Font: {fontPath}");
-        }
-        catch (Exception e)
-        {
-            log.Error($"The font '{fontPath}' could not be loaded ({e.Message}): install fonts-dejavu-core or pass --font FILE. The game runs without text.");
-        }
-    }
+    /// <param name="fonts">The loaded font (see <see cref="GameFont"/>), owned from now on; null draws no text.</param>
+    public TextPainter(FontSystem? fonts) => this.fonts = fonts;
 
     /// <summary>Drops the layouts of the last scene's widgets.</summary>
     public void Forget() => layouts.Clear();
@@ -49,7 +34,7 @@ sealed class TextPainter : IDisposable
     }
 
     /// <summary>Draws the lines from <paramref name="top"/>, each aligned within [left, left + width].</summary>
-    public void Draw(SpriteBatch batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    public void Draw(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
     {
         if (fonts is null)
             return;

@@ -8,13 +8,14 @@ public sealed record LaunchOptions
 {
     public const string Usage = """
         Usage: Shellfin [options]
-          --data-dir DIR      where progress and the log are kept
+          --data-dir DIR      where progress, the log and the window's settings are kept
           --scene NAME        open this scene first
           --seed N            seed of the random source (default: from the time)
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG before quitting
-          --windowed          start in a window (the default)
-          --fullscreen        start borderless fullscreen
+          --windowed          start in a window this time
+          --fullscreen        start borderless fullscreen this time
+                              (without either, the window opens as it was left)
           --font FILE         the TTF font for all text
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
@@ -31,7 +32,8 @@ public sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>The window mode asked for on this launch; null leaves it as the player last left it.</summary>
+    public bool? Fullscreen { get; init; }
 
     public string? Font { get; init; }
 

@@ -42,17 +42,17 @@ public static class DataFolder
         Resolve(appName, overridePath, CurrentSystem(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    static DesktopSystem CurrentSystem() =>
+    internal static DesktopSystem CurrentSystem() =>
         OperatingSystem.IsWindows() ? DesktopSystem.Windows
         : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
         : DesktopSystem.Linux;
 
-    static string? NonBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
+    internal static string? NonBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 
-    static string? UnderHome(DesktopSystem system, string home, params string[] parts) =>
+    internal static string? UnderHome(DesktopSystem system, string home, params string[] parts) =>
         NonBlank(home) is null ? null : Join(system, home, parts);
 
-    static string Join(DesktopSystem system, string first, params string[] rest)
+    internal static string Join(DesktopSystem system, string first, params string[] rest)
     {
         var separator = system == DesktopSystem.Windows ? '\\' : '/';
         var path = first;

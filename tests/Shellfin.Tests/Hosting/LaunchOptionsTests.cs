@@ -34,7 +34,8 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("--fullscreen --windowed", false)]
     [InlineData("--windowed --fullscreen", true)]
-    public void The_last_window_mode_wins(string line, bool fullscreen)
+    [InlineData("--frames 3", null)]
+    public void The_last_window_mode_wins(string line, bool? fullscreen)
     {
         Assert.True(LaunchOptions.TryParse(line.Split(' '), out var options, out _));
         Assert.Equal(fullscreen, options.Fullscreen);

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Shellfin.Engine.Ads;
+using Shellfin.Engine.Audio;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
+using Shellfin.Engine.Layout;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Randomness;
+using Shellfin.Engine.Storage;
+using Shellfin.Engine.Timing;
+using Shellfin.Game;
+using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
+
+namespace Shellfin.Bench;
+
+/// <summary>
+/// The run scene at its busiest: built as the game builds it, raised to level 13 at once so every loop runs and
+/// every limit is the highest, on a seeded random source and a temporary data folder (removed by Dispose). The
+/// shark cannot die and the player taps a few times a second, so nets let go and the run never ends.
+/// </summary>
+public sealed class PeakRun : IDisposable
+{
+    public const int Level = 13;
+    public const ulong Seed = 42;
+    // Health no hazard gets through in any measured stretch; saved before the scene loads, as an upgrade would be.
+    const float UnkillableHealth = 1e9f;
+    // Taps on open water: ten a second frees the shark from any net before its hold is up.
+    const int TapEveryFrames = 6;
+    static readonly Vector2 OpenWater = new(1180f, 200f);
+
+    readonly string folder;
+    readonly InputState input = new();
+    long frames;
+
+    public PeakRun()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "shellfin-bench-" + Guid.NewGuid().ToString("N"));
+        var log = new MemoryLog();
+        var store = new SaveStore(new FileKeyValueStore(folder, log), log);
+        store.Save(UnkillableHealth, SavePaths.maxHealth);
+        var services = new EngineServices(new GameClock(), input, new SeededRandom(Seed), log, new SilentAudioOutput(), VirtualScreen.Default);
+        App = ShellfinGame.Create(services, new GameContext(store, new NoAds()), SceneCatalog.Run);
+        App.Step();
+        var level = App.ActiveScene!.FindRequired<levelController>();
+        for (var i = 0; i < Level; i++)
+            level.IncreaseLevel();
+    }
+
+    public GameApp App { get; }
+
+    /// <summary>True once the run has ended (it should not: the figures would then be of a quieter scene).</summary>
+    public bool RunEnded => App.ActiveScene?.Find<gameController>()?.RunEnded ?? true;
+
+    public void Step()
+    {
+        if (++frames % TapEveryFrames == 0)
+        {
+            input.Press(OpenWater);
+            input.Release();
+        }
+        App.Step();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A left-over temporary folder is harmless.
+        }
+    }
+
+    sealed class NoAds : IRewardedAdService
+    {
+        public void Initialize(string gameId)
+        {
+        }
+
+        public bool IsReady(string placementId) => false;
+
+        public void Show(ShowOptions options) => options.ResultCallback(ShowResult.Failed);
+    }
+}

@@ -1,0 +1,37 @@
+#!/usr/bin/env bash
+# Every performance figure in one run: the headless engine and run-scene costs, then, under a virtual X screen,
+# the window's frame time against a bare sprite loop, the time to the first frame against a bare MonoGame window,
+# and the peak memory of each. Figures and how to read them: docs/performance.md.
+#   bash bench/run.sh            the Release build, as `dotnet run -c Release` plays it
+#   bash bench/run.sh --ready    also the ready-to-run published build, as the game would ship
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+READY=0
+[ "${1:-}" = "--ready" ] && READY=1
+for tool in xvfb-run dotnet; do
+  command -v "$tool" >/dev/null 2>&1 || { echo "bench/run.sh needs $tool (bash scripts/test.sh installs what is missing)" >&2; exit 1; }
+done
+
+echo "Building (Release)..."
+dotnet build Shellfin.slnx -c Release -nologo -v quiet >/dev/null
+BIN=src/Shellfin.Desktop/bin/Release/net10.0
+BARE=bench/Shellfin.BareWindow/bin/Release/net10.0
+BENCH=bench/Shellfin.DesktopBench/bin/Release/net10.0
+if [ "$READY" = 1 ]; then
+  echo "Publishing ready-to-run builds..."
+  PUBLISHED="$(mktemp -d /tmp/shellfin-published.XXXXXX)"
+  for project in src/Shellfin.Desktop bench/Shellfin.BareWindow; do
+    dotnet publish "$project" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+      -o "$PUBLISHED/$(basename "$project")" -nologo -v quiet >/dev/null
+  done
+fi
+
+echo
+echo "== Headless: one engine step after warm-up (bench/Shellfin.Bench) =="
+dotnet bench/Shellfin.Bench/bin/Release/net10.0/Shellfin.Bench.dll
+
+echo
+echo "== Under Xvfb (1280x720, Mesa llvmpipe) =="
+export BIN BARE BENCH READY PUBLISHED="${PUBLISHED:-}"
+xvfb-run -a -s "-screen 0 1280x720x24" bash bench/windowed.sh

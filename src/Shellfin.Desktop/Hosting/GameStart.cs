@@ -1,0 +1,84 @@
+using FontStashSharp;
+using Shellfin.Desktop.Audio;
+using Shellfin.Desktop.Text;
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Hosting;
+using Shellfin.Engine.Input;
+using Shellfin.Engine.Layout;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Randomness;
+using Shellfin.Engine.Storage;
+using Shellfin.Engine.Timing;
+using Shellfin.Game;
+using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
+using Shellfin.Game.Screens.Ads;
+
+namespace Shellfin.Desktop.Hosting;
+
+/// <summary>
+/// What a launch sets up besides the window: the sound device, the engine's services, the save store, the ad
+/// service, the game with its first scene, and the font. None of it needs the window, so it is made on a worker
+/// thread while the window and its graphics device open, and handed to the main thread before the first step;
+/// from then on only the main thread touches it.
+/// </summary>
+sealed class GameStart : IDisposable
+{
+    GameStart(GameApp app, AudioDevice audio, FontSystem? fonts)
+    {
+        App = app;
+        Audio = audio;
+        Fonts = fonts;
+    }
+
+    public GameApp App { get; }
+
+    public AudioDevice Audio { get; }
+
+    /// <summary>Handed to the renderer, which owns it from then on.</summary>
+    public FontSystem? Fonts { get; }
+
+    /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
+    public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log)
+    {
+        var audio = AudioDevice.Open(new GameSoundLibrary(), log);
+        try
+        {
+            var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
+            var store = new SaveStore(new FileKeyValueStore(dataFolder, log), log);
+            GameApp? app = null;
+            var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
+            try
+            {
+                app = ShellfinGame.Create(services, new GameContext(store, ads), options.Scene, RunSettingsFile.Load(options.Tuning, log));
+            }
+            catch (ArgumentException e) when (options.Scene is not null && e.ParamName == "name")
+            {
+                throw new UnknownSceneException(options.Scene);
+            }
+            return new GameStart(app, audio, GameFont.Load(options.Font, log));
+        }
+        catch
+        {
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The rewarded-video service, set up from the app's ad settings: an ads.json in the data folder if the player has
+    /// one, otherwise the one shipped beside the game.
+    /// </summary>
+    static InGameRewardedVideo OpenAdService(string dataFolder, EngineServices services, SaveStore store, Func<Scene?> activeScene)
+    {
+        var own = Path.Combine(dataFolder, AdSettings.FileName);
+        var path = File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, AdSettings.FileName);
+        var settings = AdSettings.Load(path, services.Log);
+        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log, store);
+        ads.Initialize(settings.GameId);
+        return ads;
+    }
+
+    public void Dispose() => Audio.Dispose();
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+
+namespace Shellfin.Engine.Hosting;
+
+/// <summary>
+/// How the player left the window: its size while windowed and whether it was fullscreen. Read once at launch from
+/// <see cref="DesktopSettingsFile"/>; kept up to date by <see cref="DesktopSettingsKeeper"/>.
+/// </summary>
+public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen)
+{
+    /// <summary>Sides outside this range are not a window anyone left behind; such a file is taken as damaged.</summary>
+    public const int MinSide = 160;
+    public const int MaxSide = 16384;
+
+    public string ToJson() =>
+        $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")}\n}}\n";
+
+    /// <summary>Reads the file's text; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
+    public static bool TryParse(string json, out DesktopSettings settings, [NotNullWhen(false)] out string? problem)
+    {
+        settings = default;
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it is not a JSON object";
+                return false;
+            }
+            if (!TryReadSide(root, "width", out var width, out problem) || !TryReadSide(root, "height", out var height, out problem))
+                return false;
+            if (!root.TryGetProperty("fullscreen", out var fullscreen) || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                problem = "\"fullscreen\" is not true or false";
+                return false;
+            }
+            settings = new DesktopSettings(width, height, fullscreen.GetBoolean());
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = $"it is not valid JSON at line {e.LineNumber + 1}";
+            return false;
+        }
+    }
+
+    static bool TryReadSide(JsonElement root, string name, out int side, [NotNullWhen(false)] out string? problem)
+    {
+        side = 0;
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out side))
+        {
+            problem = $"\"{name}\" is not a whole number";
+            return false;
+        }
+        if (side is < MinSide or > MaxSide)
+        {
+            problem = $"\"{name}\" is {side}, outside {MinSide} to {MaxSide}";
+            return false;
+        }
+        problem = null;
+        return true;
+    }
+}
