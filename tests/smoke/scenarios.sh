@@ -539,11 +539,25 @@ scenario_journey_from_an_empty_folder() {
   press_line "Quit line" quit
 }
 
+scenario_no_audio_device_and_a_missing_font_still_play() {
+  local shot="$SCREENSHOTS/0-no-audio-missing-font.png"
+  rm -f "$shot"
+  step "a launch with no audio device and a font file that is not there"
+  ALSOFT_DRIVERS=no-such-driver start_game no-audio --frames 90 --screenshot "$shot" --font "$WORK/no-such-font.ttf"
+  expect_exit 0 || return 1
+  not_blank "$shot" || return 1
+  grep -q "runs silent" "$GAME_LOG" || fail "no log line says the game runs silent: $(grep -v 'ALSA lib' "$GAME_LOG" | tail -5)" || return 1
+  grep -q "no-such-font.ttf" "$GAME_LOG" || fail "no log line names the missing font file" || return 1
+  # Both are expected complaints, so the scenario's own checks replace the check for logged errors.
+  GAME_LOG=""
+}
+
 # ---------------------------------------------------------------------------------------------------------------
 
 SCENARIOS=(
   scenario_bad_command_lines_are_refused
   scenario_launch_draws_frames_and_quits
+  scenario_no_audio_device_and_a_missing_font_still_play
   scenario_run_shark_follows_a_drag
   scenario_run_shells_pearl_chest_death_and_record
   scenario_net_escape_then_a_haul_ends_the_run
