@@ -14,6 +14,8 @@ using Shellfin.Game.Hazards;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
+using Shellfin.Tests.Support;
+
 namespace Shellfin.Tests.Hazards;
 
 /// <summary>
@@ -43,7 +45,7 @@ public sealed class HazardFixture : IDisposable
         Store = new SaveStore(new FileKeyValueStore(folder, Log), Log);
         var services = new EngineServices(Clock, Input, new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
         App = new GameApp(services);
-        var context = new GameContext(Store, new NoAds());
+        var context = new GameContext(Store, new NoRewardedAds());
         var hazards = HazardTemplates.Create(Settings);
         var templates = new RunTemplates(
             Nothing, Nothing, [Nothing], [Nothing], Nothing, Nothing, Nothing,
@@ -179,16 +181,5 @@ public sealed class HazardFixture : IDisposable
         {
             // A left-over temporary folder is harmless.
         }
-    }
-
-    sealed class NoAds : IRewardedAdService
-    {
-        public void Initialize(string gameId)
-        {
-        }
-
-        public bool IsReady(string placementId) => false;
-
-        public void Show(ShowOptions options) => options.ResultCallback(ShowResult.Failed);
     }
 }

@@ -14,6 +14,8 @@ using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
+using Shellfin.Tests.Support;
+
 namespace Shellfin.Tests.Run;
 
 /// <summary>
@@ -45,7 +47,7 @@ public sealed class RunFixture : IDisposable
         arrange?.Invoke(Store);
         Settings = settings ?? RunSettings.Default;
         Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
-        var context = new GameContext(Store, new NoAds());
+        var context = new GameContext(Store, new NoRewardedAds());
         var runTemplates = templates ?? WithoutHazards(context, Settings);
         App = new GameApp(Services);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, Settings, runTemplates));
@@ -141,16 +143,5 @@ public sealed class RunFixture : IDisposable
     {
         if (Directory.Exists(Folder))
             Directory.Delete(Folder, recursive: true);
-    }
-
-    sealed class NoAds : IRewardedAdService
-    {
-        public void Initialize(string gameId)
-        {
-        }
-
-        public bool IsReady(string placementId) => false;
-
-        public void Show(ShowOptions options) => options.ResultCallback(ShowResult.Failed);
     }
 }

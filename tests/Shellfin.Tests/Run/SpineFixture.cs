@@ -44,7 +44,7 @@ public sealed class SpineFixture : IDisposable
     {
         var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(3), Log, new SilentAudioOutput(), VirtualScreen.Default);
         App = new GameApp(services);
-        var context = new GameContext(Store, new NoAds());
+        var context = new GameContext(Store, new NoRewardedAds());
         var nothing = new Template("nothing", target => target.Scene.Destroy(target));
         var templates = new RunTemplates(nothing, nothing, [nothing], [nothing], nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings ?? RunSettings.Default, templates));
@@ -63,15 +63,4 @@ public sealed class SpineFixture : IDisposable
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
 
     public void Dispose() => folder.Dispose();
-
-    sealed class NoAds : IRewardedAdService
-    {
-        public void Initialize(string gameId)
-        {
-        }
-
-        public bool IsReady(string placementId) => false;
-
-        public void Show(ShowOptions options) => options.ResultCallback(ShowResult.Failed);
-    }
 }

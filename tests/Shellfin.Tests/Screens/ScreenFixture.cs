@@ -11,6 +11,8 @@ using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
 
+using Shellfin.Tests.Support;
+
 namespace Shellfin.Tests.Screens;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using Shellfin.Engine.Ads;
 
-namespace Shellfin.Tests.Screens;
+using Shellfin.Tests.Support;
+
+namespace Shellfin.Tests.Support;
 
 /// <summary>An ad service with no video ever ready, for screens that do not show one.</summary>
 public sealed class NoRewardedAds : IRewardedAdService
