@@ -25,6 +25,17 @@ public sealed class GameClock
     /// <summary>Scale applied to game time; real-time waits ignore it. The game itself never changes it.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    // A tiny tolerance so that sixty steps of 1/60 s count as one full second despite float rounding.
+    const double Tolerance = 1e-7;
+
+    /// <summary>The time on the wait's own clock (real or game) at which a wait starting now is over.</summary>
+    public double DueAt(Wait wait) => Now(wait.Kind) + wait.Seconds;
+
+    /// <summary>Whether the clock of <paramref name="kind"/> has reached <paramref name="due"/>.</summary>
+    public bool HasReached(WaitKind kind, double due) => Now(kind) + Tolerance >= due;
+
+    double Now(WaitKind kind) => kind == WaitKind.GameSeconds ? GameTime : RealTime;
+
     public void Advance()
     {
         RealDeltaTime = FixedStep;

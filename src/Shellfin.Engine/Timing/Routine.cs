@@ -36,22 +36,11 @@ public sealed class Routine
         }
         var wait = body.Current;
         waitKind = wait.Kind;
-        resumeAt = wait.Kind switch
-        {
-            WaitKind.RealSeconds => clock.RealTime + wait.Seconds,
-            WaitKind.GameSeconds => clock.GameTime + wait.Seconds,
-            _ => clock.RealTime,
-        };
+        resumeAt = clock.DueAt(wait);
         return IsRunning;
     }
 
-    // A tiny tolerance so that sixty steps of 1/60 s count as one full second despite float rounding.
-    const double Tolerance = 1e-7;
-
-    internal bool IsDue(GameClock clock) => waitKind switch
-    {
-        WaitKind.GameSeconds => clock.GameTime + Tolerance >= resumeAt,
-        WaitKind.RealSeconds => clock.RealTime + Tolerance >= resumeAt,
-        _ => clock.RealTime > resumeAt,
-    };
+    // A next-frame wait is over on any later frame; timed waits when their clock reaches them.
+    internal bool IsDue(GameClock clock) =>
+        waitKind == WaitKind.NextFrame ? clock.RealTime > resumeAt : clock.HasReached(waitKind, resumeAt);
 }

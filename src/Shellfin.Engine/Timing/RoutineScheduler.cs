@@ -22,8 +22,7 @@ public sealed class RoutineScheduler
     {
         if (owner.IsDestroyed)
             return;
-        var due = wait.Kind == WaitKind.GameSeconds ? clock.GameTime + wait.Seconds : clock.RealTime + wait.Seconds;
-        calls.Add(new ScheduledCall(owner, wait.Kind, due, callback));
+        calls.Add(new ScheduledCall(owner, wait.Kind, clock.DueAt(wait), callback));
     }
 
     /// <summary>Starts a routine owned by <paramref name="owner"/>: it runs at once up to its first wait.</summary>
@@ -109,10 +108,7 @@ public sealed class RoutineScheduler
     {
         public bool Cancelled { get; init; }
 
-        const double Tolerance = 1e-7;
-
-        public bool IsDue(GameClock clock) =>
-            (Kind == WaitKind.GameSeconds ? clock.GameTime : clock.RealTime) + Tolerance >= Due;
+        public bool IsDue(GameClock clock) => clock.HasReached(Kind, Due);
     }
 
     internal void Clear()
