@@ -567,6 +567,11 @@ SCENARIOS=(
   scenario_journey_from_an_empty_folder
 )
 
+# Scenarios of one topic each live in topics/; each file defines its scenarios and appends them to SCENARIOS.
+for topic in ./topics/*.sh; do
+  [ -e "$topic" ] && source "$topic"
+done
+
 passed=0
 failed=0
 started=$SECONDS
