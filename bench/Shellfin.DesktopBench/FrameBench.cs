@@ -37,8 +37,6 @@ sealed class FrameBench : Microsoft.Xna.Framework.Game
     readonly RasterizerState clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly Figures game = new(BlocksOfEach * MeasuredPerBlock);
     readonly Figures bare = new(BlocksOfEach * MeasuredPerBlock);
-    SvgArt svg = null!;
-    RasterCache rasterCache = null!;
     FrameRenderer renderer = null!;
     SpriteBatch batch = null!;
     Rectangle output;
@@ -77,10 +75,8 @@ sealed class FrameBench : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
-        svg = new SvgArt(artFolder, log);
-        rasterCache = new RasterCache(Path.Combine(PlayerFolders.CacheForCurrentUser("Shellfin"), "art"), artFolder, log);
-        renderer = new FrameRenderer(GraphicsDevice, new ArtPixels(svg, rasterCache), GameFont.Load(null, log));
+        var art = new ArtLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, art.Load(1f)), GameFont.Load(null, log));
         batch = new SpriteBatch(GraphicsDevice);
         for (var i = 0; i < HeadlessWarmUpSteps; i++)
             run.Step();
@@ -170,8 +166,6 @@ sealed class FrameBench : Microsoft.Xna.Framework.Game
             renderer?.Dispose();
             batch?.Dispose();
             clipped.Dispose();
-            rasterCache?.Dispose();
-            svg?.Dispose();
             run.Dispose();
         }
         base.Dispose(disposing);

@@ -23,7 +23,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     readonly LaunchOptions options;
     readonly ILog log;
-    readonly ArtPixels art;
+    readonly ArtLibrary art;
+    readonly Task<DecodedAtlas?> firstArt;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
     readonly Task<GameStart> starting;
@@ -44,7 +45,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool focusLost;
 
     /// <param name="setUp">The game's own set-up, run on a worker thread while the window opens; awaited before the first step.</param>
-    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtPixels art, VirtualScreen screen, DesktopSettingsKeeper windowSettings)
+    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtLibrary art, VirtualScreen screen, DesktopSettingsKeeper windowSettings)
     {
         this.options = options;
         this.log = log;
@@ -53,6 +54,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
+        // The art for the window's first size decodes while the window opens.
+        firstArt = art.Load(Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, screen).Scale);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
@@ -74,7 +77,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         game = starting.GetAwaiter().GetResult();
         app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, art, game.Fonts);
+        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt), game.Fonts);
     }
 
     protected override void Update(GameTime gameTime)

@@ -37,12 +37,7 @@ static class DesktopLauncher
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.Info($"Random seed: {seed} (pass --seed {seed} to repeat it)");
         var screen = VirtualScreen.Default;
-        var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
-        using var svg = new SvgArt(artFolder, log);
-        using var rasterCache = new RasterCache(Path.Combine(PlayerFolders.CacheForCurrentUser("Shellfin"), "art"), artFolder, log);
-        // With nothing cached, the first frame needs the SVG library: started now, it warms up while the window opens.
-        if (rasterCache.IsEmpty)
-            svg.ParseAllInBackground();
+        var art = new ArtLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
 
         // A launch with its own data folder (a test, a copy on a stick) keeps its window settings there too.
         var configFolder = options.DataDir is null ? PlayerFolders.ConfigForCurrentUser("Shellfin") : dataFolder;
@@ -52,7 +47,7 @@ static class DesktopLauncher
         try
         {
             using var host = new DesktopHost(
-                () => GameStart.Make(options, dataFolder, seed, screen, log), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings);
+                () => GameStart.Make(options, dataFolder, seed, screen, log), options, log, art, screen, windowSettings);
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));

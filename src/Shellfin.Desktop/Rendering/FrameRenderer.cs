@@ -8,41 +8,44 @@ namespace Shellfin.Desktop.Rendering;
 
 /// <summary>
 /// Turns the active scene into one frame at window resolution: black bars around the virtual screen, the world's
-/// sprites through the camera, then the interface, in one sprite batch clipped to the game's part of the window.
+/// sprites through the camera, then the interface, in one sprite batch clipped to the game's part of the window
+/// (after the opaque backdrop, when the scene has one: see <see cref="Backdrop"/>).
 /// </summary>
 sealed class FrameRenderer : IDisposable
 {
     readonly GraphicsDevice device;
     readonly BatchScope scope;
-    readonly SpriteTextures textures;
+    readonly SpriteArt art;
     readonly ShapePainter shapes;
     readonly TextPainter text;
     readonly WorldPainter world;
     readonly WidgetPainter widgets;
     Scene? lastScene;
 
-    public FrameRenderer(GraphicsDevice device, ArtPixels art, FontSystem? fonts)
+    public FrameRenderer(GraphicsDevice device, SpriteArt art, FontSystem? fonts)
     {
         this.device = device;
-        scope = new BatchScope(device);
-        textures = new SpriteTextures(device, art);
+        this.art = art;
         shapes = new ShapePainter(device);
+        scope = new BatchScope(device, shapes.Pixel);
         text = new TextPainter(fonts);
-        world = new WorldPainter(textures);
-        widgets = new WidgetPainter(textures, shapes, text);
+        world = new WorldPainter(art);
+        widgets = new WidgetPainter(art, shapes, text);
     }
 
     public void Draw(Scene? scene, FrameGeometry geometry, double realTime)
     {
-        device.Clear(Color.Black);
         if (scene is null)
+        {
+            device.Clear(Color.Black);
             return;
+        }
         if (scene != lastScene)
         {
             text.Forget();
             lastScene = scene;
         }
-        textures.UseScale(geometry.Scale);
+        art.UseScale(geometry.Scale);
         scope.Begin(geometry.Output);
         world.Draw(scope.Batch, scene, geometry);
         widgets.Draw(scope, scene, geometry, realTime);
@@ -55,7 +58,7 @@ sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         scope.Dispose();
-        textures.Dispose();
+        art.Dispose();
         shapes.Dispose();
         text.Dispose();
     }

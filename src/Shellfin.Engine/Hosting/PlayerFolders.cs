@@ -3,9 +3,8 @@ using Shellfin.Engine.Storage;
 namespace Shellfin.Engine.Hosting;
 
 /// <summary>
-/// Where the desktop host keeps what is not progress: the player's settings of the window (the config folder) and
-/// files it can always make again (the cache folder). Worked out from lookups passed in, like <see cref="DataFolder"/>,
-/// so any system can be checked from any other.
+/// Where the desktop host keeps what is not progress: the player's settings of the window (the config folder).
+/// Worked out from lookups passed in, like <see cref="DataFolder"/>, so any system can be checked from any other.
 /// </summary>
 public static class PlayerFolders
 {
@@ -23,25 +22,8 @@ public static class PlayerFolders
         return Under(baseFolder, appName, system);
     }
 
-    /// <inheritdoc cref="Config"/>
-    public static string Cache(string appName, DesktopSystem system, Func<string, string?> environment, string home)
-    {
-        var baseFolder = system switch
-        {
-            DesktopSystem.Windows => DataFolder.NonBlank(environment("LOCALAPPDATA")) ?? DataFolder.UnderHome(system, home, "AppData", "Local"),
-            DesktopSystem.MacOS => DataFolder.UnderHome(system, home, "Library", "Caches"),
-            _ => XdgBase(environment("XDG_CACHE_HOME")) ?? DataFolder.UnderHome(system, home, ".cache"),
-        };
-        var folder = Under(baseFolder, appName, system);
-        // On Windows the local application folder is shared with other kinds of files, so the cache gets its own.
-        return system == DesktopSystem.Windows ? DataFolder.Join(system, folder, "Cache") : folder;
-    }
-
     public static string ConfigForCurrentUser(string appName) =>
         Config(appName, DataFolder.CurrentSystem(), Environment.GetEnvironmentVariable, Home());
-
-    public static string CacheForCurrentUser(string appName) =>
-        Cache(appName, DataFolder.CurrentSystem(), Environment.GetEnvironmentVariable, Home());
 
     static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 

@@ -10,6 +10,7 @@ using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
 
 using Shellfin.Tests.Support;
 
@@ -22,14 +23,14 @@ namespace Shellfin.Tests.Screens;
 /// </summary>
 public sealed class ScreenFixture : IDisposable
 {
-    public ScreenFixture(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
+    public ScreenFixture(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null, RunSettings? runSettings = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("shellfin-screens-").FullName;
         IKeyValueStore files = new FileKeyValueStore(DataFolder, Log);
         Store = new SaveStore(wrapStore?.Invoke(files) ?? files, Log);
         Context = new GameContext(Store, new NoRewardedAds());
         App = new GameApp(new EngineServices(Clock, Input, new SeededRandom(1), Log, new SilentAudioOutput(), VirtualScreen.Default));
-        SceneCatalog.RegisterAll(App, Context);
+        SceneCatalog.RegisterAll(App, Context, runSettings);
         foreach (var name in CatalogScenes)
         {
             if (!App.HasScene(name))

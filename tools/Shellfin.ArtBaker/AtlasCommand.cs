@@ -1,0 +1,78 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace Shellfin.ArtBaker;
+
+/// <summary>
+/// The atlas output: for each scale, every drawing of the size list rasterized at its sizes times the scale, packed
+/// onto a few pages (PNG files of premultiplied RGBA) and listed in the folder's index.txt, which the game reads.
+/// </summary>
+static class AtlasCommand
+{
+    public const string IndexFile = "index.txt";
+    // Edge pixels repeated around each drawing: enough for linear filtering and the first mipmap levels.
+    const int Margin = 2;
+
+    public static int Run(string artFolder, string sizeListPath, string outputFolder, string[] scaleTexts)
+    {
+        var requests = SizeList.Read(sizeListPath);
+        using var rasterizer = new SvgRasterizer(artFolder);
+        foreach (var scaleText in scaleTexts)
+        {
+            if (!float.TryParse(scaleText, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || scale <= 0)
+                throw new BakeException($"'{scaleText}' is not a scale like 1.5");
+            Bake(requests, rasterizer, scale, Path.Combine(outputFolder, scale.ToString(CultureInfo.InvariantCulture)));
+        }
+        return 0;
+    }
+
+    static void Bake(List<BakeRequest> requests, SvgRasterizer rasterizer, float scale, string folder)
+    {
+        // Sizes that round to the same pixels are one entry.
+        var entries = requests
+            .Select(request => (request.Name, request.Look,
+                Width: (int)MathF.Ceiling(request.Size.Width * scale - 0.01f), Height: (int)MathF.Ceiling(request.Size.Height * scale - 0.01f)))
+            .Distinct()
+            .ToList();
+        var rasters = entries.Select(entry => rasterizer.Rasterize(entry.Name, entry.Look, entry.Width, entry.Height)).ToList();
+        var (placements, pageSizes) = ShelfPacker.Pack(rasters.Select(r => (r.Width + 2 * Margin, r.Height + 2 * Margin)).ToList());
+
+        var pages = pageSizes.Select(size => new Raster(size.Width, size.Height)).ToList();
+        for (var i = 0; i < rasters.Count; i++)
+            pages[placements[i].Page].Place(rasters[i], placements[i].X + Margin, placements[i].Y + Margin, Margin);
+
+        Directory.CreateDirectory(folder);
+        foreach (var stale in Directory.GetFiles(folder, "page-*.png"))
+            File.Delete(stale);
+        var index = new List<string>
+        {
+            "# Shellfin art atlas. Pages hold premultiplied RGBA. Lines: page FILE WIDTH HEIGHT;",
+            "# art NAME LOOK WIDTH HEIGHT PAGE X Y OPAQUE (pixels at this scale; LOOK is art or silhouette, a white one to tint).",
+            $"scale {scale.ToString(CultureInfo.InvariantCulture)}",
+        };
+        for (var p = 0; p < pages.Count; p++)
+        {
+            var file = $"page-{p}.png";
+            WritePng(pages[p], Path.Combine(folder, file));
+            index.Add($"page {file} {pages[p].Width} {pages[p].Height}");
+        }
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (name, look, width, height) = entries[i];
+            var place = placements[i];
+            var lookName = look == ArtLook.Silhouette ? "silhouette" : "art";
+            index.Add($"art {name} {lookName} {width} {height} {place.Page} {place.X + Margin} {place.Y + Margin} {(rasters[i].IsOpaque() ? 1 : 0)}");
+        }
+        File.WriteAllLines(Path.Combine(folder, IndexFile), index);
+        Console.WriteLine($"art baker: {entries.Count} drawings at scale {scale} on {pages.Count} page(s) in {folder}");
+    }
+
+    // The premultiplied bytes go into the file as they are (declared unpremultiplied so the encoder leaves them alone).
+    static void WritePng(Raster page, string path)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        page.Pixels.CopyTo(bitmap.GetPixelSpan());
+        using var file = File.Create(path);
+        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+}
