@@ -37,6 +37,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long steps;
     long draws;
     long drawsAtWarmUp;
+    long drawCallsSinceWarmUp;
+    long lastFrameAt;
+    long longestFrame;
     long allocatedAtWarmUp;
     long allocatedByScreenshot;
     bool quitting;
@@ -118,6 +121,12 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var geometry = new FrameGeometry(Letterbox.Fit(buffer.BackBufferWidth, buffer.BackBufferHeight, screen), screen);
         renderer.Draw(app.ActiveScene, geometry, app.Services.Clock.RealTime);
         draws++;
+        if (steps >= WarmUpSteps)
+            drawCallsSinceWarmUp += GraphicsDevice.Metrics.DrawCount;
+        var now = Stopwatch.GetTimestamp();
+        if (firstFrameDrawn)
+            longestFrame = Math.Max(longestFrame, now - lastFrameAt);
+        lastFrameAt = now;
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
@@ -147,7 +156,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp - allocatedByScreenshot;
             var seconds = sinceWarmUp.Elapsed.TotalSeconds;
             var peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
-            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB.");
+            var frames = draws - drawsAtWarmUp;
+            var drawCalls = frames > 0 ? (double)drawCallsSinceWarmUp / frames : 0;
+            var longestMilliseconds = longestFrame * 1000.0 / Stopwatch.Frequency;
+            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {frames / seconds:0.0} frames per second, "
+                + $"{drawCalls:0.0} draw calls a frame; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB; longest frame {longestMilliseconds:0} ms.");
         }
         base.OnExiting(sender, args);
     }
