@@ -12,6 +12,9 @@ static class AtlasCommand
     public const string IndexFile = "index.txt";
     // Edge pixels repeated around each drawing: enough for linear filtering and the first mipmap levels.
     const int Margin = 2;
+    // Rows left empty under the drawings of the first page (in virtual pixels): the game draws its rounded corners
+    // and the font's glyphs there, so text, shapes and art come from one texture and batch together.
+    const int RoomRows = 448;
 
     public static int Run(string artFolder, string sizeListPath, string outputFolder, string[] scaleTexts)
     {
@@ -35,8 +38,13 @@ static class AtlasCommand
             .Distinct()
             .ToList();
         var rasters = entries.Select(entry => rasterizer.Rasterize(entry.Name, entry.Look, entry.Width, entry.Height)).ToList();
-        var (placements, pageSizes) = ShelfPacker.Pack(rasters.Select(r => (r.Width + 2 * Margin, r.Height + 2 * Margin)).ToList());
+        var roomHeight = (int)MathF.Ceiling(RoomRows * scale);
+        var (placements, pageSizes) = ShelfPacker.Pack(rasters.Select(r => (r.Width + 2 * Margin, r.Height + 2 * Margin)).ToList(), roomHeight);
 
+        var room = (Y: pageSizes.Count > 0 ? pageSizes[0].Height : 0, Height: roomHeight);
+        if (pageSizes.Count == 0)
+            pageSizes.Add((ShelfPacker.MaxPageSide / 4, 0));
+        pageSizes[0] = (pageSizes[0].Width, pageSizes[0].Height + roomHeight);
         var pages = pageSizes.Select(size => new Raster(size.Width, size.Height)).ToList();
         for (var i = 0; i < rasters.Count; i++)
             pages[placements[i].Page].Place(rasters[i], placements[i].X + Margin, placements[i].Y + Margin, Margin);
@@ -47,7 +55,8 @@ static class AtlasCommand
         var index = new List<string>
         {
             "# Shellfin art atlas. Pages hold premultiplied RGBA. Lines: page FILE WIDTH HEIGHT;",
-            "# art NAME LOOK WIDTH HEIGHT PAGE X Y OPAQUE (pixels at this scale; LOOK is art or silhouette, a white one to tint).",
+            "# art NAME LOOK WIDTH HEIGHT PAGE X Y OPAQUE (pixels at this scale; LOOK is art or silhouette, a white one to tint);",
+            "# room PAGE X Y WIDTH HEIGHT: empty, for what the game draws itself.",
             $"scale {scale.ToString(CultureInfo.InvariantCulture)}",
         };
         for (var p = 0; p < pages.Count; p++)
@@ -56,6 +65,7 @@ static class AtlasCommand
             WritePng(pages[p], Path.Combine(folder, file));
             index.Add($"page {file} {pages[p].Width} {pages[p].Height}");
         }
+        index.Add($"room 0 0 {room.Y} {pages[0].Width} {room.Height}");
         for (var i = 0; i < entries.Count; i++)
         {
             var (name, look, width, height) = entries[i];

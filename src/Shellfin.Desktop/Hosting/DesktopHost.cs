@@ -80,7 +80,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         game = starting.GetAwaiter().GetResult();
         app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt), game.Fonts);
+        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt), game.Font);
     }
 
     protected override void Update(GameTime gameTime)

@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Text;
@@ -13,6 +12,9 @@ namespace Shellfin.Desktop.Rendering;
 /// </summary>
 sealed class FrameRenderer : IDisposable
 {
+    // Rows of the room (virtual pixels) for rounded corners; discs that do not fit get textures of their own.
+    const int ShapeRows = 96;
+
     readonly GraphicsDevice device;
     readonly BatchScope scope;
     readonly SpriteArt art;
@@ -21,14 +23,15 @@ sealed class FrameRenderer : IDisposable
     readonly WorldPainter world;
     readonly WidgetPainter widgets;
     Scene? lastScene;
+    int artGeneration;
 
-    public FrameRenderer(GraphicsDevice device, SpriteArt art, FontSystem? fonts)
+    public FrameRenderer(GraphicsDevice device, SpriteArt art, GameFont? font)
     {
         this.device = device;
         this.art = art;
         shapes = new ShapePainter(device);
         scope = new BatchScope(device, shapes.Pixel);
-        text = new TextPainter(fonts);
+        text = new TextPainter(font);
         world = new WorldPainter(art);
         widgets = new WidgetPainter(art, shapes, text);
     }
@@ -46,10 +49,27 @@ sealed class FrameRenderer : IDisposable
             lastScene = scene;
         }
         art.UseScale(geometry.Scale);
+        if (art.Generation != artGeneration)
+            ShareRoom();
         scope.Begin(geometry.Output);
         world.Draw(scope.Batch, scene, geometry);
         widgets.Draw(scope, scene, geometry, realTime);
         scope.End();
+    }
+
+    // The top of the art's free room takes the rounded corners, the rest the glyphs: one texture for the whole frame.
+    void ShareRoom()
+    {
+        artGeneration = art.Generation;
+        if (art.Room is not { } room)
+        {
+            shapes.UseRoom(null, Rectangle.Empty);
+            text.UseAtlas(null, Rectangle.Empty);
+            return;
+        }
+        var shapeRows = Math.Min(room.Area.Height / 4, (int)MathF.Ceiling(ShapeRows * art.Scale));
+        shapes.UseRoom(room.Page, room.Area with { Height = shapeRows });
+        text.UseAtlas(room.Page, new Rectangle(0, 0, room.Page.Width, room.Area.Y + shapeRows + 1));
     }
 
     /// <summary>Lists the sprite draws of the frames that follow (see <see cref="SpriteSink"/>), until called with null.</summary>

@@ -34,6 +34,15 @@ sealed class SpriteArt : IDisposable
         loading = null;
     }
 
+    /// <summary>Counts the sets shown: a new one means a new room (see <see cref="Room"/>).</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The empty part of the shown set's pages, for what the host draws itself; null when it has none.</summary>
+    public (Texture2D Page, Rectangle Area)? Room { get; private set; }
+
+    /// <summary>Window pixels per virtual pixel of the shown set, or 1 when there is none.</summary>
+    public float Scale => index?.Scale ?? 1f;
+
     /// <summary>Once per frame: starts loading another set when the window's scale needs one, and shows it once ready.</summary>
     public void UseScale(float windowScale)
     {
@@ -84,6 +93,8 @@ sealed class SpriteArt : IDisposable
         index = decoded.Index;
         shown = (decoded.Index.Scale, mipmaps);
         regions.Clear();
+        Room = index.Room is { } room ? (pages[room.Page], new Rectangle(room.X, room.Y, room.Width, room.Height)) : null;
+        Generation++;
     }
 
     Texture2D Upload(PageLevels page, bool mipmaps)

@@ -23,10 +23,14 @@ public sealed class AtlasIndex
 
     public IReadOnlyList<AtlasPageFile> Pages { get; }
 
+    /// <summary>An empty part of a page, left for what the host draws itself (glyphs, rounded corners); null when there is none.</summary>
+    public AtlasRoom? Room { get; private set; }
+
     /// <summary>Reads an index; <see cref="FormatException"/> names the first bad line.</summary>
     public static AtlasIndex Parse(IEnumerable<string> lines, string source)
     {
         float? scale = null;
+        AtlasRoom? room = null;
         var pages = new List<AtlasPageFile>();
         var entries = new List<AtlasEntry>();
         var number = 0;
@@ -48,13 +52,19 @@ public sealed class AtlasIndex
                     when Whole(width) > 0 && Whole(height) > 0 && Whole(page) >= 0 && Whole(x) >= 0 && Whole(y) >= 0:
                     entries.Add(new AtlasEntry(name, parts[2] == "silhouette", Whole(width), Whole(height), Whole(page), Whole(x), Whole(y), parts[8] == "1"));
                     break;
+                case ["room", var page, var x, var y, var width, var height]
+                    when Whole(page) >= 0 && Whole(x) >= 0 && Whole(y) >= 0 && Whole(width) > 0 && Whole(height) > 0:
+                    room = new AtlasRoom(Whole(page), Whole(x), Whole(y), Whole(width), Whole(height));
+                    break;
                 default:
                     throw new FormatException($"{source}:{number}: '{line}' is not an atlas line");
             }
         }
         if (scale is null)
             throw new FormatException($"{source}: no scale line");
-        var index = new AtlasIndex(scale.Value, pages);
+        var index = new AtlasIndex(scale.Value, pages) { Room = room };
+        if (room is { } r && (r.Page >= pages.Count || r.X + r.Width > pages[r.Page].Width || r.Y + r.Height > pages[r.Page].Height))
+            throw new FormatException($"{source}: the room lies outside its page");
         foreach (var entry in entries)
         {
             if (entry.Page >= pages.Count || entry.X + entry.Width > pages[entry.Page].Width || entry.Y + entry.Height > pages[entry.Page].Height)
@@ -109,6 +119,9 @@ public sealed class AtlasIndex
 
 /// <summary>One page of an atlas set: its PNG file beside the index, and its size in pixels.</summary>
 public readonly record struct AtlasPageFile(string File, int Width, int Height);
+
+/// <summary>An empty rectangle of a page.</summary>
+public readonly record struct AtlasRoom(int Page, int X, int Y, int Width, int Height);
 
 /// <summary>A drawing at one size on a page: its rectangle there, and whether every pixel is opaque.</summary>
 public readonly record struct AtlasEntry(string Name, bool Silhouette, int Width, int Height, int Page, int X, int Y, bool Opaque);
