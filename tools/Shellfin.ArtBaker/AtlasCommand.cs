@@ -39,15 +39,31 @@ static class AtlasCommand
             .ToList();
         var rasters = entries.Select(entry => rasterizer.Rasterize(entry.Name, entry.Look, entry.Width, entry.Height)).ToList();
         var roomHeight = (int)MathF.Ceiling(RoomRows * scale);
-        var (placements, pageSizes) = ShelfPacker.Pack(rasters.Select(r => (r.Width + 2 * Margin, r.Height + 2 * Margin)).ToList(), roomHeight);
-
-        var room = (Y: pageSizes.Count > 0 ? pageSizes[0].Height : 0, Height: roomHeight);
-        if (pageSizes.Count == 0)
-            pageSizes.Add((ShelfPacker.MaxPageSide / 4, 0));
+        // Opaque drawings (the scenes' seas) are drawn in a batch of their own anyway, so they lose nothing on pages
+        // of their own; the smaller pages that leaves decode with less memory at launch.
+        var opaque = rasters.Select(raster => raster.IsOpaque()).ToArray();
+        var translucentGroup = Enumerable.Range(0, rasters.Count).Where(i => !opaque[i]).ToList();
+        var opaqueGroup = Enumerable.Range(0, rasters.Count).Where(i => opaque[i]).ToList();
+        var placements = new ShelfPacker.Placement[rasters.Count];
+        var pageSizes = new List<(int Width, int Height)>();
+        PackGroup(translucentGroup, roomHeight);
+        var room = (Y: pageSizes[0].Height, Height: roomHeight);
         pageSizes[0] = (pageSizes[0].Width, pageSizes[0].Height + roomHeight);
+        if (opaqueGroup.Count > 0)
+            PackGroup(opaqueGroup, 0);
+
         var pages = pageSizes.Select(size => new Raster(size.Width, size.Height)).ToList();
         for (var i = 0; i < rasters.Count; i++)
             pages[placements[i].Page].Place(rasters[i], placements[i].X + Margin, placements[i].Y + Margin, Margin);
+
+        void PackGroup(List<int> group, int firstPageReserve)
+        {
+            var (groupPlacements, groupPages) = ShelfPacker.Pack(group.Select(i => (rasters[i].Width + 2 * Margin, rasters[i].Height + 2 * Margin)).ToList(), firstPageReserve);
+            for (var k = 0; k < group.Count; k++)
+                placements[group[k]] = groupPlacements[k] with { Page = groupPlacements[k].Page + pageSizes.Count };
+            // A group with nothing in it still gets a page, for the room.
+            pageSizes.AddRange(groupPages.Count > 0 ? groupPages : [(ShelfPacker.MaxPageSide / 4, 0)]);
+        }
 
         Directory.CreateDirectory(folder);
         foreach (var stale in Directory.GetFiles(folder, "page-*.png"))
@@ -71,7 +87,7 @@ static class AtlasCommand
             var (name, look, width, height) = entries[i];
             var place = placements[i];
             var lookName = look == ArtLook.Silhouette ? "silhouette" : "art";
-            index.Add($"art {name} {lookName} {width} {height} {place.Page} {place.X + Margin} {place.Y + Margin} {(rasters[i].IsOpaque() ? 1 : 0)}");
+            index.Add($"art {name} {lookName} {width} {height} {place.Page} {place.X + Margin} {place.Y + Margin} {(opaque[i] ? 1 : 0)}");
         }
         File.WriteAllLines(Path.Combine(folder, IndexFile), index);
         Console.WriteLine($"art baker: {entries.Count} drawings at scale {scale} on {pages.Count} page(s) in {folder}");

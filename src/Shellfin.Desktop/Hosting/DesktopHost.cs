@@ -24,7 +24,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     readonly LaunchOptions options;
     readonly ILog log;
     readonly ArtLibrary art;
-    readonly Task<DecodedAtlas?> firstArt;
+    Task<DecodedAtlas?>? firstArt;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
     readonly Task<GameStart> starting;
@@ -80,7 +80,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         game = starting.GetAwaiter().GetResult();
         app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt), game.Font);
+        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt!), game.Font);
+        // Its decoded pixels are on the graphics device now.
+        firstArt = null;
     }
 
     protected override void Update(GameTime gameTime)
