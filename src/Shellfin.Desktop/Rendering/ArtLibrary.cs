@@ -37,7 +37,9 @@ sealed class ArtLibrary
             var index = AtlasIndex.Parse(File.ReadLines(indexPath), indexPath);
             // Shrunk drawings (a window smaller than the smallest set) need mipmaps to stay smooth; otherwise none.
             var mipmaps = windowScale < scale - 0.001f;
-            var pages = index.Pages.Select(page => DecodePage(Path.Combine(setFolder, page.File), page, mipmaps)).ToArray();
+            // Side by side: decoding is most of a launch's wait for its art.
+            var decoding = index.Pages.Select(page => Task.Run(() => DecodePage(Path.Combine(setFolder, page.File), page, mipmaps))).ToArray();
+            var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
             return new DecodedAtlas(index, pages);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
