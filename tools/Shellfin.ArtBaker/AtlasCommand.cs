@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkiaSharp;
 
 namespace Shellfin.ArtBaker;
 
@@ -78,7 +77,7 @@ static class AtlasCommand
         for (var p = 0; p < pages.Count; p++)
         {
             var file = $"page-{p}.png";
-            WritePng(pages[p], Path.Combine(folder, file));
+            PngFile.Write(pages[p], Path.Combine(folder, file), PngFile.Colour.Premultiplied);
             index.Add($"page {file} {pages[p].Width} {pages[p].Height}");
         }
         index.Add($"room 0 0 {room.Y} {pages[0].Width} {room.Height}");
@@ -91,14 +90,5 @@ static class AtlasCommand
         }
         File.WriteAllLines(Path.Combine(folder, IndexFile), index);
         Console.WriteLine($"art baker: {entries.Count} drawings at scale {scale} on {pages.Count} page(s) in {folder}");
-    }
-
-    // The premultiplied bytes go into the file as they are (declared unpremultiplied so the encoder leaves them alone).
-    static void WritePng(Raster page, string path)
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        page.Pixels.CopyTo(bitmap.GetPixelSpan());
-        using var file = File.Create(path);
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 }
