@@ -12,6 +12,7 @@ using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
 
@@ -51,7 +52,9 @@ sealed class GameStart : IDisposable
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             try
             {
-                app = ShellfinGame.Create(services, new GameContext(store, ads), options.Scene, RunSettingsFile.Load(options.Tuning, log));
+                var history = new RunHistory(dataFolder, log);
+                var context = new GameContext(store, ads) { RunWatcher = history, History = history };
+                app = ShellfinGame.Create(services, context, FirstScene(options, history, log), RunSettingsFile.Load(options.Tuning, log));
             }
             catch (ArgumentException e) when (options.Scene is not null && e.ParamName == "name")
             {
@@ -64,6 +67,19 @@ sealed class GameStart : IDisposable
             audio.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The replay screen for --replay with a playable file; the menu, with the reason, for one that is not.</summary>
+    static string? FirstScene(LaunchOptions options, RunHistory history, ILog log)
+    {
+        if (options.Replay is not { } path)
+            return options.Scene;
+        history.ToPlay = history.Replays.Load(path, out var problem);
+        if (history.ToPlay is not null)
+            return SceneCatalog.Replay;
+        log.Warning(problem);
+        history.Notice = problem;
+        return SceneCatalog.MainMenu;
     }
 
     /// <summary>

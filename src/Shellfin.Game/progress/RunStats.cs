@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Shellfin.Game.Progress;
 
 /// <summary>What the player's runs add up to, kept in a file of its own and shown on the stats page.</summary>
@@ -20,6 +22,7 @@ public sealed record RunStats
     /// <summary>How many runs each thing ended, by what ended them ("Eel", "Net haul", "Top barrier", ...).</summary>
     public IReadOnlyDictionary<string, int> Endings { get; init; } = new Dictionary<string, int>();
 
+    [JsonIgnore]
     public int AverageShells => RunsPlayed == 0 ? 0 : (int)(TotalShells / RunsPlayed);
 
     /// <summary>These statistics with one more run counted.</summary>

@@ -27,6 +27,9 @@ public sealed class RunHistory : IRunWatcher
 
     public RunStatsFile Stats { get; }
 
+    /// <summary>Something the menu should tell the player once (a replay that could not be played).</summary>
+    public string Notice { get; set; } = "";
+
     /// <summary>A recording waiting to be played by the replay screen.</summary>
     public Recording? ToPlay { get; set; }
 
