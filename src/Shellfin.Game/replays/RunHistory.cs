@@ -59,7 +59,18 @@ public sealed class RunHistory : IRunWatcher
         controller.collectedItemNames.Count,
         controller.levelCont.currentLevel + 1,
         seconds,
-        controller.sharkKilled ? NonBlank(controller.shark.LastHitBy) : NetHaul);
+        controller.sharkKilled ? EndingName(controller.shark.LastHitBy) : NetHaul);
 
-    static string NonBlank(string name) => name.Length == 0 ? "Unknown" : name;
+    /// <summary>What the player reads for a tag; untagged hazards are named for their drawing already ("Mine", "Anchor").</summary>
+    static readonly Dictionary<string, string> Endings = new(StringComparer.Ordinal)
+    {
+        ["rubbish"] = "Rubbish",
+        ["eel"] = "Eel",
+        ["piranah"] = "Piranha swarm",
+        ["blowFish"] = "Blowfish",
+        ["stopBarUp"] = "Top barrier",
+        [""] = "Unknown",
+    };
+
+    static string EndingName(string hitBy) => Endings.GetValueOrDefault(hitBy, hitBy);
 }
