@@ -4,9 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Bench;
 using Shellfin.Desktop.Rendering;
 using Shellfin.Desktop.Text;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
+using Shellfin.Host;
 
 namespace Shellfin.DesktopBench;
 

@@ -1,9 +1,8 @@
 using System.Runtime.InteropServices;
 using Shellfin.Desktop.Rendering;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Storage;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 

@@ -2,7 +2,6 @@ using FontStashSharp;
 using Shellfin.Desktop.Audio;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
@@ -14,6 +13,7 @@ using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 

@@ -1,5 +1,4 @@
-using Shellfin.Engine.Hosting;
-using Shellfin.Engine.Storage;
+using Shellfin.Host;
 
 namespace Shellfin.Tests.Hosting;
 

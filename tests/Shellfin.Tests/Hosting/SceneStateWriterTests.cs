@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
@@ -10,6 +9,7 @@ using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
+using Shellfin.Host;
 
 namespace Shellfin.Tests.Hosting;
 

@@ -1,6 +1,4 @@
-using Shellfin.Engine.Storage;
-
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// Where the desktop host keeps what is not progress: the player's settings of the window (the config folder) and

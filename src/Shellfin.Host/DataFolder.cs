@@ -1,4 +1,4 @@
-namespace Shellfin.Engine.Storage;
+namespace Shellfin.Host;
 
 /// <summary>The desktop systems whose conventions decide where a player's data lives.</summary>
 public enum DesktopSystem

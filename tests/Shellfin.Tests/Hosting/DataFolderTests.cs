@@ -1,6 +1,6 @@
-using Shellfin.Engine.Storage;
+using Shellfin.Host;
 
-namespace Shellfin.Tests.Storage;
+namespace Shellfin.Tests.Hosting;
 
 public sealed class DataFolderTests
 {
