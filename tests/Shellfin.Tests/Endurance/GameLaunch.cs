@@ -28,7 +28,7 @@ public sealed class GameLaunch
     {
         ads ??= Ads;
         Log = log;
-        Store = new SaveStore(new FileKeyValueStore(dataFolder, log), log);
+        Store = SaveStore.InFolder(dataFolder, log);
         Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, new SilentAudioOutput(), VirtualScreen.Default);
         GameApp? app = null;
         Video = new InGameRewardedVideo(ads, () => app?.ActiveScene, Services.Random, log, Store);

@@ -42,7 +42,7 @@ public sealed class HazardFixture : IDisposable
         Settings = settings ?? Quiet;
         folder = Path.Combine(Path.GetTempPath(), "shellfin-hazards-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        Store = new SaveStore(new FileKeyValueStore(folder, Log), Log);
+        Store = SaveStore.InFolder(folder, Log);
         var services = new EngineServices(Clock, Input, new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
         App = new GameApp(services);
         var context = new GameContext(Store, new NoRewardedAds());

@@ -43,7 +43,7 @@ public sealed class RunFixture : IDisposable
     public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null)
     {
         Folder = Directory.CreateTempSubdirectory("shellfin-run-").FullName;
-        Store = new SaveStore(new FileKeyValueStore(Folder, Log), Log);
+        Store = SaveStore.InFolder(Folder, Log);
         arrange?.Invoke(Store);
         Settings = settings ?? RunSettings.Default;
         Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);

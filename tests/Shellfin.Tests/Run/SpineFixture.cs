@@ -24,7 +24,7 @@ public sealed class SpineFixture : IDisposable
 
     public SpineFixture()
     {
-        Store = new SaveStore(new FileKeyValueStore(folder.Path, Log), Log);
+        Store = SaveStore.InFolder(folder.Path, Log);
     }
 
     public MemoryLog Log { get; } = new();

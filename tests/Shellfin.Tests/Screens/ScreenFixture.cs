@@ -25,7 +25,7 @@ public sealed class ScreenFixture : IDisposable
     public ScreenFixture(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("shellfin-screens-").FullName;
-        IKeyValueStore files = new FileKeyValueStore(DataFolder, Log);
+        IKeyValueStore files = new FileKeyValueStore(DataFolder, SaveStore.FileHeader, Log);
         Store = new SaveStore(wrapStore?.Invoke(files) ?? files, Log);
         Context = new GameContext(Store, new NoRewardedAds());
         App = new GameApp(new EngineServices(Clock, Input, new SeededRandom(1), Log, new SilentAudioOutput(), VirtualScreen.Default));

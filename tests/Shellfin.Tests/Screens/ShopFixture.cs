@@ -29,7 +29,7 @@ public sealed class ShopFixture : IDisposable
     public ShopFixture(AdSettings? ads = null, bool initialiseAds = true, ulong seed = 1)
     {
         DataFolder = Directory.CreateTempSubdirectory("shellfin-shop-").FullName;
-        Store = new SaveStore(new FileKeyValueStore(DataFolder, Log), Log);
+        Store = SaveStore.InFolder(DataFolder, Log);
         var services = new EngineServices(Clock, new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
         App = new GameApp(services);
         var settings = ads ?? ReadyAds;
@@ -54,7 +54,7 @@ public sealed class ShopFixture : IDisposable
     public Scene Scene => App.ActiveScene ?? throw new InvalidOperationException("No scene is open yet.");
 
     /// <summary>What the next launch of the game reads from the files, bypassing this session's store.</summary>
-    public SaveStore OnDisk => new(new FileKeyValueStore(DataFolder, new MemoryLog()), new MemoryLog());
+    public SaveStore OnDisk => SaveStore.InFolder(DataFolder, new MemoryLog());
 
     /// <summary>Opens the shop as a player reaches it, with the given scene data in place of the game's own.</summary>
     public UpgradesController OpenShop(UpgradesSettings? settings = null)
