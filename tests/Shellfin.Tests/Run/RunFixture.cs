@@ -146,6 +146,9 @@ public sealed class RunFixture : IDisposable
     /// <summary>A press and release on the world point, one frame each.</summary>
     public void Tap(Vector2 world) => test.Tap(Scene.Camera.WorldToScreen(world));
 
+    /// <summary>A press and its release on a screen point (origin bottom-left), both within the next frame.</summary>
+    public void QuickTap(Vector2 screen) => test.QuickTap(screen);
+
     public void Tap(GameObject target) => Tap(new Vector2(target.Position.X, target.Position.Y));
 
     public void Dispose() => test.Dispose();

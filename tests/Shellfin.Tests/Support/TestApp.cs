@@ -63,5 +63,13 @@ public sealed class TestApp : IDisposable
         Step();
     }
 
+    /// <summary>A press and its release both within the next frame, as a player tapping as fast as they can.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        Input.Press(screen);
+        Input.Release();
+        Step();
+    }
+
     public void Dispose() => folder?.Dispose();
 }
