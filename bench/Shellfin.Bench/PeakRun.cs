@@ -6,7 +6,6 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
