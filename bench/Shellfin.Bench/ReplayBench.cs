@@ -67,7 +67,7 @@ static class ReplayBench
         try
         {
             var log = new MemoryLog();
-            var store = new SaveStore(new FileKeyValueStore(folder, log), log);
+            var store = SaveStore.InFolder(folder, log);
             store.Save(500f, SavePaths.maxHealth);
             store.Save(10, SavePaths.armourLvl);
             var history = new RunHistory(folder, log);

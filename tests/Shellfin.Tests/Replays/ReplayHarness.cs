@@ -1,12 +1,7 @@
 using System.Numerics;
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
-using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -22,33 +17,34 @@ namespace Shellfin.Tests.Replays;
 /// </summary>
 sealed class ReplayHarness : IDisposable
 {
+    readonly TestApp test;
+
     public ReplayHarness(ulong seed, RunSettings settings)
     {
-        Folder = Directory.CreateTempSubdirectory("shellfin-replay-").FullName;
-        Store = new SaveStore(new FileKeyValueStore(Folder, Log), Log);
+        test = new TestApp(seed);
+        Store = SaveStore.InFolder(Folder, Log);
         // A tough shark, so a run lives long enough to meet nets, mines, the octopus and a level raise.
         Store.Save(500f, SavePaths.maxHealth);
         Store.Save(10, SavePaths.armourLvl);
         History = new RunHistory(Folder, Log);
-        Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
         var context = new GameContext(Store, new NoRewardedAds()) { RunWatcher = History, History = History };
-        App = ShellfinGame.Create(Services, context, runSettings: settings);
+        SceneCatalog.RegisterAll(App, context, settings);
+        App.LoadScene(SceneCatalog.MainMenu);
         // Some menu time first: the run must not rely on starting at time zero.
-        for (var i = 0; i < 37; i++)
-            App.Step();
+        test.Step(37);
     }
 
-    public string Folder { get; }
+    public string Folder => test.DataFolder;
 
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log => test.MemoryLog;
 
     public SaveStore Store { get; }
 
     public RunHistory History { get; }
 
-    public EngineServices Services { get; }
+    public EngineServices Services => test.Services;
 
-    public GameApp App { get; }
+    public GameApp App => test.App;
 
     /// <summary>Plays one run to its end with a scripted player; false when it did not end within the steps allowed.</summary>
     public bool PlayRun(int seed, int maxSteps = 60 * 60 * 10)
@@ -67,7 +63,7 @@ sealed class ReplayHarness : IDisposable
         return false;
     }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose() => test.Dispose();
 }
 
 /// <summary>Drags the shark about, taps now and then (nets, pearls, chests, nothing) and pauses for a while, from its own seed.</summary>
