@@ -2,11 +2,12 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Bench;
+using Shellfin.Desktop.Hosting;
 using Shellfin.Desktop.Rendering;
 using Shellfin.Desktop.Text;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
+using Shellfin.Host;
 
 namespace Shellfin.DesktopBench;
 

@@ -52,6 +52,11 @@ sealed class FrameRenderer : IDisposable
         if (art.Generation != artGeneration)
             ShareRoom();
         scope.Begin(geometry.Output);
+        if (scene.Inset?.ActiveScene is { } inset)
+        {
+            world.Draw(scope.Batch, inset, geometry);
+            widgets.Draw(scope, inset, geometry, realTime);
+        }
         world.Draw(scope.Batch, scene, geometry);
         widgets.Draw(scope, scene, geometry, realTime);
         scope.End();
