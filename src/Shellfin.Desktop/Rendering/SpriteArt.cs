@@ -29,9 +29,7 @@ sealed class SpriteArt : IDisposable
         this.device = device;
         this.library = library;
         this.log = log;
-        loading = firstSet;
         Show(firstSet.GetAwaiter().GetResult());
-        loading = null;
     }
 
     /// <summary>Counts the sets shown: a new one means a new room (see <see cref="Room"/>).</summary>

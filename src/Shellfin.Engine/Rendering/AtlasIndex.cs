@@ -99,7 +99,7 @@ public sealed class AtlasIndex
     /// Of the scales there are page sets for, the one to use at a window scale: the nearest at or above it, so drawings
     /// are shrunk rather than blown up, else the largest; null when there are none.
     /// </summary>
-    public static float? PickScale(IEnumerable<float> available, float windowScale)
+    public static float? PickScale(ReadOnlySpan<float> available, float windowScale)
     {
         float? above = null, largest = null;
         foreach (var scale in available)

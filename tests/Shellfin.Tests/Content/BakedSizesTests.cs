@@ -35,7 +35,7 @@ public class BakedSizesTests
         var shown = new HashSet<(string Name, bool Silhouette, float Width, float Height)>();
         using (var game = new ScreenFixture(runSettings: RunSettings.Default with { StartLevel = 13 }))
         {
-            foreach (var sceneName in ScreenFixture.CatalogScenes)
+            foreach (var sceneName in ScreenFixture.CatalogScenes.Append(SceneCatalog.Stats).Append(SceneCatalog.Replay))
             {
                 var seconds = sceneName == SceneCatalog.Run ? 120 : 5;
                 var scene = game.Open(sceneName);

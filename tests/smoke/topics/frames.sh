@@ -1,7 +1,8 @@
 # Frames at 1280x720 look as they did when the art was rasterized at run time: each scene, after a fixed number
 # of steps with a fixed seed, against its picture in ../reference/ (taken from that build). Art baked at build time
 # and resampled differently may move edges a little, so the pictures may differ slightly but not by a missing or
-# misplaced drawing.
+# misplaced drawing. A scene changed on purpose gets its picture taken again (the same launch as below, with
+# --screenshot), looked at, and committed with the change.
 
 # Tolerances: the root-mean-square difference (0 to 1), and the pixels off by more than a fifth of full scale.
 FRAMES_MAX_RMSE=0.02
@@ -29,7 +30,7 @@ scenario_frames_match_the_reference_pictures() {
   GAME_LOG="$WORK/frames/stderr.log"
   mkdir -p "$WORK/frames"
   local scene
-  for scene in MainMenu Run Upgrades Collections Settings Credits Tutorial; do
+  for scene in MainMenu Run Upgrades Collections Settings Credits Tutorial Stats; do
     frame_matches "$scene" --scene "$scene" --frames 120 || return 1
   done
   frame_matches Run13 --scene Run --frames 300 --tuning "$(write_tuning level13 '{"startLevel": 13}')"
