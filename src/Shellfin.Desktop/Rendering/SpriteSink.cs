@@ -40,7 +40,8 @@ sealed class SpriteSink : IFontStashRenderer
     /// <summary>Art from the atlas, filling a rectangle.</summary>
     public void DrawArt(in AtlasRegion region, Rectangle destination, Color color)
     {
-        if (!StartsWith(region, destination.Center.ToVector2(), new Vector2(destination.Width, destination.Height), SpriteEffects.None, color, 0f))
+        var center = new Vector2(destination.X + destination.Width / 2f, destination.Y + destination.Height / 2f);
+        if (!StartsWith(region, center, new Vector2(destination.Width, destination.Height), SpriteEffects.None, color, 0f))
             Draw(region.Page, destination, region.Source, color);
     }
 
