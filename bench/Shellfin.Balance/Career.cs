@@ -100,6 +100,9 @@ public sealed class Career
         var run = new RunRecord();
         var maxSteps = (long)(plan.MaxRunMinutes * 60 * StepsPerSecond);
         long steps = 0;
+        var spots = new SpotMeter();
+        var sharkHalf = shark.sharkCol.Bounds.Size / 2f;
+        long lastWayOut = 0;
         var health = shark.currentHealth;
         var armour = shark.armour;
         while (!controller.RunEnded)
@@ -116,8 +119,16 @@ public sealed class Career
             run.SecondsAtLevel[at] += 1.0 / StepsPerSecond;
             if (run.FirstLevelAt is null && level.currentLevel >= 1)
                 run.FirstLevelAt = (double)steps / StepsPerSecond;
+            if (level.currentLevel >= SpotMeter.FromLevel)
+                spots.Count(scene, sharkHalf, run.SpotHits);
+            if (pilot.SeesAWayOut)
+                lastWayOut = steps;
             if (shark.currentHealth < health || shark.armour < armour)
+            {
                 run.HitsAtLevel[at]++;
+                if (steps - lastWayOut > pilot.ReactionFrames && !shark.isCaught)
+                    run.HitsWithNoWayOut++;
+            }
             health = shark.currentHealth;
             armour = shark.armour;
         }

@@ -24,6 +24,9 @@ public static class Goals
             var five = hits[5];
             var thirteen = hits[13];
             Check("skilled hits per minute rise from level 5 to level 13", $"{five:0.0} -> {thirteen:0.0}", thirteen > five);
+            if (skilled.SpotHitsPerMinute is var (least, most))
+                Check("no safe spot at level 13 (every resting spot touched at least 6 times a minute)", $"{least:0.0} to {most:0.0} a minute", least >= 6);
+            Check("hits with no way out in view stay rare (at most 5 %)", $"{skilled.NoWayOutShare:P1}", skilled.NoWayOutShare <= 0.05);
         }
         if (casual is not null && skilled is not null)
         {

@@ -73,6 +73,9 @@ public abstract class Pilot
         Hand.DragTo(camera, Steer(sharkAt, shark));
     }
 
+    /// <summary>Whether, at its last look, the bot saw some spot it could reach without meeting a hazard.</summary>
+    public virtual bool SeesAWayOut => true;
+
     /// <summary>Where to drag the shark now; the picture to judge by is <c>Sight.Ago(ReactionFrames)</c>.</summary>
     protected abstract Vector2 Steer(Vector2 sharkAt, sharkController shark);
 

@@ -16,6 +16,12 @@ public sealed class RunRecord
 
     public double[] SecondsAtLevel { get; } = new double[Levels];
     public int[] HitsAtLevel { get; } = new int[Levels];
+
+    /// <summary>Hits for which the bot, through its whole reaction time before, saw no spot it could reach unharmed.</summary>
+    public int HitsWithNoWayOut { get; set; }
+
+    /// <summary>Hazards that began to touch each resting spot of <see cref="SpotMeter"/> while at the last level.</summary>
+    public int[] SpotHits { get; } = new int[SpotMeter.Spots];
 }
 
 /// <summary>One seeded player from an empty data folder: its runs in order and when the shop was bought out.</summary>

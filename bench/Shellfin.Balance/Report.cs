@@ -30,6 +30,22 @@ public sealed class Report(string bot, string describe, IReadOnlyList<CareerReco
         return seconds < 30 ? double.NaN : Counted.Sum(run => run.HitsAtLevel[level]) / (seconds / 60);
     }).ToArray();
 
+    /// <summary>Hits a minute at the least and the most hit resting spot at the last level, or null when no run got there for long.</summary>
+    public (double Least, double Most)? SpotHitsPerMinute
+    {
+        get
+        {
+            var minutes = Counted.Sum(run => run.SecondsAtLevel[SpotMeter.FromLevel]) / 60;
+            if (minutes < 1)
+                return null;
+            var perSpot = Enumerable.Range(0, SpotMeter.Spots).Select(spot => Counted.Sum(run => run.SpotHits[spot]) / minutes).ToArray();
+            return (perSpot.Min(), perSpot.Max());
+        }
+    }
+
+    /// <summary>The share of hits the bot saw no way out of in time (only a bot that looks for one says).</summary>
+    public double NoWayOutShare => Counted.Sum(run => run.HitsWithNoWayOut) / (double)Math.Max(1, Counted.Sum(run => run.HitsAtLevel.Sum()));
+
     public void Print(int superShellCost)
     {
         var runs = Counted.ToList();
@@ -39,6 +55,10 @@ public sealed class Report(string bot, string describe, IReadOnlyList<CareerReco
         Console.WriteLine($"   run ends in a net haul: {HaulShare:P0}");
         Console.WriteLine($"   level 1 reached: median {Time(MedianFirstLevelSeconds)} into the run ({runs.Count(r => r.FirstLevelAt is not null)} of {runs.Count} runs reach it)");
         Console.WriteLine($"   hits per minute by level: {string.Join("  ", HitsPerMinute.Select((h, level) => $"{level}:{(double.IsNaN(h) ? "-" : h.ToString("0.0"))}"))}");
+        if (SpotHitsPerMinute is var (least, most))
+            Console.WriteLine($"   at level {SpotMeter.FromLevel}, a shark resting at any of {SpotMeter.Spots} spots would be touched {least:0.0} to {most:0.0} times a minute");
+        if (NoWayOutShare > 0)
+            Console.WriteLine($"   hits with no way out in view for a whole reaction time: {NoWayOutShare:P1}");
         Console.WriteLine($"   shells per second: {ShellRate:0.00}; a super shell ({SuperShellSeconds:0} s of double shells) adds {ShellRate * SuperShellSeconds:0} shells for its price of {superShellCost}");
         var boughtOut = careers.Count(c => c.BoughtOutAfterRuns is not null);
         Console.WriteLine($"   shop bought out: median after {Hours(MedianBuyOutHours)} of play, {MedianBuyOutRuns:0} runs ({boughtOut} of {careers.Count} careers bought it out)");

@@ -34,8 +34,11 @@ public sealed class SkilledPilot(Hand hand, float misjudge = SkilledPilot.Misjud
     readonly List<Vector2> candidates = new();
     Vector2 target;
     int sincePlan = PlanEveryFrames;
+    float leastDanger;
 
     public override string Name => "skilled";
+
+    public override bool SeesAWayOut => leastDanger == 0f;
 
     public override string Describe => $"dodges hazards judged from what it saw {ReactionFrames / 60f:0.##} s ago, chases shells, fish and helmets, taps a net {NetTaps} times a second";
 
@@ -60,9 +63,12 @@ public sealed class SkilledPilot(Hand hand, float misjudge = SkilledPilot.Misjud
 
         var bestScore = float.MinValue;
         var best = sharkAt;
+        leastDanger = float.MaxValue;
         foreach (var spot in candidates)
         {
-            var score = Value(spot) - DangerWeight * Danger(sharkAt, spot, half, keep) - MoveCost * Vector2.Distance(spot, sharkAt);
+            var danger = Danger(sharkAt, spot, half, keep);
+            leastDanger = Math.Min(leastDanger, danger);
+            var score = Value(spot) - DangerWeight * danger - MoveCost * Vector2.Distance(spot, sharkAt);
             if (score > bestScore)
             {
                 bestScore = score;
