@@ -10,8 +10,8 @@ public static class Goals
         Console.WriteLine("== Goals");
         if (casual is not null)
         {
-            Check("casual run median 90-150 s", $"{casual.MedianRunSeconds:0} s", casual.MedianRunSeconds is >= 90 and <= 150);
-            Check("casual shortest tenth at least 55 s", $"{casual.ShortestTenthSeconds:0} s", casual.ShortestTenthSeconds >= 55);
+            Check("casual run median 90-150 s", $"{casual.MedianRunSeconds:0.#} s", casual.MedianRunSeconds is >= 90 and <= 150);
+            Check("casual shortest tenth at least 55 s", $"{casual.ShortestTenthSeconds:0.#} s", casual.ShortestTenthSeconds >= 55);
             Check("casual net hauls at most 10 % of run ends", $"{casual.HaulShare:P0}", casual.HaulShare <= 0.10);
             Check("casual first level within 40 s", $"{casual.MedianFirstLevelSeconds:0} s", casual.MedianFirstLevelSeconds <= 40);
             Check("casual buys the shop out in 4-6 h", $"{casual.MedianBuyOutHours:0.0} h", casual.MedianBuyOutHours is >= 4 and <= 6);
