@@ -40,7 +40,7 @@ public sealed class Career
     {
         this.plan = plan;
         var log = new MemoryLog();
-        store = new SaveStore(new FileKeyValueStore(folder, log), log);
+        store = SaveStore.InFolder(folder, log);
         var services = new EngineServices(new GameClock(), input, new SeededRandom(seed), log, new SilentAudioOutput(), VirtualScreen.Default);
         app = ShellfinGame.Create(services, new GameContext(store, new NoVideo()), SceneCatalog.Upgrades);
         hand = new Hand(input);
