@@ -175,7 +175,7 @@ scenario_run_shells_pearl_chest_death_and_record() {
   local tuning shells total items
   new_data run
   # 500 shells banked before; a shark that one piece of rubbish kills.
-  seed_save brivo.txt "shellCount int 500" "maxHealth float 10"
+  seed_save brivo.txt "shellCount int 500" "maxHealth float 3"
   # Shells often, one pearl and a chest soon and slow enough to tap, the first rubbish after them, no nets.
   tuning=$(write_tuning run '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12,
     "pearlGap": { "min": 1, "max": 1.5 }, "pearlSpeed": 1.5, "maxPearls": 1,
