@@ -1,10 +1,11 @@
+using System.Numerics;
+using Shellfin.Engine.Ads;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
 using Shellfin.Game;
@@ -175,14 +176,14 @@ public sealed class Career
     void Click(Button button)
     {
         var at = button.Rect.Center;
-        input.Press(new System.Numerics.Vector2(at.X, app.Services.Screen.Height - at.Y));
+        input.Press(new Vector2(at.X, app.Services.Screen.Height - at.Y));
         app.Step();
         input.Release();
         app.Step();
     }
 
     /// <summary>The bots never watch the rewarded video.</summary>
-    sealed class NoVideo : Engine.Ads.IRewardedAdService
+    sealed class NoVideo : IRewardedAdService
     {
         public void Initialize(string gameId)
         {
@@ -190,6 +191,6 @@ public sealed class Career
 
         public bool IsReady(string placementId) => false;
 
-        public void Show(Engine.Ads.ShowOptions options) => options.ResultCallback(Engine.Ads.ShowResult.Failed);
+        public void Show(ShowOptions options) => options.ResultCallback(ShowResult.Failed);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Balance;
@@ -45,6 +46,7 @@ public abstract class Pilot
     public void StartRun()
     {
         tapped.Clear();
+        Sight.Forget();
         caughtSince = -1;
         Hand.Reset();
     }
@@ -83,7 +85,7 @@ public abstract class Pilot
     protected virtual bool Wants(Thing thing) => thing.Kind is ThingKind.Pearl or ThingKind.Chest;
 
     /// <summary>Every press counts against the net, so the finger goes down for one frame at the bot's tapping rate.</summary>
-    void TapFree(Engine.Rendering.Camera camera, Vector2 sharkAt)
+    void TapFree(Camera camera, Vector2 sharkAt)
     {
         if (frame - caughtSince < ReactionFrames)
             return;
@@ -93,7 +95,7 @@ public abstract class Pilot
             lastNetTap = frame;
     }
 
-    bool TapSomething(Engine.Rendering.Camera camera)
+    bool TapSomething(Camera camera)
     {
         var seen = Sight.Ago(ReactionFrames);
         for (var i = 0; i < seen.Count; i++)

@@ -29,6 +29,9 @@ public sealed class Sight
     readonly List<Thing>[] frames = Enumerable.Range(0, Capacity).Select(_ => new List<Thing>(128)).ToArray();
     long frameCount;
 
+    /// <summary>A new run: what was seen of the last one is forgotten.</summary>
+    public void Forget() => frameCount = 0;
+
     public void Look(Scene scene)
     {
         var now = frames[frameCount % Capacity];
