@@ -46,15 +46,15 @@ public sealed class Mine : Component
     {
         switch (other.Tag)
         {
-            case sharkController.SharkTag when !shark.isDraggable:
+            case Tags.Shark when !shark.isDraggable:
                 Scene.Physics.IgnoreContacts(thisCol, other);
                 break;
             // A mine goes off once: a second touch during its explosion neither hits again nor frees a second place.
-            case sharkController.SharkTag when !exploding:
+            case Tags.Shark when !exploding:
                 exploding = true;
                 StartRoutine(ExplodeMine());
                 break;
-            case HazardTags.StopBar:
+            case Tags.StopBar:
                 dangerCont.RemoveSmallDanger();
                 Scene.Destroy(Owner);
                 break;

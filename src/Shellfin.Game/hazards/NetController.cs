@@ -116,16 +116,16 @@ public sealed class NetController : Component
         }
         switch (other.Tag)
         {
-            case sharkController.SharkTag:
+            case Tags.Shark:
                 Catch(other.Owner);
                 break;
-            case HazardTags.StopBar:
+            case Tags.StopBar:
                 LeavePlay();
                 break;
-            case HazardTags.StopBarUp when !uncaught:
+            case Tags.StopBarUp when !uncaught:
                 ReachTopWithShark(other);
                 break;
-            case HazardTags.StopBarUp:
+            case Tags.StopBarUp:
                 LeavePlay();
                 break;
             default:

@@ -12,7 +12,6 @@ namespace Shellfin.Game.Hazards;
 /// </summary>
 public sealed class consumableDangerController : Component
 {
-    public const string RubbishTag = "rubbish";
     const float EntryX = 12.5f;
 
     public gameController controller = null!;
@@ -30,7 +29,7 @@ public sealed class consumableDangerController : Component
         controller = Find<gameController>();
         shark = Find<sharkController>();
         dangerCont = Find<DangerController>();
-        if (Owner.Tag == RubbishTag)
+        if (Owner.Tag == Tags.Rubbish)
             speed = dangerCont.rubbishSpeed;
         Owner.Position = new Vector3(EntryX, Scene.Services.Random.Range(yMin, yMax), 0f);
         controller.numRubbishItemsActive++;
@@ -42,16 +41,16 @@ public sealed class consumableDangerController : Component
     {
         switch (other.Tag)
         {
-            case sharkController.SharkTag when !shark.isDraggable:
+            case Tags.Shark when !shark.isDraggable:
                 Scene.Physics.IgnoreContacts(thisCol, other);
                 break;
-            case sharkController.SharkTag:
+            case Tags.Shark:
                 var hitShark = other.Owner.GetRequired<sharkController>();
                 controller.PlaySoundEffect(consDanSound);
                 hitShark.AddDamage(damage);
                 LeavePlay();
                 break;
-            case HazardTags.StopBar:
+            case Tags.StopBar:
                 LeavePlay();
                 break;
         }

@@ -32,9 +32,9 @@ public sealed class smallDangerController : Component
         controller = Find<gameController>();
         speed = Owner.Tag switch
         {
-            HazardTags.Eel => dangerCont.eelSpeed,
-            HazardTags.Piranha => dangerCont.piraSpeed,
-            HazardTags.BlowFish => dangerCont.blowFishSpeed,
+            Tags.Eel => dangerCont.eelSpeed,
+            Tags.Piranha => dangerCont.piraSpeed,
+            Tags.BlowFish => dangerCont.blowFishSpeed,
             _ => 0f,
         };
         Owner.Position = new Vector3(EntryX, Scene.Services.Random.Range(yMin, yMax), 0f);
@@ -46,16 +46,16 @@ public sealed class smallDangerController : Component
     {
         switch (other.Tag)
         {
-            case sharkController.SharkTag when !shark.isDraggable:
+            case Tags.Shark when !shark.isDraggable:
                 Scene.Physics.IgnoreContacts(thisCol, other);
                 break;
-            case sharkController.SharkTag:
+            case Tags.Shark:
                 shark.AddDamage(damage);
                 dangerCont.RemoveSmallDanger();
                 controller.PlaySoundEffect(dangerSound);
                 Scene.Destroy(Owner);
                 break;
-            case HazardTags.StopBar:
+            case Tags.StopBar:
                 dangerCont.RemoveSmallDanger();
                 Scene.Destroy(Owner);
                 break;

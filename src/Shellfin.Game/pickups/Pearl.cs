@@ -32,7 +32,7 @@ public sealed class Pearl : Component, IPointerTarget
 
     protected override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Tag == PickupTags.StopBar)
+        if (other.Tag == Tags.StopBar)
             Scene.Destroy(Owner);
         else
             Scene.Physics.IgnoreContacts(thisCol, other);

@@ -8,7 +8,7 @@ static class SceneryContact
 {
     public static void Handle(Component piece, sceneryController controller, Collider thisCol, Collider other)
     {
-        if (other.Tag == PickupTags.StopBar)
+        if (other.Tag == Tags.StopBar)
         {
             controller.numSceneryActive--;
             piece.Scene.Destroy(piece.Owner);

@@ -51,7 +51,7 @@ public abstract class TouchPickup : Component
 
     protected sealed override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Tag == sharkController.SharkTag)
+        if (other.Tag == Tags.Shark)
         {
             if (!shark.isDraggable)
             {
@@ -62,7 +62,7 @@ public abstract class TouchPickup : Component
             GiveToShark();
             Leave();
         }
-        else if (other.Tag == PickupTags.StopBar)
+        else if (other.Tag == Tags.StopBar)
         {
             Leave();
         }

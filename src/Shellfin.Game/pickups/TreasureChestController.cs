@@ -48,7 +48,7 @@ public sealed class TreasureChestController : Component, IPointerTarget
 
     protected override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Tag == PickupTags.StopBar)
+        if (other.Tag == Tags.StopBar)
         {
             controller.chestActive = false;
             Scene.Destroy(Owner);

@@ -28,9 +28,9 @@ public sealed class seaShellController : TouchPickup
     protected override void SetUp()
     {
         dangerCont = Find<DangerController>();
-        if (Owner.Tag == PickupTags.PinkShell)
+        if (Owner.Tag == Tags.PinkShell)
             speed = dangerCont.pinkShellSpeed;
-        else if (Owner.Tag == PickupTags.GoldShell)
+        else if (Owner.Tag == Tags.GoldShell)
             speed = dangerCont.goldShellSpeed;
     }
 

@@ -29,8 +29,8 @@ public static class RunScene
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
         Pickups.RunScenery.Add(scene, settings);
-        AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
-        AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
+        AddBarrier(scene, "Left barrier", Tags.StopBar, StopBarCenter, StopBarSize);
+        AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 
         var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings)
         {
@@ -85,7 +85,7 @@ public static class RunScene
     static sharkController AddShark(Scene scene, GameContext context, RunSettings settings)
     {
         var sharkObject = scene.Create("Shark");
-        sharkObject.Tag = sharkController.SharkTag;
+        sharkObject.Tag = Tags.Shark;
         sharkObject.Position = SharkStart;
         var look = Art.Wide(Art.SharkClassic, SharkWidth);
         var renderer = sharkObject.Add(new SpriteRenderer(look));

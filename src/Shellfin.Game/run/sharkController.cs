@@ -16,8 +16,6 @@ namespace Shellfin.Game.Run;
 /// </summary>
 public sealed class sharkController : Component, IPointerTarget
 {
-    public const string SharkTag = "shark";
-
     static readonly Color Healthy = new(0, 255, 0);
     static readonly Color Hurt = new(251, 255, 0);
     static readonly Color Critical = new(255, 0, 0);
@@ -211,7 +209,7 @@ public sealed class sharkController : Component, IPointerTarget
 
     protected override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Tag == "stopBarUp" && !isCaught)
+        if (other.Tag == Tags.StopBarUp && !isCaught)
             AddDamage(currentHealth);
     }
 }

@@ -16,7 +16,6 @@ namespace Shellfin.Game.Screens.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public const string FishTag = "fish";
     public const string CastCaption = "Cast";
     public const string GameTitle = "Shellfin";
 
@@ -25,10 +24,10 @@ public static class MenuScene
 
     public static IReadOnlyList<LineSetup> Lines { get; } =
     [
-        new("Run", SceneCatalog.Run, "Play", Art.MenuFish1, FishTag),
-        new("Upgrades", SceneCatalog.Upgrades, "Upgrades", Art.MenuFish2, FishTag),
-        new("Settings", SceneCatalog.Settings, "Settings", Art.MenuFish3, FishTag),
-        new("Quit", "", "Quit", Art.QuitFish, fishingLineController.QuitFishTag),
+        new("Run", SceneCatalog.Run, "Play", Art.MenuFish1, Tags.MenuFish),
+        new("Upgrades", SceneCatalog.Upgrades, "Upgrades", Art.MenuFish2, Tags.MenuFish),
+        new("Settings", SceneCatalog.Settings, "Settings", Art.MenuFish3, Tags.MenuFish),
+        new("Quit", "", "Quit", Art.QuitFish, Tags.QuitFish),
     ];
 
     /// <summary>The object name of a line; its button is named the same with " button" after it.</summary>
@@ -66,7 +65,7 @@ public static class MenuScene
     static void AddBar(Scene scene)
     {
         var bar = scene.Create("Top bar");
-        bar.Tag = fishingLineController.StopBarTag;
+        bar.Tag = Tags.StopBar;
         bar.Position = World(scene, Bar.Center.X, Bar.Center.Y);
         var unitsPerPixel = scene.Camera.UnitsPerPixel;
         bar.Add(new BoxCollider(Bar.Width * unitsPerPixel, Bar.Height * unitsPerPixel) { Layer = CatchLayer });

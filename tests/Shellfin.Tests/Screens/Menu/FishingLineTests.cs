@@ -28,8 +28,8 @@ public sealed class FishingLineTests : IDisposable
         Assert.Equal(SceneCatalog.Run, Line("Run").sceneToLoad);
         Assert.Equal(SceneCatalog.Upgrades, Line("Upgrades").sceneToLoad);
         Assert.Equal(SceneCatalog.Settings, Line("Settings").sceneToLoad);
-        Assert.Equal(fishingLineController.QuitFishTag, game.Object("Quit fish").Tag);
-        Assert.Equal(fishingLineController.StopBarTag, game.Object("Top bar").Tag);
+        Assert.Equal(Tags.QuitFish, game.Object("Quit fish").Tag);
+        Assert.Equal(Tags.StopBar, game.Object("Top bar").Tag);
     }
 
     [Fact]
