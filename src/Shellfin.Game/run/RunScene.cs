@@ -32,31 +32,15 @@ public static class RunScene
         AddBarrier(scene, "Left barrier", Tags.StopBar, StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 
-        var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings)
-        {
-            net = templates.Net,
-            eel = templates.Eel,
-            piranha = templates.Piranha,
-            octopus = templates.Octopus,
-            mine = templates.Mine,
-            anchor = templates.Anchor,
-            blowFish = templates.BlowFish,
-        });
+        var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings, templates.Hazards));
         scene.Create("Level").Add(new levelController { dangerCont = hazards, startLevel = settings.StartLevel });
 
         var controllerObject = scene.Create("Run controller");
-        var controller = controllerObject.Add(new gameController(context.Store, settings)
+        var controller = controllerObject.Add(new gameController(context.Store, settings, templates.Pickups)
         {
             soundEffect = controllerObject.Add(new AudioSource()),
             collected = new int[CollectionSize],
             collection = CollectionItems.All,
-            pinkShell = templates.PinkShell,
-            goldenShell = templates.GoldenShell,
-            rubbish = templates.Rubbish,
-            fish = templates.Fish,
-            helmet = templates.Helmet,
-            chest = templates.Chest,
-            pearl = templates.Pearl,
         });
 
         var shark = AddShark(scene, context, settings);

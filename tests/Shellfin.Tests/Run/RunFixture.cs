@@ -48,7 +48,7 @@ public sealed class RunFixture : IDisposable
         Settings = settings ?? RunSettings.Default;
         Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
         var context = new GameContext(Store, new NoRewardedAds());
-        var runTemplates = templates ?? WithoutHazards(context, Settings);
+        var runTemplates = templates ?? WithoutHazards(Settings);
         App = new GameApp(Services);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, Settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });
@@ -81,14 +81,7 @@ public sealed class RunFixture : IDisposable
     public double Time => Services.Clock.RealTime;
 
     /// <summary>The run's own pickup templates with hazards that remove themselves at once.</summary>
-    public static RunTemplates WithoutHazards(GameContext context, RunSettings settings)
-    {
-        var pickups = PickupTemplates.Create(context, settings);
-        var inert = new Template("Inert hazard", hazard => hazard.Scene.Destroy(hazard));
-        return new RunTemplates(
-            pickups.PinkShell, pickups.GoldenShell, pickups.Rubbish, pickups.Fish, pickups.Helmet, pickups.Chest, pickups.Pearl,
-            inert, inert, inert, inert, inert, inert, inert);
-    }
+    public static RunTemplates WithoutHazards(RunSettings settings) => RunTemplates.Empty with { Pickups = PickupTemplates.Create(settings) };
 
     public void Step(int frames = 1)
     {

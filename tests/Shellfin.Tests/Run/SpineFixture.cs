@@ -45,9 +45,7 @@ public sealed class SpineFixture : IDisposable
         var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(3), Log, new SilentAudioOutput(), VirtualScreen.Default);
         App = new GameApp(services);
         var context = new GameContext(Store, new NoRewardedAds());
-        var nothing = new Template("nothing", target => target.Scene.Destroy(target));
-        var templates = new RunTemplates(nothing, nothing, [nothing], [nothing], nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing);
-        App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings ?? RunSettings.Default, templates));
+        App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings ?? RunSettings.Default, RunTemplates.Empty));
         App.Register(SceneCatalog.MainMenu, _ => { });
         App.LoadScene(SceneCatalog.Run);
         App.Step();
