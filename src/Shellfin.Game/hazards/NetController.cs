@@ -55,7 +55,7 @@ public sealed class NetController : Component
         sRenderer.Sprite = normalNet;
         controller = Find<DangerController>();
         var random = Scene.Services.Random;
-        Owner.Position = new Vector3(EntryX, random.Range(yMin, yMax), 0f);
+        Owner.Position = DriftingObject.EntryAt(random, EntryX, new WorldRange(yMin, yMax));
         taps = 0;
         speed = controller.netSpeed;
         targetTime = random.Range(MinHoldTime, MaxHoldTime);
@@ -76,7 +76,7 @@ public sealed class NetController : Component
         }
         else if (uncaught)
         {
-            Owner.Translate(-speed * deltaTime, 0f);
+            DriftingObject.MoveLeft(Owner, speed, deltaTime);
         }
         else
         {
