@@ -33,7 +33,7 @@ public static class RunScene
         AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 
         var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings, templates.Hazards));
-        scene.Create("Level").Add(new levelController { dangerCont = hazards, startLevel = settings.StartLevel });
+        scene.Create("Level").Add(new levelController { dangerCont = hazards, StartLevel = settings.StartLevel });
 
         var controllerObject = scene.Create("Run controller");
         var controller = controllerObject.Add(new gameController(context.Store, settings, templates.Pickups)

@@ -41,7 +41,7 @@ public sealed class sharkController : Component, IPointerTarget
     public Image healthBarImage = null!;
 
     /// <summary>The percentage beside the bar, so health never reads by colour alone.</summary>
-    public Label healthPercentDisplay = null!;
+    public Label HealthPercentDisplay = null!;
     public int armour;
     public int maxArmour;
     public Slider armourBar = null!;
@@ -166,7 +166,7 @@ public sealed class sharkController : Component, IPointerTarget
         var percentage = currentHealth / maxHealth * 100f;
         healthBar.Value = percentage;
         healthBarImage.Color = percentage >= 50f ? Healthy : percentage > 10f ? Hurt : Critical;
-        healthPercentDisplay.Text = Math.Max(0, (int)MathF.Ceiling(percentage)) + "%";
+        HealthPercentDisplay.Text = Math.Max(0, (int)MathF.Ceiling(percentage)) + "%";
     }
 
     public void DisplayArmour() => armourBar.Value = armour;

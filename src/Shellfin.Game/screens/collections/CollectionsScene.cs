@@ -35,7 +35,7 @@ public static class CollectionsScene
         var controller = new CollectionsController(context.Store)
         {
             buttonSound = controllerObject.Add(new AudioSource { Clip = Sounds.Click }),
-            prizeSound = controllerObject.Add(new AudioSource { Clip = Sounds.Prize }),
+            PrizeSound = controllerObject.Add(new AudioSource { Clip = Sounds.Prize }),
             completeCollection = BuildItems(scene),
             possiblePrizes = settings.PossiblePrizes.ToArray(),
             collectionPrize = new Template("Collection prize", prize => prize.Add(new Prize(context.Store) { prizeDisplayText = settings.PrizeDisplayText })),

@@ -87,7 +87,7 @@ public static class MenuScene
             buttonPressedSound = line.Add(new AudioSource { Clip = Sounds.HookDrop }),
             hookCollider = line.Add(new BoxCollider(hook.Width * HookColliderScale, hook.Height * HookColliderScale) { Layer = HookLayer }),
         });
-        line.Add(new FishingLineCord { cord = cord, tiedAtY = Bar.Bottom, hookEyeHeight = hook.Height / 2f });
+        line.Add(new FishingLineCord { Cord = cord, TiedAtY = Bar.Bottom, HookEyeHeight = hook.Height / 2f });
 
         var signLook = Art.Wide(Art.SignBoard, SignWidth);
         var sign = new UiRect(x - SignWidth / 2f, SignTop, SignWidth, signLook.Height);
@@ -111,9 +111,9 @@ public static class MenuScene
         fish.Add(new BoxCollider(look.Width * FishColliderScale, look.Height * FishColliderScale) { Layer = CatchLayer });
         fish.Add(new MenuFish
         {
-            body = body,
-            swing = new Vector2(FishSwayX, FishBobY) * unitsPerPixel,
-            phase = index * 0.29f,
+            Body = body,
+            Swing = new Vector2(FishSwayX, FishBobY) * unitsPerPixel,
+            Phase = index * 0.29f,
         });
     }
 

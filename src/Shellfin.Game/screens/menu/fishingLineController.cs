@@ -25,7 +25,7 @@ public sealed class fishingLineController : Component
     public BoxCollider hookCollider = null!;
 
     /// <summary>Speed of the drop and of the haul, in world units per second.</summary>
-    public float hookSpeed = MenuLayout.HookSpeed;
+    public float HookSpeed = MenuLayout.HookSpeed;
 
     protected override void Start()
     {
@@ -34,7 +34,7 @@ public sealed class fishingLineController : Component
 
     public void buttonPressed()
     {
-        rb.Velocity = new Vector2(0f, -hookSpeed);
+        rb.Velocity = new Vector2(0f, -HookSpeed);
         if (soundOn)
             buttonPressedSound.Play();
     }
@@ -53,7 +53,7 @@ public sealed class fishingLineController : Component
             default:
                 rb.Velocity = Vector2.Zero;
                 other.Owner.SetParent(Owner);
-                rb.Velocity = new Vector2(0f, hookSpeed);
+                rb.Velocity = new Vector2(0f, HookSpeed);
                 break;
         }
     }
