@@ -8,12 +8,12 @@
 FRAMES_MAX_RMSE=0.02
 FRAMES_MAX_FAR_PIXELS=2000
 
-# frame_matches NAME OPTIONS...: a launch on a fresh data folder that quits after 120 steps with a screenshot,
+# frame_matches NAME OPTIONS...: a launch on a fresh data folder that quits (after --frames steps) with a screenshot,
 # compared with reference/NAME.png.
 frame_matches() {
   local name="$1" picture rmse far
   shift
-  step "$name: the frame after 120 steps"
+  step "$name: the last frame"
   picture="$SCREENSHOTS/frame-$name.png"
   rm -rf "$WORK/frames/$name"
   mkdir -p "$WORK/frames/$name"
@@ -33,7 +33,7 @@ scenario_frames_match_the_reference_pictures() {
   for scene in MainMenu Run Upgrades Collections Settings Credits Tutorial Stats; do
     frame_matches "$scene" --scene "$scene" --frames 120 || return 1
   done
-  frame_matches Run13 --scene Run --frames 300 --tuning "$(write_tuning level13 '{"startLevel": 13}')"
+  frame_matches Run13 --scene Run --frames 600 --tuning "$(write_tuning level13 '{"startLevel": 13}')"
 }
 
 SCENARIOS+=(scenario_frames_match_the_reference_pictures)
