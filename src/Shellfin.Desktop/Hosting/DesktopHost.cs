@@ -83,7 +83,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
-        input.Read(windowBox, screen, new Point(client.Width, client.Height), IsTyping());
+        input.Read(windowBox, screen, new Point(client.Width, client.Height), app.ActiveScene?.Ui.IsTyping ?? false);
         if (input.ToggleFullscreenPressed)
             windowMode.Toggle();
         windowMode.Update(gameTime.TotalGameTime.TotalSeconds);
@@ -91,6 +91,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (focusLost)
         {
             app.Services.Input.PressKey(Keys.FocusLost);
+            input.ReleaseKeys();
             focusLost = false;
         }
 
@@ -147,19 +148,6 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB.");
         }
         base.OnExiting(sender, args);
-    }
-
-    bool IsTyping()
-    {
-        if (app.ActiveScene is not { } scene)
-            return false;
-        var widgets = scene.Ui.InDrawOrder;
-        for (var i = 0; i < widgets.Count; i++)
-        {
-            if (widgets[i] is TextInput { IsFocused: true, IsShown: true })
-                return true;
-        }
-        return false;
     }
 
     void WriteState()
