@@ -49,6 +49,7 @@ public sealed class SceneStateWriter
             json.WriteEndObject();
             WriteObjects(scene);
             WriteWidgets(scene);
+            json.WriteString("focused", scene.Ui.Focus.Focused is { } focused && scene.Ui.Focus.IsVisible ? focused.Owner.Name : "");
         }
         json.WriteEndObject();
         json.Flush();
