@@ -97,7 +97,10 @@ sealed class WidgetPainter
 
     void DrawLabel(SpriteSink batch, Label label, Rectangle rect, float scale)
     {
-        if (text.Layout(label, label.Text, label.FontSize * scale, rect.Width, label.Wrap) is not { } layout)
+        var layout = label.ShrinkToFit
+            ? text.LayoutToFit(label, label.Text, label.FontSize * scale, rect.Width, rect.Height)
+            : text.Layout(label, label.Text, label.FontSize * scale, rect.Width, label.Wrap);
+        if (layout is null)
             return;
         var top = rect.Y + (rect.Height - layout.Height) / 2f;
         text.Draw(batch, layout, rect.X, top, rect.Width, label.Align, label.Color.ToPremultiplied(), label.Outline);

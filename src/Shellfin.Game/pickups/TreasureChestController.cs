@@ -59,9 +59,11 @@ public sealed class TreasureChestController : Component, IPointerTarget
         }
     }
 
+    public bool IsClosed => spriteRenderer.Sprite == closed;
+
     protected override void OnTap()
     {
-        if (spriteRenderer.Sprite != closed)
+        if (!IsClosed)
             return;
         spriteRenderer.Sprite = open;
         controller.PlaySoundEffect(chestOpening);

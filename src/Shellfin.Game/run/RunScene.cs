@@ -42,7 +42,7 @@ public static class RunScene
             anchor = templates.Anchor,
             blowFish = templates.BlowFish,
         });
-        scene.Create("Level").Add(new levelController { dangerCont = hazards, startLevel = settings.StartLevel });
+        var level = scene.Create("Level").Add(new levelController { dangerCont = hazards, startLevel = settings.StartLevel });
 
         var controllerObject = scene.Create("Run controller");
         var controller = controllerObject.Add(new gameController(context.Store, settings)
@@ -60,8 +60,10 @@ public static class RunScene
         });
 
         var shark = AddShark(scene, context, settings);
-        RunHud.Build(scene, controller, shark);
-        PauseMenu.Build(scene, controller);
+        scene.Create("Keys").Add(new RunKeys { controller = controller, shark = shark, tapReach = settings.KeyTapReach });
+        shark.Owner.Add(new SharkSteering { shark = shark, speed = settings.KeySteerSpeed });
+        var pause = PauseMenu.Build(scene, controller);
+        RunHud.Build(scene, controller, shark, level, pause);
     }
 
     /// <summary>One count per collection item: ten collections of five.</summary>
