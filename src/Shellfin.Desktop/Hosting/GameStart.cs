@@ -40,18 +40,19 @@ sealed class GameStart : IDisposable
     public FontSystem? Fonts { get; }
 
     /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
-    public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log)
+    public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log, DesktopPreferences preferences)
     {
         var audio = AudioDevice.Open(new GameSoundLibrary(), log);
         try
         {
+            preferences.Attach(audio.Output);
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
             var store = new SaveStore(new FileKeyValueStore(dataFolder, log), log);
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             try
             {
-                app = ShellfinGame.Create(services, new GameContext(store, ads), options.Scene, RunSettingsFile.Load(options.Tuning, log));
+                app = ShellfinGame.Create(services, new GameContext(store, ads, preferences), options.Scene, RunSettingsFile.Load(options.Tuning, log));
             }
             catch (ArgumentException e) when (options.Scene is not null && e.ParamName == "name")
             {
