@@ -59,6 +59,7 @@ public static class TutorialScene
 
         var text = inside.Label(name + " text", PageText, page.Text, 28f, TextAlign.Center);
         text.Wrap = true;
+        text.ShrinkToFit = true;
         inside.Label(name + " number", PageNumber, "Page " + (index + 1) + " of " + count, 24f, TextAlign.Center, Palette.Sand);
         return panel;
     }
