@@ -18,12 +18,12 @@ public static class SettingsScene
     static readonly UiRect Title = new(290, 70, 700, 70);
     static readonly UiRect MusicLabel = new(320, 160, 250, 60);
     static readonly UiRect MusicSwitch = new(570, 162, 110, 56);
-    static readonly UiRect MusicVolume = new(716, 178, 180, 24);
-    static readonly UiRect MusicVolumeText = new(900, 160, 84, 60);
+    static readonly UiRect MusicVolume = new(706, 178, 170, 24);
+    static readonly UiRect MusicVolumeText = new(880, 160, 84, 60);
     static readonly UiRect SoundLabel = new(320, 240, 250, 60);
     static readonly UiRect SoundSwitch = new(570, 242, 110, 56);
-    static readonly UiRect SoundVolume = new(716, 258, 180, 24);
-    static readonly UiRect SoundVolumeText = new(900, 240, 84, 60);
+    static readonly UiRect SoundVolume = new(706, 258, 170, 24);
+    static readonly UiRect SoundVolumeText = new(880, 240, 84, 60);
     static readonly UiRect FullscreenLabel = new(320, 320, 250, 60);
     static readonly UiRect FullscreenSwitch = new(570, 322, 110, 56);
     static readonly UiRect ResetButton = new(440, 420, 400, 72);
