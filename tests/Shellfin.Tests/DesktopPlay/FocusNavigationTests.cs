@@ -138,6 +138,36 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void The_record_name_is_typed_and_saved_with_keys_only()
+    {
+        using var game = new ScreenFixture();
+        game.Open(SceneCatalog.Run);
+        var controller = game.Scene.FindRequired<gameController>();
+        controller.addShells(5);
+        controller.SharkDeath();
+        game.Step();
+        var focus = game.Scene.Ui.Focus;
+        var field = game.Get<TextInput>("Name input");
+
+        focus.FocusOn(field);
+        game.Input.PressKey(Keys.Enter);
+        game.Step();
+        Assert.True(field.IsFocused);
+        game.Input.Type("Kai");
+        game.Input.PressKey(Keys.Enter);
+        game.Step();
+        Assert.False(field.IsFocused);
+        Assert.Equal("Kai", field.Text);
+
+        game.Input.PressKey(Keys.Right);
+        game.Step();
+        Assert.Equal("Save name button", focus.Focused?.Owner.Name);
+        game.Input.PressKey(Keys.Enter);
+        game.Step();
+        Assert.Equal("Kai", game.Store.Load(Shellfin.Game.Progress.SavePaths.highScoreName));
+    }
+
+    [Fact]
     public void The_ring_shows_only_while_the_keys_were_used_last()
     {
         using var game = new ScreenFixture();
