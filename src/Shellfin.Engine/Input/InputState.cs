@@ -122,6 +122,14 @@ public sealed class InputState
     /// <summary>Lets go of every held key, as when the window loses the keyboard.</summary>
     public void ReleaseKeys() => keyboardHeld = Keys.None;
 
+    /// <summary>Sets the frame's pointer and keys exactly as they were once seen (a replay), press and release flags included.</summary>
+    public void Restore(PointerState pointer, Keys keys)
+    {
+        Pointer = pointer;
+        wasDown = pointer.IsDown;
+        KeysPressed = keys;
+    }
+
     internal void EndFrame()
     {
         Pointer = Pointer with { PressedThisFrame = false, ReleasedThisFrame = false };

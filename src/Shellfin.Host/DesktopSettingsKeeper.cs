@@ -1,4 +1,4 @@
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// Remembers the window and the volumes as the player changes them, without writing on every frame of a drag: a
