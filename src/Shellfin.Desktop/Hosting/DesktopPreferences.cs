@@ -1,5 +1,5 @@
 using Shellfin.Engine.Audio;
-using Shellfin.Engine.Hosting;
+using Shellfin.Host;
 using Shellfin.Engine.Preferences;
 
 namespace Shellfin.Desktop.Hosting;

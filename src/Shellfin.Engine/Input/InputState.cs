@@ -20,6 +20,7 @@ public sealed class InputState
     Keys keyboardHeld;
     Keys stickLean;
     GamepadState gamepad;
+    Vector2? restoredSteer;
 
     public PointerState Pointer { get; private set; }
 
@@ -46,6 +47,8 @@ public sealed class InputState
     {
         get
         {
+            if (restoredSteer is { } restored)
+                return restored;
             var keys = KeysHeld | KeysPressed;
             var steer = new Vector2(
                 ((keys & Keys.Right) != 0 ? 1f : 0f) - ((keys & Keys.Left) != 0 ? 1f : 0f),
@@ -130,11 +133,20 @@ public sealed class InputState
         KeysPressed = keys;
     }
 
+    /// <summary>As <see cref="Restore(PointerState, Keys)"/>, with the frame's steering and the device used last, which held keys and the stick stand for.</summary>
+    public void Restore(PointerState pointer, Keys keys, Vector2 steer, InputDevice lastDevice)
+    {
+        Restore(pointer, keys);
+        restoredSteer = steer;
+        LastDevice = lastDevice;
+    }
+
     internal void EndFrame()
     {
         Pointer = Pointer with { PressedThisFrame = false, ReleasedThisFrame = false };
         typed.Clear();
         KeysPressed = Keys.None;
+        restoredSteer = null;
     }
 
     static Keys ButtonKeys(GamepadButtons buttons) =>

@@ -1,5 +1,5 @@
 using Shellfin.Engine.Audio;
-using Shellfin.Engine.Hosting;
+using Shellfin.Host;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Preferences;
 using Shellfin.Engine.UI;
