@@ -63,6 +63,7 @@ public sealed class FocusNavigationTests
         { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Reset button", "Main menu button", "Credits button"] },
         { SceneCatalog.Credits, ["Back button"] },
         { SceneCatalog.Tutorial, ["Previous button", "Main menu button", "Next button"] },
+        { SceneCatalog.Stats, ["Back button"] },
     };
 
     [Theory]
