@@ -43,7 +43,10 @@ public sealed class KeyboardFocus
         IsVisible = input.LastDevice != InputDevice.Pointer && Focused is not null;
         var keys = input.KeysPressed;
         if (IsVisible && !IsReachable(Focused!))
+        {
             FocusFirst();
+            IsVisible = Focused is not null;
+        }
         if ((keys & Keys.Back) != 0)
             PressBack();
         if ((keys & (Keys.Directions | Keys.Enter)) == 0)
@@ -132,6 +135,9 @@ public sealed class KeyboardFocus
             var forward = direction.X > 0f || direction.Y > 0f;
             best = reachable[(index + (forward ? 1 : reachable.Count - 1)) % reachable.Count];
         }
+        // Leaving a field that has the keyboard ends the typing there, as a click elsewhere does.
+        if (Focused is TextInput field && best != field)
+            field.IsFocused = false;
         Focused = best;
     }
 
