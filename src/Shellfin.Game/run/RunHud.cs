@@ -45,8 +45,19 @@ public static class RunHud
         controller.superShellButton.Focusable = false;
         controller.superShellDisplayCount = ui.Label("Super shell count", new UiRect(1200, 24, 50, 48), "0", 40f, TextAlign.Center, Palette.Ink);
 
+        scene.Create("Device prompts").Add(new DevicePrompts
+        {
+            pausePrompt = Prompt(ui, "Pause prompt", 822),
+            shieldPrompt = Prompt(ui, "Shield prompt", 966),
+            superShellPrompt = Prompt(ui, "Super shell prompt", 1126),
+        });
+
         BuildGameOver(ui, controller);
     }
+
+    /// <summary>A small key name in the top-left corner of a heads-up button.</summary>
+    static Label Prompt(UiBuilder ui, string name, float left) =>
+        ui.Label(name, new UiRect(left, 13, 60, 24), "", 19f, TextAlign.Left, Palette.Ink);
 
     static void BuildGameOver(UiBuilder ui, gameController controller)
     {

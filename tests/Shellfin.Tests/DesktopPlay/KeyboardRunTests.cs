@@ -177,6 +177,26 @@ public sealed class KeyboardRunTests
     }
 
     [Fact]
+    public void The_hud_names_the_keys_of_the_device_used_last_and_none_for_the_mouse()
+    {
+        using var run = new RunFixture(RunFixture.Quiet);
+        run.Step();
+        string Prompt() => run.Scene.Objects.Single(o => o.Name == "Shield prompt").GetRequired<Shellfin.Engine.UI.Label>().Text;
+        var input = run.Services.Input;
+        Assert.Equal("", Prompt());
+
+        input.PressKey(Keys.Left);
+        run.Step();
+        Assert.Equal("1", Prompt());
+        input.SetGamepad(new GamepadState(true, Vector2.Zero, GamepadButtons.DpadUp));
+        run.Step();
+        Assert.Equal("X", Prompt());
+        input.MoveTo(new Vector2(300f, 300f));
+        run.Step();
+        Assert.Equal("", Prompt());
+    }
+
+    [Fact]
     public void The_hud_shows_the_level_from_1_the_armour_count_and_health_rounded_down()
     {
         using var run = new RunFixture(RunFixture.Quiet, store => store.Save(3, SavePaths.armourLvl));
