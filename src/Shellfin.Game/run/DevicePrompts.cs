@@ -10,9 +10,9 @@ namespace Shellfin.Game.Run;
 /// </summary>
 public sealed class DevicePrompts : Component
 {
-    public Label pausePrompt = null!;
-    public Label shieldPrompt = null!;
-    public Label superShellPrompt = null!;
+    public Label PausePrompt = null!;
+    public Label ShieldPrompt = null!;
+    public Label SuperShellPrompt = null!;
 
     InputDevice? shown;
 
@@ -26,8 +26,8 @@ public sealed class DevicePrompts : Component
         shown = device;
         var keys = device == InputDevice.Keyboard;
         var pad = device == InputDevice.Gamepad;
-        pausePrompt.Text = keys ? "Esc" : pad ? "Start" : "";
-        shieldPrompt.Text = keys ? "1" : pad ? "X" : "";
-        superShellPrompt.Text = keys ? "2" : pad ? "Y" : "";
+        PausePrompt.Text = keys ? "Esc" : pad ? "Start" : "";
+        ShieldPrompt.Text = keys ? "1" : pad ? "X" : "";
+        SuperShellPrompt.Text = keys ? "2" : pad ? "Y" : "";
     }
 }

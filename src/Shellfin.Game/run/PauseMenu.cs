@@ -14,8 +14,8 @@ namespace Shellfin.Game.Run;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public gameController controller = null!;
-    public Panel pausePanel = null!;
+    public gameController Controller = null!;
+    public Panel PausePanel = null!;
 
     protected override bool RunsWhilePaused => true;
 
@@ -29,10 +29,10 @@ public sealed class PauseMenu : Component
                 Resume();
             return;
         }
-        if (controller.RunEnded)
+        if (Controller.RunEnded)
         {
             if (input.WasPressed(Keys.Back))
-                controller.nextButton();
+                Controller.nextButton();
             return;
         }
         if (toggle || input.WasPressed(Keys.FocusLost | Keys.GamepadRemoved))
@@ -42,12 +42,12 @@ public sealed class PauseMenu : Component
     public void Pause()
     {
         Scene.IsPaused = true;
-        pausePanel.Show();
+        PausePanel.Show();
     }
 
     public void Resume()
     {
-        pausePanel.Hide();
+        PausePanel.Hide();
         Scene.IsPaused = false;
     }
 
@@ -56,7 +56,7 @@ public sealed class PauseMenu : Component
     /// <summary>Builds the pause panel (hidden) and the component that shows it.</summary>
     public static PauseMenu Build(Scene scene, gameController controller)
     {
-        var menu = scene.Create("Pause").Add(new PauseMenu { controller = controller });
+        var menu = scene.Create("Pause").Add(new PauseMenu { Controller = controller });
         var ui = new UiBuilder(scene, layer: 20);
         var shade = ui.Panel("Pause panel", new UiRect(0, 0, 1280, 720), Palette.Shade);
         shade.CornerRadius = 0f;
@@ -69,7 +69,7 @@ public sealed class PauseMenu : Component
         onBoard.Button("Resume button", new UiRect(300, 510, 320, 72), "Resume", menu.Resume, fontSize: 34f);
         onBoard.Button("Pause main menu button", new UiRect(660, 510, 320, 72), "Main Menu", menu.MainMenu, fontSize: 34f);
         shade.Hide();
-        menu.pausePanel = shade;
+        menu.PausePanel = shade;
         return menu;
     }
 }

@@ -24,17 +24,17 @@ public static class RunHud
         controller.shellCountDisplay = ui.Label("Shell count", new UiRect(78, 22, 118, 52), "0", 44f);
         ui.Image("Pearl icon", new UiRect(200, 24, 48, 48), Art.Tall(Art.IconPearl, 48));
         controller.pearlCountDisplay = ui.Label("Pearl count", new UiRect(254, 22, 46, 52), "0", 44f);
-        level.levelDisplay = ui.Label("Level", new UiRect(300, 28, 116, 40), levelController.LevelCaption + 1, 30f, TextAlign.Center, Palette.Gold);
+        level.LevelDisplay = ui.Label("Level", new UiRect(300, 28, 116, 40), levelController.LevelCaption + 1, 30f, TextAlign.Center, Palette.Gold);
 
         ui.Image("Health icon", new UiRect(420, 12, 40, 40), Art.Tall(Art.IconHeart, 40));
         shark.healthBar = ui.Bar("Health bar", new UiRect(466, 18, 250, 28), 100f, Palette.Kelp);
         shark.healthBar.SetValueWithoutNotify(100f);
         shark.healthBarImage = shark.healthBar.Fill!;
         shark.healthBarImage.Color = new(0, 255, 0);
-        shark.healthPercentDisplay = ui.Label("Health percent", new UiRect(722, 12, 84, 40), "100%", 32f);
+        shark.HealthPercentDisplay = ui.Label("Health percent", new UiRect(722, 12, 84, 40), "100%", 32f);
         ui.Image("Armour icon", new UiRect(422, 56, 36, 36), Art.Tall(Art.IconArmour, 36));
         shark.armourBar = ui.Bar("Armour bar", new UiRect(466, 62, 250, 22), ArmourBarMax, Palette.Sea);
-        shark.armourDisplay = ui.Label("Armour count", new UiRect(722, 52, 84, 40), "0", 30f);
+        shark.ArmourDisplay = ui.Label("Armour count", new UiRect(722, 52, 84, 40), "0", 30f);
 
         // The heads-up buttons stay for the mouse: the keys have their own (Esc / P, 1, 2), and Space must stay a tap.
         ui.Button("Pause button", new UiRect(816, 12, 128, 72), PauseCaption, pause.Pause, fontSize: 30f).Focusable = false;
@@ -47,9 +47,9 @@ public static class RunHud
 
         scene.Create("Device prompts").Add(new DevicePrompts
         {
-            pausePrompt = Prompt(ui, "Pause prompt", 822),
-            shieldPrompt = Prompt(ui, "Shield prompt", 966),
-            superShellPrompt = Prompt(ui, "Super shell prompt", 1126),
+            PausePrompt = Prompt(ui, "Pause prompt", 822),
+            ShieldPrompt = Prompt(ui, "Shield prompt", 966),
+            SuperShellPrompt = Prompt(ui, "Super shell prompt", 1126),
         });
 
         BuildGameOver(ui, controller);

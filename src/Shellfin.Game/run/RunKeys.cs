@@ -7,36 +7,36 @@ namespace Shellfin.Game.Run;
 
 /// <summary>
 /// The run's keys and gamepad buttons besides steering: the tap (Space, Enter, A) takes the pearl or opens the
-/// closed chest nearest the shark within reach, as a click on it would (a net counts the tap itself); 1 / X and
+/// closed chest nearest the Shark within reach, as a click on it would (a net counts the tap itself); 1 / X and
 /// 2 / Y press the shield and super-shell buttons. Nothing while the run is paused or over.
 /// </summary>
 public sealed class RunKeys : Component
 {
-    public gameController controller = null!;
-    public sharkController shark = null!;
+    public gameController Controller = null!;
+    public sharkController Shark = null!;
 
-    /// <summary>How near the shark a pearl or chest must be for the keys' tap to reach it, in world units.</summary>
-    public float tapReach;
+    /// <summary>How near the Shark a pearl or chest must be for the keys' tap to reach it, in world units.</summary>
+    public float TapReach;
 
     protected override void Update(float deltaTime)
     {
-        if (controller.RunEnded)
+        if (Controller.RunEnded)
             return;
         var input = Scene.Services.Input;
         if (input.WasPressed(Keys.Enter) && NearestTappable() is { } target)
             Scene.Tap(target);
         if (input.WasPressed(Keys.Shield))
-            controller.shieldButton.Click();
+            Controller.shieldButton.Click();
         if (input.WasPressed(Keys.SuperShell))
-            controller.superShellButton.Click();
+            Controller.superShellButton.Click();
     }
 
     GameObject? NearestTappable()
     {
-        var from = shark.Owner.Position;
+        var from = Shark.Owner.Position;
         var sharkAt = new Vector2(from.X, from.Y);
         GameObject? nearest = null;
-        var nearestDistance = tapReach;
+        var nearestDistance = TapReach;
         var objects = Scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {

@@ -5,16 +5,16 @@ using Shellfin.Engine.Input;
 namespace Shellfin.Game.Run;
 
 /// <summary>
-/// Steers the shark with the keys, the d-pad or the left stick: they move a target as the pointer would be moved,
-/// and the shark follows it by the drag's own rule inside the drag's bounds, so a keyboard run plays like a mouse
-/// run. The target starts where the shark is, and starts there again after the shark was held, dazed or dragged.
+/// Steers the Shark with the keys, the d-pad or the left stick: they move a target as the pointer would be moved,
+/// and the Shark follows it by the drag's own rule inside the drag's bounds, so a keyboard run plays like a mouse
+/// run. The target starts where the Shark is, and starts there again after the Shark was held, dazed or dragged.
 /// </summary>
 public sealed class SharkSteering : Component
 {
-    public sharkController shark = null!;
+    public sharkController Shark = null!;
 
     /// <summary>How fast the target moves at full lean, in pointer pixels per second.</summary>
-    public float speed;
+    public float Speed;
 
     Vector2 target;
     bool steering;
@@ -22,7 +22,7 @@ public sealed class SharkSteering : Component
     protected override void Update(float deltaTime)
     {
         var input = Scene.Services.Input;
-        if (!shark.CanSteer || input.LastDevice == InputDevice.Pointer)
+        if (!Shark.CanSteer || input.LastDevice == InputDevice.Pointer)
         {
             steering = false;
             return;
@@ -32,12 +32,12 @@ public sealed class SharkSteering : Component
         {
             if (steer == Vector2.Zero)
                 return;
-            var position = shark.Owner.Position;
+            var position = Shark.Owner.Position;
             target = Scene.Camera.WorldToScreen(new Vector2(position.X, position.Y));
             steering = true;
         }
-        target += steer * speed * deltaTime;
-        target = Vector2.Clamp(target, new Vector2(shark.minX, shark.minY), new Vector2(shark.maxX, shark.maxY));
-        shark.FollowTarget(target);
+        target += steer * Speed * deltaTime;
+        target = Vector2.Clamp(target, new Vector2(Shark.minX, Shark.minY), new Vector2(Shark.maxX, Shark.maxY));
+        Shark.FollowTarget(target);
     }
 }

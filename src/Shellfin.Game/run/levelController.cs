@@ -13,17 +13,17 @@ public sealed class levelController : Component
 {
     public DangerController dangerCont = null!;
     public int currentLevel;
-    public int startLevel;
+    public int StartLevel;
 
     /// <summary>The heads-up display's level: one more than the steps taken, so a run starts at level 1.</summary>
-    public Label levelDisplay = null!;
+    public Label LevelDisplay = null!;
 
     public const string LevelCaption = "Level ";
 
     protected override void Start()
     {
         currentLevel = 0;
-        for (var i = 0; i < startLevel; i++)
+        for (var i = 0; i < StartLevel; i++)
             IncreaseLevel();
         DisplayLevel();
     }
@@ -35,7 +35,7 @@ public sealed class levelController : Component
         DisplayLevel();
     }
 
-    void DisplayLevel() => levelDisplay.Text = LevelCaption + (currentLevel + 1);
+    void DisplayLevel() => LevelDisplay.Text = LevelCaption + (currentLevel + 1);
 
     public void CheckLevel()
     {

@@ -202,18 +202,18 @@ public sealed class KeyboardRunTests
         using var run = new RunFixture(RunFixture.Quiet, store => store.Save(3, SavePaths.armourLvl));
         run.Step();
         var level = run.Scene.FindRequired<levelController>();
-        Assert.Equal("Level 1", level.levelDisplay.Text);
+        Assert.Equal("Level 1", level.LevelDisplay.Text);
         run.Controller.addShells(gameController.ShellsPerLevel);
-        Assert.Equal("Level 2", level.levelDisplay.Text);
+        Assert.Equal("Level 2", level.LevelDisplay.Text);
 
         var shark = run.Shark;
-        Assert.Equal("3", shark.armourDisplay.Text);
+        Assert.Equal("3", shark.ArmourDisplay.Text);
         shark.AddDamage(10f);
-        Assert.Equal("2", shark.armourDisplay.Text);
+        Assert.Equal("2", shark.ArmourDisplay.Text);
         shark.armour = 0;
         shark.AddDamage(50.5f);
         // 49.5 % is under half: the bar turns yellow and the number must not say 50.
-        Assert.Equal("49%", shark.healthPercentDisplay.Text);
+        Assert.Equal("49%", shark.HealthPercentDisplay.Text);
     }
 
     [Fact]

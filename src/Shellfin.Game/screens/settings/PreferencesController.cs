@@ -15,29 +15,29 @@ public sealed class PreferencesController : Component
 
     public PreferencesController(IPlayerPreferences preferences) => this.preferences = preferences;
 
-    public Slider musicVolume = null!;
-    public Label musicVolumeDisplay = null!;
-    public Slider effectsVolume = null!;
-    public Label effectsVolumeDisplay = null!;
-    public Slider fullscreenToggle = null!;
-    public Image fullscreenToggleBackground = null!;
+    public Slider MusicVolume = null!;
+    public Label MusicVolumeDisplay = null!;
+    public Slider EffectsVolume = null!;
+    public Label EffectsVolumeDisplay = null!;
+    public Slider FullscreenToggle = null!;
+    public Image FullscreenToggleBackground = null!;
 
     protected override void Start()
     {
-        musicVolume.SetValueWithoutNotify(preferences.MusicVolume);
-        effectsVolume.SetValueWithoutNotify(preferences.EffectsVolume);
+        MusicVolume.SetValueWithoutNotify(preferences.MusicVolume);
+        EffectsVolume.SetValueWithoutNotify(preferences.EffectsVolume);
         ShowVolumes();
-        musicVolume.OnValueChanged(value =>
+        MusicVolume.OnValueChanged(value =>
         {
             preferences.MusicVolume = (int)value;
             ShowVolumes();
         });
-        effectsVolume.OnValueChanged(value =>
+        EffectsVolume.OnValueChanged(value =>
         {
             preferences.EffectsVolume = (int)value;
             ShowVolumes();
         });
-        fullscreenToggle.OnValueChanged(value => preferences.Fullscreen = value == SettingsController.SwitchOn);
+        FullscreenToggle.OnValueChanged(value => preferences.Fullscreen = value == SettingsController.SwitchOn);
         ShowFullscreen();
     }
 
@@ -46,14 +46,14 @@ public sealed class PreferencesController : Component
 
     void ShowVolumes()
     {
-        musicVolumeDisplay.Text = preferences.MusicVolume + "%";
-        effectsVolumeDisplay.Text = preferences.EffectsVolume + "%";
+        MusicVolumeDisplay.Text = preferences.MusicVolume + "%";
+        EffectsVolumeDisplay.Text = preferences.EffectsVolume + "%";
     }
 
     void ShowFullscreen()
     {
         var on = preferences.Fullscreen;
-        fullscreenToggle.SetValueWithoutNotify(on ? SettingsController.SwitchOn : SettingsController.SwitchOff);
-        fullscreenToggleBackground.Color = on ? Engine.Rendering.Color.Green : Engine.Rendering.Color.Red;
+        FullscreenToggle.SetValueWithoutNotify(on ? SettingsController.SwitchOn : SettingsController.SwitchOff);
+        FullscreenToggleBackground.Color = on ? Engine.Rendering.Color.Green : Engine.Rendering.Color.Red;
     }
 }

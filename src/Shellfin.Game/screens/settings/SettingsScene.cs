@@ -45,7 +45,7 @@ public static class SettingsScene
 
         // The controller's object comes before the music's, so the stored switch applies before the music could start.
         var holder = scene.Create("Settings");
-        var controller = holder.Add(new SettingsController(context.Store) { history = context.History });
+        var controller = holder.Add(new SettingsController(context.Store) { History = context.History });
         controller.buttonPressedSound = holder.Add(new AudioSource { Clip = Sounds.Click });
         controller.musicPlayer = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MusicMenu, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music });
 
@@ -67,12 +67,12 @@ public static class SettingsScene
     static void AddPreferences(Scene scene, UiBuilder onBoard, GameContext context)
     {
         var preferences = scene.Create("Preferences").Add(new PreferencesController(context.Preferences));
-        preferences.musicVolume = onBoard.DragSlider("Music volume", MusicVolume, IPlayerPreferences.MaxVolume, Palette.Kelp);
-        preferences.musicVolumeDisplay = onBoard.Label("Music volume text", MusicVolumeText, "", 28f, TextAlign.Right);
-        preferences.effectsVolume = onBoard.DragSlider("Sound volume", SoundVolume, IPlayerPreferences.MaxVolume, Palette.Kelp);
-        preferences.effectsVolumeDisplay = onBoard.Label("Sound volume text", SoundVolumeText, "", 28f, TextAlign.Right);
+        preferences.MusicVolume = onBoard.DragSlider("Music volume", MusicVolume, IPlayerPreferences.MaxVolume, Palette.Kelp);
+        preferences.MusicVolumeDisplay = onBoard.Label("Music volume text", MusicVolumeText, "", 28f, TextAlign.Right);
+        preferences.EffectsVolume = onBoard.DragSlider("Sound volume", SoundVolume, IPlayerPreferences.MaxVolume, Palette.Kelp);
+        preferences.EffectsVolumeDisplay = onBoard.Label("Sound volume text", SoundVolumeText, "", 28f, TextAlign.Right);
         onBoard.Label("Fullscreen label", FullscreenLabel, "Fullscreen", 34f);
-        (preferences.fullscreenToggle, preferences.fullscreenToggleBackground) = onBoard.Switch("Fullscreen switch", FullscreenSwitch);
+        (preferences.FullscreenToggle, preferences.FullscreenToggleBackground) = onBoard.Switch("Fullscreen switch", FullscreenSwitch);
     }
 
     /// <summary>The panel that asks before wiping everything; hidden until the reset button shows it.</summary>
