@@ -14,8 +14,16 @@ public sealed class KeyboardFocus
     /// <summary>How far one press of Left or Right moves a slider, as a share of its range.</summary>
     public const float SliderStep = 0.1f;
 
+    /// <summary>
+    /// Frames after the focus lands on a screen or dialog in which Enter presses nothing, counted again from each
+    /// Enter in them: a player mashing Space to tear a net must not press the game-over card's first button.
+    /// </summary>
+    public const int SettleFrames = 20;
+
     readonly UiSystem ui;
     readonly List<Widget> reachable = new();
+    int frame;
+    int pressesFrom;
 
     internal KeyboardFocus(UiSystem ui) => this.ui = ui;
 
@@ -40,6 +48,7 @@ public sealed class KeyboardFocus
 
     internal void Handle(InputState input, bool typingBefore)
     {
+        frame++;
         IsVisible = input.LastDevice != InputDevice.Pointer && Focused is not null;
         var keys = input.KeysPressed;
         if (IsVisible && !IsReachable(Focused!))
@@ -58,7 +67,12 @@ public sealed class KeyboardFocus
             return;
         }
         if ((keys & Keys.Enter) != 0 && !typingBefore)
-            Press(Focused);
+        {
+            if (frame >= pressesFrom)
+                Press(Focused);
+            else
+                pressesFrom = frame + SettleFrames;
+        }
         if (Focused is Slider { ToggleOnClick: false } slider && (keys & (Keys.Left | Keys.Right)) != 0)
         {
             var step = (slider.Max - slider.Min) * SliderStep * ((keys & Keys.Right) != 0 ? 1f : -1f);
@@ -103,6 +117,7 @@ public sealed class KeyboardFocus
     {
         Collect();
         Focused = reachable.Count > 0 ? reachable[0] : null;
+        pressesFrom = frame + SettleFrames;
     }
 
     /// <summary>To the nearest control that way; past the last one that way, on to the next (or previous) one in reading order.</summary>

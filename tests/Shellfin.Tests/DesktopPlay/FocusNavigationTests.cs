@@ -139,6 +139,28 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void Space_mashed_through_the_end_of_a_run_presses_nothing_on_the_card_until_it_is_let_be()
+    {
+        using var game = new ScreenFixture();
+        game.Open(SceneCatalog.Run);
+        game.Step();
+        game.Scene.FindRequired<gameController>().SharkDeath();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame % 5 == 0)
+                game.Input.PressKey(Keys.Enter);
+            game.Step();
+        }
+        Assert.Equal(SceneCatalog.Run, game.App.ActiveSceneName);
+        Assert.Equal("Main menu button", game.Scene.Ui.Focus.Focused?.Owner.Name);
+
+        game.Step(Shellfin.Engine.UI.KeyboardFocus.SettleFrames);
+        game.Input.PressKey(Keys.Enter);
+        game.Step();
+        Assert.Equal(SceneCatalog.MainMenu, game.App.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_record_name_is_typed_and_saved_with_keys_only()
     {
         using var game = new ScreenFixture();
