@@ -1,6 +1,8 @@
+using Shellfin.Engine.Ads;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.UI;
 using Shellfin.Game;
+using Shellfin.Game.Screens.Ads;
 using Shellfin.Tests.Screens;
 
 namespace Shellfin.Tests.DesktopPlay;
@@ -44,6 +46,27 @@ public sealed class BackKeyTests
         game.Open(sceneName);
         PressBack(game);
         Assert.Equal(leadsTo, game.App.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Esc_skips_the_rewarded_video_only_once_a_click_could_and_never_leaves_the_shop_from_under_it()
+    {
+        using var game = new ShopFixture();
+        game.OpenShop();
+        var results = new List<ShowResult>();
+        game.Ads.Show(new ShowOptions(results.Add));
+        game.Step();
+
+        game.App.Services.Input.PressKey(Keys.Back);
+        game.Step();
+        Assert.Empty(results);
+        Assert.Equal(SceneCatalog.Upgrades, game.App.ActiveSceneName);
+
+        game.StepSeconds(AdVideoOverlay.SkipAfterSeconds);
+        game.App.Services.Input.PressKey(Keys.Back);
+        game.Step();
+        Assert.Equal([ShowResult.Skipped], results);
+        Assert.Equal(SceneCatalog.Upgrades, game.App.ActiveSceneName);
     }
 
     [Fact]
