@@ -28,6 +28,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     Task<DecodedAtlas?>? firstArt;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
+    readonly DesktopPreferences preferences;
     readonly Task<GameStart> starting;
     GameStart game = null!;
     GameApp app = null!;
@@ -49,8 +50,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool focusLost;
 
     /// <param name="setUp">The game's own set-up, run on a worker thread while the window opens; awaited before the first step.</param>
-    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtLibrary art, VirtualScreen screen, DesktopSettingsKeeper windowSettings)
+    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtLibrary art, VirtualScreen screen, DesktopSettingsKeeper windowSettings, DesktopPreferences preferences)
     {
+        this.preferences = preferences;
         this.options = options;
         this.log = log;
         this.art = art;
@@ -95,14 +97,16 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
-        input.Read(windowBox, screen, new Point(client.Width, client.Height), IsTyping());
-        if (input.ToggleFullscreenPressed)
+        input.Read(windowBox, screen, new Point(client.Width, client.Height), app.ActiveScene?.Ui.IsTyping ?? false);
+        var wanted = preferences.TakeFullscreenRequest();
+        if (input.ToggleFullscreenPressed || (wanted is { } mode && mode != windowMode.IsFullscreen))
             windowMode.Toggle();
         windowMode.Update(gameTime.TotalGameTime.TotalSeconds);
         // The run pauses itself on this; the event comes between steps, so it is handed on with the next one.
         if (focusLost)
         {
             app.Services.Input.PressKey(Keys.FocusLost);
+            input.ReleaseKeys();
             focusLost = false;
         }
 
@@ -169,19 +173,6 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
                 + $"{drawCalls:0.0} draw calls a frame; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB; longest frame {longestMilliseconds:0} ms.");
         }
         base.OnExiting(sender, args);
-    }
-
-    bool IsTyping()
-    {
-        if (app.ActiveScene is not { } scene)
-            return false;
-        var widgets = scene.Ui.InDrawOrder;
-        for (var i = 0; i < widgets.Count; i++)
-        {
-            if (widgets[i] is TextInput { IsFocused: true, IsShown: true })
-                return true;
-        }
-        return false;
     }
 
     void WriteState()
