@@ -19,6 +19,14 @@ public sealed class GameApp
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether clones come from the objects their template made before (on by default); off, every clone is built
+    /// afresh, which is how a test checks that a reused object behaves like a new one.
+    /// </summary>
+    public bool ReusesClones { get; set; } = true;
+
+    internal ComponentRestorers Restorers { get; } = new();
+
     public IReadOnlyCollection<string> SceneNames => builders.Keys;
 
     /// <summary>Registers (or replaces) the builder that lays out the scene called <paramref name="name"/>.</summary>

@@ -81,7 +81,9 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider collider)
     {
+        // A collider of a reused object starts with a new id and nothing ignored, as a new one would.
         collider.ColliderId = nextColliderId++;
+        collider.IgnoredPartners.Clear();
         colliders.Add(collider);
     }
 
