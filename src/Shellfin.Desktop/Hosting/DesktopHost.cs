@@ -7,13 +7,14 @@ using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Desktop.Hosting;
 
 /// <summary>
-/// The window around the game: each fixed 60 Hz update feeds the input and runs one engine step; each draw renders
-/// the active scene. It quits when the game asks to, or after --frames steps, saving a screenshot if asked.
+/// The window around the game: each fixed 60 Hz update feeds the input and runs one engine step; a draw renders the
+/// active scene when it shows something new (see <see cref="DrawPacing"/>). It quits when the game asks to, or after --frames steps, saving a screenshot if asked.
 /// </summary>
 sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -33,6 +34,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     DesktopInput input = null!;
     FrameRenderer renderer = null!;
     readonly Stopwatch sinceWarmUp = new();
+    readonly DrawPacing pacing = new();
     long steps;
     long draws;
     long drawsAtWarmUp;
@@ -107,6 +109,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             WriteState();
         if (app.QuitRequested || steps >= options.Frames || quitAskedFromOutside)
             quitting = true;
+    }
+
+    /// <summary>Skips the frame (its drawing and its buffer swap) when it would show what the window shows already.</summary>
+    protected override bool BeginDraw()
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        var signature = HashCode.Combine(FrameSignature.Of(app.ActiveScene!, steps), buffer.BackBufferWidth, buffer.BackBufferHeight);
+        return pacing.ShouldDraw(steps, signature, IsActive, forced: quitting) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
