@@ -1,9 +1,9 @@
 # CPU of still and quiet screens against the bare window, for bench/windowed.sh (sourced; uses BIN, BARE, WORK,
 # median and ratio). Each program runs alone, warms up, then its whole process (every thread, Mesa's included) is
 # measured from /proc/PID/stat; the programs take turns, and each figure is the median of the rounds.
-STILL_ROUNDS=3
+STILL_ROUNDS=2
 STILL_WARM_UP=8
-STILL_SECONDS=8
+STILL_SECONDS=6
 CLOCK_TICKS=$(getconf CLK_TCK)
 
 # cpu_percent PID SECONDS: the process's CPU over the next SECONDS, in percent of one core.

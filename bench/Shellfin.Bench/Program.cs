@@ -2,6 +2,12 @@ using Shellfin.Bench;
 
 // Prints the cost of one simulated frame and the bytes it allocates, after warm-up, for each measured scene.
 //   Shellfin.Bench [--frames N] [--objects N]   (by default 6000 frames, and the engine at 200, 1000 and 5000 objects)
+//   Shellfin.Bench --sprite-sizes FILE          the sizes the bare sprite loop draws (see SpriteSizes)
+if (args is ["--sprite-sizes", var sizesFile])
+{
+    SpriteSizes.Write(sizesFile);
+    return 0;
+}
 var frames = 6000;
 IEnumerable<int> objectCounts = EngineScenario.StandardCounts;
 for (var i = 0; i + 1 < args.Length; i += 2)
@@ -30,6 +36,6 @@ return 0;
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Shellfin.Bench [--frames N] [--objects N]");
+    Console.Error.WriteLine("usage: Shellfin.Bench [--frames N] [--objects N] | --sprite-sizes FILE");
     return 2;
 }

@@ -19,8 +19,9 @@ namespace Shellfin.Desktop.Hosting;
 sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     const int StateFileEverySteps = 30;
-    // Steps before the allocation count starts, so start-up work (first textures, glyphs, sounds) is left out.
-    const int WarmUpSteps = 60;
+    // Steps before the exit line's counts start (ten seconds), so start-up work is left out: first textures, glyphs and
+    // sounds, and the first clones of each kind, before there are removed ones to reuse.
+    const int WarmUpSteps = 600;
 
     readonly LaunchOptions options;
     readonly ILog log;
@@ -52,10 +53,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.log = log;
         this.art = art;
         this.screen = screen;
-        var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        // As shipped: a fixed 60 Hz step with vsync. Uncapped (for benchmarks): one step per frame, as fast as it goes.
+        var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !options.Uncapped };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
