@@ -1,14 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
-using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
-using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
@@ -35,14 +28,12 @@ public class ReusedClonesRunTests
 
     static (List<string> Trace, int Clones, int Instances) Play(bool reuse)
     {
-        using var folder = new TempFolder();
-        var log = new MemoryLog();
-        var store = new SaveStore(new FileKeyValueStore(folder.Path, log), log);
+        using var test = new TestApp(seed: 11);
+        var store = SaveStore.InFolder(test.DataFolder, test.Log);
         // A shark no hazard can end, so every kind of clone comes and goes many times.
         store.Save(1e9f, SavePaths.maxHealth);
-        var input = new InputState();
-        var services = new EngineServices(new GameClock(), input, new SeededRandom(11), log, new SilentAudioOutput(), VirtualScreen.Default);
-        var app = ShellfinGame.Create(services, new GameContext(store, new NoRewardedAds()), SceneCatalog.Run);
+        var input = test.Input;
+        var app = ShellfinGame.Create(test.Services, new GameContext(store, new NoRewardedAds()), SceneCatalog.Run);
         app.ReusesClones = reuse;
         app.Step();
         var level = app.ActiveScene!.FindRequired<levelController>();

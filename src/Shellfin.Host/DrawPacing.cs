@@ -1,4 +1,4 @@
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// When the host draws: every step while what the scene shows changes and the window has focus; at most
