@@ -32,6 +32,7 @@ if (args.Length % 2 != 0)
 Console.WriteLine($"Shellfin benchmark: {frames} measured frames per scene after warm-up");
 foreach (var scenario in Scenarios.All(objectCounts))
     FrameMeter.Measure(scenario, frames).Print();
+ReplayBench.Run();
 return 0;
 
 static int Usage()

@@ -20,6 +20,7 @@ public sealed record LaunchOptions
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
           --uncapped          one step per frame as fast as the machine goes (no vsync), for benchmarks
+          --replay FILE       play a recorded run (from the replays folder) instead of the menu
           --help              show this text
         """;
 
@@ -45,6 +46,9 @@ public sealed record LaunchOptions
 
     /// <summary>No fixed step and no vsync: one step per frame, as fast as it goes; the game then runs faster than real time.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>A recorded run to play back instead of the menu (a file from the replays folder).</summary>
+    public string? Replay { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -84,7 +88,7 @@ public sealed record LaunchOptions
                 case "--help" or "-h":
                     parsed = parsed with { ShowHelp = true };
                     continue;
-                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning":
+                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning" or "--replay":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
@@ -133,6 +137,9 @@ public sealed record LaunchOptions
                     break;
                 case "--tuning":
                     parsed = parsed with { Tuning = value };
+                    break;
+                case "--replay":
+                    parsed = parsed with { Replay = value };
                     break;
             }
         }

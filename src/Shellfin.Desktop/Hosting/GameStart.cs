@@ -10,6 +10,7 @@ using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
 using Shellfin.Host;
@@ -39,17 +40,20 @@ sealed class GameStart : IDisposable
     public FontSystem? Fonts { get; }
 
     /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
-    public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log)
+    public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log, DesktopPreferences preferences)
     {
         var audio = AudioDevice.Open(new GameSoundLibrary(), log);
         try
         {
+            preferences.Attach(audio.Output);
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
             var store = SaveStore.InFolder(dataFolder, log);
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
-            app = ShellfinGame.CreateUnopened(services, new GameContext(store, ads), RunSettingsFile.Load(options.Tuning, log));
-            var firstScene = options.Scene ?? SceneCatalog.MainMenu;
+            var history = new RunHistory(dataFolder, log);
+            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history };
+            app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
+            var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))
                 throw new UnknownSceneException(firstScene);
             app.LoadScene(firstScene);
@@ -60,6 +64,19 @@ sealed class GameStart : IDisposable
             audio.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The replay screen for --replay with a playable file; the menu, with the reason, for one that is not.</summary>
+    static string FirstScene(LaunchOptions options, RunHistory history, ILog log)
+    {
+        if (options.Replay is not { } path)
+            return options.Scene ?? SceneCatalog.MainMenu;
+        history.ToPlay = history.Replays.Load(path, out var problem);
+        if (history.ToPlay is not null)
+            return SceneCatalog.Replay;
+        log.Warning(problem);
+        history.Notice = problem;
+        return SceneCatalog.MainMenu;
     }
 
     /// <summary>

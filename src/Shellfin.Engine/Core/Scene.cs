@@ -58,6 +58,12 @@ public sealed class Scene
     /// </summary>
     public bool IsPaused { get; set; }
 
+    /// <summary>
+    /// Another app shown inside this scene, under its interface (a recorded run played back in a screen of its own).
+    /// The scene's components step it; the host draws its active scene first.
+    /// </summary>
+    public GameApp? Inset { get; set; }
+
     /// <summary>A new empty object; its components start at the end of the current step.</summary>
     public GameObject Create(string name, GameObject? parent = null)
     {
@@ -157,6 +163,13 @@ public sealed class Scene
         }
         if (component.Owner.IsStarted)
             pendingStart.Add(component.Owner);
+    }
+
+    /// <summary>Taps an object as a press on its collider would (the keys' tap, aimed by the game).</summary>
+    public void Tap(GameObject target)
+    {
+        if (target.IsLive)
+            PointerRouter.Tap(target);
     }
 
     /// <summary>

@@ -5,8 +5,8 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Engine.Rendering;
 
 /// <summary>
-/// A hash of everything a scene shows: the camera, each visible sprite renderer and each shown widget with every
-/// property that changes its look. Two frames with the same signature look the same, so a host need not draw the
+/// A hash of everything a scene shows: the camera, each visible sprite renderer, each shown widget with every
+/// property that changes its look, and the keyboard's focus ring. Two frames with the same signature look the same, so a host need not draw the
 /// second; a focused text field blinks its caret, so while one is shown every frame counts as new.
 /// </summary>
 public static class FrameSignature
@@ -36,6 +36,10 @@ public static class FrameSignature
             if (widget is TextInput { IsFocused: true })
                 hash.Add(frame);
         }
+        // The keyboard's focus ring is drawn around the focused control while keys are in use.
+        var focus = scene.Ui.Focus;
+        hash.Add(focus.IsVisible);
+        hash.Add(focus.Focused is { } focused ? RuntimeHelpers.GetHashCode(focused) : 0);
         return hash.ToHashCode();
     }
 
@@ -87,6 +91,7 @@ public static class FrameSignature
                 hash.Add(label.Color);
                 hash.Add(label.Align);
                 hash.Add(label.Wrap);
+                hash.Add(label.ShrinkToFit);
                 hash.Add(label.Outline);
                 break;
             case TextInput field:

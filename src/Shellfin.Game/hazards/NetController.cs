@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Run;
@@ -55,7 +56,7 @@ public sealed class NetController : Component
         sRenderer.Sprite = normalNet;
         controller = Find<DangerController>();
         var random = Scene.Services.Random;
-        Owner.Position = new Vector3(EntryX, random.Range(yMin, yMax), 0f);
+        Owner.Position = DriftingObject.EntryAt(random, EntryX, new WorldRange(yMin, yMax));
         taps = 0;
         speed = controller.netSpeed;
         targetTime = random.Range(MinHoldTime, MaxHoldTime);
@@ -76,7 +77,7 @@ public sealed class NetController : Component
         }
         else if (uncaught)
         {
-            Owner.Translate(-speed * deltaTime, 0f);
+            DriftingObject.MoveLeft(Owner, speed, deltaTime);
         }
         else
         {
@@ -86,7 +87,9 @@ public sealed class NetController : Component
 
     void Hold(float deltaTime)
     {
-        if (Scene.Services.Input.Pointer.PressedThisFrame)
+        // A press anywhere is a tap, and so is the keys' tap (Space, Enter, gamepad A); both in one frame count once.
+        var input = Scene.Services.Input;
+        if (input.Pointer.PressedThisFrame || input.WasPressed(Keys.Enter))
             taps++;
         timer += deltaTime;
         if (timer < targetTime)
@@ -116,16 +119,16 @@ public sealed class NetController : Component
         }
         switch (other.Tag)
         {
-            case sharkController.SharkTag:
+            case Tags.Shark:
                 Catch(other.Owner);
                 break;
-            case HazardTags.StopBar:
+            case Tags.StopBar:
                 LeavePlay();
                 break;
-            case HazardTags.StopBarUp when !uncaught:
+            case Tags.StopBarUp when !uncaught:
                 ReachTopWithShark(other);
                 break;
-            case HazardTags.StopBarUp:
+            case Tags.StopBarUp:
                 LeavePlay();
                 break;
             default:

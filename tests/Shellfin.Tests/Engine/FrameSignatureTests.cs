@@ -9,11 +9,15 @@ namespace Shellfin.Tests.Engine;
 /// <summary>The signature a host compares to skip frames: anything that changes the picture must change it.</summary>
 public class FrameSignatureTests
 {
-    /// <summary>Settings that change no pixel of the widget itself: a slider is drawn through its fill image.</summary>
+    /// <summary>
+    /// Settings that change no pixel of the widget itself: a slider is drawn through its fill image; whether keys may
+    /// focus a widget, or Esc presses a button, shows only through the focus ring, which has its own check.
+    /// </summary>
     static readonly HashSet<string> NotDrawn =
     [
         "Slider.Min", "Slider.Max", "Slider.WholeNumbers", "Slider.ToggleOnClick", "Slider.Reversed", "Slider.Fill", "Slider.Handle",
-        "TextInput.MaxLength",
+        "TextInput.MaxLength", "Button.IsBack",
+        .. new[] { "Image", "Panel", "Button", "Slider", "Label", "TextInput" }.Select(widget => widget + ".Focusable"),
     ];
 
     public static TheoryData<string> Looks()
@@ -63,6 +67,14 @@ public class FrameSignatureTests
         label.Owner.SetActive(false);
         Assert.NotEqual(signature, FrameSignature.Of(scene, frame: 2));
         label.Owner.SetActive(true);
+
+        // The keyboard's focus ring shows around the control it moves to.
+        var button = targets.OfType<Button>().Single();
+        scene.Ui.Focus.FocusOn(button);
+        var focusedButton = FrameSignature.Of(scene, frame: 2);
+        Assert.NotEqual(signature, focusedButton);
+        scene.Ui.Focus.FocusOn(targets.OfType<Slider>().Single());
+        Assert.NotEqual(focusedButton, FrameSignature.Of(scene, frame: 2));
 
         // A focused field's caret blinks on its own, so each frame is new while it shows.
         targets.OfType<TextInput>().Single().IsFocused = true;

@@ -23,9 +23,6 @@ public static class CollectionsScene
     const float ItemSize = 54f;
     const float SlotsLeft = 150f;
 
-    /// <summary>The tag of the label that shows the count of item <paramref name="index"/>.</summary>
-    public static string AmountTag(int index) => "itemAmount" + index;
-
     public static CollectionsController Build(Scene scene, GameContext context, CollectionsSettings settings)
     {
         var screen = scene.Services.Screen;
@@ -38,12 +35,12 @@ public static class CollectionsScene
         var controller = new CollectionsController(context.Store)
         {
             buttonSound = controllerObject.Add(new AudioSource { Clip = Sounds.Click }),
-            prizeSound = controllerObject.Add(new AudioSource { Clip = Sounds.Prize }),
+            PrizeSound = controllerObject.Add(new AudioSource { Clip = Sounds.Prize }),
             completeCollection = BuildItems(scene),
             possiblePrizes = settings.PossiblePrizes.ToArray(),
             collectionPrize = new Template("Collection prize", prize => prize.Add(new Prize(context.Store) { prizeDisplayText = settings.PrizeDisplayText })),
         };
-        ui.Button("Back button", new UiRect(20, 12, 200, 68), "Back", controller.BackButton, fontSize: 34f);
+        ui.Button("Back button", new UiRect(20, 12, 200, 68), "Back", controller.BackButton, fontSize: 34f).IsBack = true;
         ui.Label("Hint", new UiRect(900, 24, 360, 48), "Find items in treasure chests", 22f, TextAlign.Right, Palette.Sand);
 
         var rows = CollectionItems.Collections.Count / Columns;
@@ -58,7 +55,7 @@ public static class CollectionsScene
 
         var prizeBoard = ModalBoard.Build(new UiBuilder(scene, null, PanelLayer), "Prize", new UiRect(340, 190, 600, 340), "Collection complete!");
         controller.prizeDisplay = prizeBoard.Message("Prize text", 110, 100, "", 40f);
-        prizeBoard.Board.Button("Prize close", new UiRect(540, 430, 200, 72), "Close", controller.closePrizePanel);
+        prizeBoard.Board.Button("Prize close", new UiRect(540, 430, 200, 72), "Close", controller.closePrizePanel).IsBack = true;
         controller.collectedPrizePanel = prizeBoard.Shade;
 
         controllerObject.Add(controller);
@@ -78,7 +75,7 @@ public static class CollectionsScene
                 blackedOut = look with { Silhouette = Color.Black },
                 collection = item.Collection,
                 colName = item.colName,
-                colTag = AmountTag(k),
+                colTag = Tags.ItemAmount(k),
             });
         }
         return items;
@@ -100,7 +97,7 @@ public static class CollectionsScene
             var slotX = card.X + SlotsLeft + i * SlotWidth;
             images[i] = inside.Image(name + " item " + i, new UiRect(slotX + (SlotWidth - ItemSize) / 2, card.Y + 12, ItemSize, ItemSize), null);
             amounts[i] = inside.Label(name + " amount " + i, new UiRect(slotX, card.Y + 70, SlotWidth, 30), "0", 24f, TextAlign.Center);
-            amounts[i].Owner.Tag = AmountTag(index);
+            amounts[i].Owner.Tag = Tags.ItemAmount(index);
         }
         var redeem = inside.Button(name + " redeem", new UiRect(card.Right - 132, card.Y + (card.Height - 56) / 2, 120, 56), RedeemCaption,
             () => controller.CollectPrize(name), fontSize: 26f);
