@@ -7,20 +7,22 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 
 /// <summary>
-/// The window around the game: each fixed 60 Hz update feeds the input and runs one engine step; each draw renders
-/// the active scene. It quits when the game asks to, or after --frames steps, saving a screenshot if asked.
+/// The window around the game: each fixed 60 Hz update feeds the input and runs one engine step; a draw renders the
+/// active scene when it shows something new (see <see cref="DrawPacing"/>). It quits when the game asks to, or after --frames steps, saving a screenshot if asked.
 /// </summary>
 sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     const int StateFileEverySteps = 30;
-    // Steps before the allocation count starts, so start-up work (first textures, glyphs, sounds) is left out.
-    const int WarmUpSteps = 60;
+    // Steps before the exit line's counts start (ten seconds), so start-up work is left out: first textures, glyphs and
+    // sounds, and the first clones of each kind, before there are removed ones to reuse.
+    const int WarmUpSteps = 600;
 
     readonly LaunchOptions options;
     readonly ILog log;
@@ -36,11 +38,12 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     DesktopInput input = null!;
     FrameRenderer renderer = null!;
     readonly Stopwatch sinceWarmUp = new();
+    readonly DrawPacing pacing = new();
     long steps;
     long draws;
     long drawsAtWarmUp;
     long drawCallsSinceWarmUp;
-    long lastFrameAt;
+    long lastTickAt;
     long longestFrame;
     long allocatedAtWarmUp;
     long allocatedByScreenshot;
@@ -57,12 +60,13 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.log = log;
         this.art = art;
         this.screen = screen;
-        var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        // As shipped: a fixed 60 Hz step with vsync. Uncapped (for benchmarks): one step per frame, as fast as it goes.
+        var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !options.Uncapped };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
         // The art for the window's first size decodes while the window opens.
         firstArt = art.Load(Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, screen).Scale);
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -95,6 +99,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (quitting)
             return;
+        NoteTick();
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
         input.Read(windowBox, screen, new Point(client.Width, client.Height), app.ActiveScene?.Ui.IsTyping ?? false);
@@ -125,6 +130,25 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             quitting = true;
     }
 
+    // The longest wait between two steps after the first frame: a frame that took long (a drawn one or a skipped one)
+    // holds up the next step, since frames may be skipped on purpose when nothing changes.
+    void NoteTick()
+    {
+        if (!firstFrameDrawn)
+            return;
+        var now = Stopwatch.GetTimestamp();
+        longestFrame = Math.Max(longestFrame, now - lastTickAt);
+        lastTickAt = now;
+    }
+
+    /// <summary>Skips the frame (its drawing and its buffer swap) when it would show what the window shows already.</summary>
+    protected override bool BeginDraw()
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        var signature = HashCode.Combine(FrameSignature.Of(app.ActiveScene!, steps), buffer.BackBufferWidth, buffer.BackBufferHeight);
+        return pacing.ShouldDraw(steps, signature, IsActive, forced: quitting) && base.BeginDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var buffer = GraphicsDevice.PresentationParameters;
@@ -133,13 +157,10 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         draws++;
         if (steps >= WarmUpSteps)
             drawCallsSinceWarmUp += GraphicsDevice.Metrics.DrawCount;
-        var now = Stopwatch.GetTimestamp();
-        if (firstFrameDrawn)
-            longestFrame = Math.Max(longestFrame, now - lastFrameAt);
-        lastFrameAt = now;
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
+            lastTickAt = Stopwatch.GetTimestamp();
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
         }
