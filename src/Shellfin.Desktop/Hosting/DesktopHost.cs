@@ -145,8 +145,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override bool BeginDraw()
     {
         var buffer = GraphicsDevice.PresentationParameters;
-        var signature = HashCode.Combine(FrameSignature.Of(app.ActiveScene!, steps), buffer.BackBufferWidth, buffer.BackBufferHeight);
-        return pacing.ShouldDraw(steps, signature, IsActive, forced: quitting) && base.BeginDraw();
+        var scene = app.ActiveScene!;
+        var signature = HashCode.Combine(FrameSignature.Of(scene, steps), buffer.BackBufferWidth, buffer.BackBufferHeight);
+        return pacing.ShouldDraw(steps, signature, IsActive, forced: quitting, scene.StepsPerChangedFrame) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)

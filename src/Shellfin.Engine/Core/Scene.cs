@@ -59,6 +59,13 @@ public sealed class Scene
     public bool IsPaused { get; set; }
 
     /// <summary>
+    /// How many steps a changed picture may wait before it is drawn: 1 draws every change; a scene whose only motion is
+    /// slow (a gentle sway, under a pixel a step) may set 2, which draws it at half the step rate and halves the cost
+    /// of drawing it. Set it back to 1 when something starts moving fast.
+    /// </summary>
+    public int StepsPerChangedFrame { get; set; } = 1;
+
+    /// <summary>
     /// Another app shown inside this scene, under its interface (a recorded run played back in a screen of its own).
     /// The scene's components step it; the host draws its active scene first.
     /// </summary>

@@ -5,15 +5,19 @@ namespace Shellfin.Tests.Hosting;
 public class DrawPacingTests
 {
     [Theory]
-    // focused, how often the picture changes (0: never), steps, frames drawn
-    [InlineData(true, 1, 120, 120)]
-    [InlineData(true, 0, 120, 4)]
-    [InlineData(true, 10, 120, 13)]
-    [InlineData(false, 1, 120, 20)]
-    [InlineData(false, 0, 120, 4)]
-    [InlineData(false, 40, 120, 7)]
-    public void A_frame_is_drawn_when_the_picture_changes_at_most_ten_a_second_without_focus_and_twice_a_second_when_still(
-        bool focused, int changeEvery, int steps, int expectedDraws)
+    // focused, how often the picture changes (0: never), steps a change may wait, steps, frames drawn
+    [InlineData(true, 1, 1, 120, 120)]
+    [InlineData(true, 0, 1, 120, 4)]
+    [InlineData(true, 10, 1, 120, 13)]
+    [InlineData(true, 1, 2, 120, 60)]
+    [InlineData(true, 10, 2, 120, 13)]
+    [InlineData(true, 0, 2, 120, 4)]
+    [InlineData(false, 1, 1, 120, 20)]
+    [InlineData(false, 1, 2, 120, 20)]
+    [InlineData(false, 0, 1, 120, 4)]
+    [InlineData(false, 40, 1, 120, 7)]
+    public void A_frame_is_drawn_when_the_picture_changes_at_the_scenes_pace_at_most_ten_a_second_without_focus_and_twice_a_second_when_still(
+        bool focused, int changeEvery, int stepsPerChange, int steps, int expectedDraws)
     {
         var pacing = new DrawPacing();
         var signature = 0;
@@ -22,7 +26,7 @@ public class DrawPacingTests
         {
             if (changeEvery > 0 && step % changeEvery == 0)
                 signature++;
-            if (pacing.ShouldDraw(step, signature, focused))
+            if (pacing.ShouldDraw(step, signature, focused, stepsPerChange: stepsPerChange))
                 drawn++;
         }
         Assert.Equal(expectedDraws, drawn);

@@ -38,6 +38,8 @@ public static class MenuScene
         // Hooks never catch each other, and the bar never touches a fish.
         scene.Physics.SetLayersMeet(HookLayer, HookLayer, false);
         scene.Physics.SetLayersMeet(CatchLayer, CatchLayer, false);
+        // At rest only the fish sway, under half a pixel a step: drawn at half the step rate, they still glide.
+        scene.StepsPerChangedFrame = 2;
 
         var sea = scene.Create("Sea");
         sea.Position = new Vector3(0f, 0f, 50f);

@@ -35,6 +35,8 @@ public sealed class fishingLineController : Component
     public void buttonPressed()
     {
         rb.Velocity = new Vector2(0f, -HookSpeed);
+        // A running hook is fast: every step is drawn again.
+        Scene.StepsPerChangedFrame = 1;
         if (soundOn)
             buttonPressedSound.Play();
     }
