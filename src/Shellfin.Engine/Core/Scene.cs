@@ -60,7 +60,7 @@ public sealed class Scene
 
     /// <summary>
     /// How many steps a changed picture may wait before it is drawn: 1 draws every change; a scene whose only motion is
-    /// slow (a gentle sway, under a pixel a step) may set 2, which draws it at half the step rate and halves the cost
+    /// slow (a gentle sway, about half a pixel a step) may set 2, which draws it at half the step rate and halves the cost
     /// of drawing it. Set it back to 1 when something starts moving fast.
     /// </summary>
     public int StepsPerChangedFrame { get; set; } = 1;

@@ -38,7 +38,7 @@ public static class MenuScene
         // Hooks never catch each other, and the bar never touches a fish.
         scene.Physics.SetLayersMeet(HookLayer, HookLayer, false);
         scene.Physics.SetLayersMeet(CatchLayer, CatchLayer, false);
-        // At rest only the fish sway, under half a pixel a step: drawn at half the step rate, they still glide.
+        // At rest only the fish sway, about half a pixel a step: drawn at half the step rate, they still glide.
         scene.StepsPerChangedFrame = 2;
 
         var sea = scene.Create("Sea");

@@ -44,6 +44,28 @@ public sealed class FishingLineTests : IDisposable
         Assert.Equal(SceneCatalog.MainMenu, game.App.ActiveSceneName);
     }
 
+    [Fact]
+    public void At_rest_nothing_moves_more_than_a_pixel_and_a_half_in_two_steps_so_the_menu_is_drawn_every_second_step_until_a_hook_drops()
+    {
+        var menu = game.Scene;
+        Assert.Equal(2, menu.StepsPerChangedFrame);
+        game.Step(2);
+        var before = menu.Objects.Select(o => o.Position).ToArray();
+        var largest = 0f;
+        for (var i = 0; i < 400; i++)
+        {
+            game.Step(2);
+            var now = menu.Objects.Select(o => o.Position).ToArray();
+            largest = Math.Max(largest, now.Zip(before, (a, b) => Vector3.Distance(a, b)).Max());
+            before = now;
+        }
+        // At most a pixel and a half a drawn frame: the sway still glides at 30 frames a second.
+        Assert.InRange(largest / menu.Camera.UnitsPerPixel, 0.1f, 1.5f);
+
+        game.Tap("Run line button");
+        Assert.Equal(1, menu.StepsPerChangedFrame);
+    }
+
     [Theory]
     [InlineData("Run", SceneCatalog.Run)]
     [InlineData("Upgrades", SceneCatalog.Upgrades)]
