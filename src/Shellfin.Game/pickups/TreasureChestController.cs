@@ -5,6 +5,7 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Pickups;
@@ -65,7 +66,7 @@ public sealed class TreasureChestController : Component, IPointerTarget
             return;
         spriteRenderer.Sprite = open;
         controller.PlaySoundEffect(chestOpening);
-        controller.collected[colSelection]++;
+        controller.collected[colSelection] = Saturating.Add(controller.collected[colSelection], 1);
         controller.collectedItemNames.Add(item.colName);
     }
 }
