@@ -56,7 +56,10 @@ sealed class SaveFolder
             var target = basePath;
             for (var copy = 2; NativeFiles.KindOf(target) != FileKind.Missing || File.Exists(target); copy++)
                 target = basePath + "-" + copy.ToString(CultureInfo.InvariantCulture);
-            File.Move(fullPath, target);
+            if (Directory.Exists(fullPath))
+                Directory.Move(fullPath, target);
+            else
+                File.Move(fullPath, target);
             NativeFiles.SyncFolder(FolderPath);
             failure = "";
             return Path.GetFileName(target);
