@@ -14,6 +14,7 @@ using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
+using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Desktop.Hosting;
 
@@ -46,12 +47,14 @@ sealed class GameStart : IDisposable
         try
         {
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
-            var store = new SaveStore(new FileKeyValueStore(dataFolder, log), log);
+            var notices = new PlayerNotices();
+            var files = new FileKeyValueStore(dataFolder, log, TimeProvider.System, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
+            var store = new SaveStore(files, log);
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             try
             {
-                app = ShellfinGame.Create(services, new GameContext(store, ads), options.Scene, RunSettingsFile.Load(options.Tuning, log));
+                app = ShellfinGame.Create(services, new GameContext(store, ads, notices), options.Scene, RunSettingsFile.Load(options.Tuning, log));
             }
             catch (ArgumentException e) when (options.Scene is not null && e.ParamName == "name")
             {
