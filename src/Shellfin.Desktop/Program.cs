@@ -1,5 +1,5 @@
 using Shellfin.Desktop.Hosting;
-using Shellfin.Engine.Hosting;
+using Shellfin.Host;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {

@@ -2,12 +2,10 @@ using FontStashSharp;
 using Shellfin.Desktop.Audio;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
@@ -15,6 +13,7 @@ using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
 using Shellfin.Game.Screens.Kit;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 
@@ -48,18 +47,14 @@ sealed class GameStart : IDisposable
         {
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
             var notices = new PlayerNotices();
-            var files = new FileKeyValueStore(dataFolder, log, TimeProvider.System, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
-            var store = new SaveStore(files, log);
+            var store = SaveStore.InFolder(dataFolder, log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
-            try
-            {
-                app = ShellfinGame.Create(services, new GameContext(store, ads, notices), options.Scene, RunSettingsFile.Load(options.Tuning, log));
-            }
-            catch (ArgumentException e) when (options.Scene is not null && e.ParamName == "name")
-            {
-                throw new UnknownSceneException(options.Scene);
-            }
+            app = ShellfinGame.CreateUnopened(services, new GameContext(store, ads, notices), RunSettingsFile.Load(options.Tuning, log));
+            var firstScene = options.Scene ?? SceneCatalog.MainMenu;
+            if (!app.HasScene(firstScene))
+                throw new UnknownSceneException(firstScene);
+            app.LoadScene(firstScene);
             return new GameStart(app, audio, GameFont.Load(options.Font, log));
         }
         catch

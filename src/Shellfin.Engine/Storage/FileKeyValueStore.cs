@@ -26,6 +26,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public const int MaxTextLength = 1024;
 
     readonly SaveFolder folder;
+    readonly string header;
     readonly ILog log;
     readonly Action<WriteTrouble>? troubled;
 
@@ -37,16 +38,20 @@ public sealed class FileKeyValueStore : IKeyValueStore
     // Set while an intent record may be on disk; every commit then rewrites it, so it never holds older values than the files.
     bool pendingSavesOnDisk;
 
-    public FileKeyValueStore(string folder, ILog log)
-        : this(folder, log, TimeProvider.System)
+    /// <param name="header">The first line of every save file, naming whose data it is, e.g. "# Example save data, format 1".</param>
+    public FileKeyValueStore(string folder, string header, ILog log)
+        : this(folder, header, log, TimeProvider.System)
     {
     }
 
     /// <param name="clock">Stamps the names of damaged files set aside.</param>
     /// <param name="troubled">Told each time a change has to stay in memory, and why.</param>
-    public FileKeyValueStore(string folder, ILog log, TimeProvider clock, Action<WriteTrouble>? troubled = null)
+    public FileKeyValueStore(string folder, string header, ILog log, TimeProvider clock, Action<WriteTrouble>? troubled = null)
     {
+        if (SaveFileText.HeaderProblem(header) is { } problem)
+            throw new ArgumentException($"'{header}' cannot head a save file: {problem}.", nameof(header));
         this.folder = new SaveFolder(folder, clock);
+        this.header = header;
         this.log = log;
         this.troubled = troubled;
         FinishInterruptedCommit();
@@ -137,7 +142,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             case FileReadOutcome.TooLarge or FileReadOutcome.NotAFile:
                 return new FileState(SetAside(file, path, changes, null, BoundedFile.Explain(outcome, SaveFolder.MaxFileBytes, failure)), DiskReadable: true);
         }
-        var parsed = SaveFileText.Read(bytes);
+        var parsed = SaveFileText.Read(header, bytes);
         var content = parsed.IsDamaged
             ? SetAside(file, path, changes, parsed.Values, SaveFileText.Describe(parsed.Problems))
             : changes is null ? parsed.Values : changes.ApplyTo(parsed.Values);
@@ -206,7 +211,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             foreach (var (path, pending) in unsaved.ToArray())
             {
                 var state = Current(pending.File, path);
-                var bytes = state.Content is null ? null : SaveFileText.Write(state.Content);
+                var bytes = state.Content is null ? null : SaveFileText.Write(header, state.Content);
                 if (!state.DiskReadable)
                     KeepInMemory(pending.File, "write", "its copy on disk could not be read, and writing now would lose the values in it", WriteTrouble.Refused);
                 else if (bytes is { Length: > (int)SaveFolder.MaxFileBytes })
@@ -269,7 +274,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         }
         var problem = BoundedFile.Explain(outcome, PendingSaves.MaxBytes, failure);
-        var files = outcome == FileReadOutcome.Read ? PendingSaves.Read(bytes, folder.FullPathOf, out problem) : null;
+        var files = outcome == FileReadOutcome.Read ? PendingSaves.Read(bytes, header, folder.FullPathOf, out problem) : null;
         if (files is null)
         {
             log.Warning($"Dropped {Shown(PendingSaves.FileName)}, the record of an unfinished save ({problem}); "
@@ -286,7 +291,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             if (WriteOne(file))
                 continue;
             allWritten = false;
-            PendingFor(file.File, file.FullPath).ReplaceFile(file.Bytes is null ? null : SaveFileText.Read(file.Bytes).Values);
+            PendingFor(file.File, file.FullPath).ReplaceFile(file.Bytes is null ? null : SaveFileText.Read(header, file.Bytes).Values);
         }
         if (allWritten)
             RemovePendingSaves();

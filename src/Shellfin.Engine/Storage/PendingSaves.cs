@@ -9,7 +9,7 @@ sealed record PlannedFile(string File, string FullPath, byte[]? Bytes);
 /// The intent record of a commit that touches more than one save file: written (atomically) before the first of
 /// them, removed after the last, so a launch that finds it knows the commit may be half done and finishes it.
 /// <code>
-/// # Shellfin pending saves, format 1
+/// # pending saves, format 1
 /// write brivo.txt &lt;the file's bytes in base64&gt;
 /// delete brivoSkins.txt
 /// # end
@@ -19,7 +19,7 @@ sealed record PlannedFile(string File, string FullPath, byte[]? Bytes);
 static class PendingSaves
 {
     public const string FileName = "saves.intent";
-    public const string Header = "# Shellfin pending saves, format 1";
+    public const string Header = "# pending saves, format 1";
     const string WriteWord = "write";
     const string DeleteWord = "delete";
 
@@ -42,7 +42,8 @@ static class PendingSaves
     }
 
     /// <summary>The files of a whole, well-formed record, or null with the reason in <paramref name="problem"/>.</summary>
-    public static List<PlannedFile>? Read(byte[] bytes, Func<string, string?> fullPathOf, out string problem)
+    /// <param name="saveFileHeader">The header every save file inside must have.</param>
+    public static List<PlannedFile>? Read(byte[] bytes, string saveFileHeader, Func<string, string?> fullPathOf, out string problem)
     {
         problem = "";
         string[] lines;
@@ -63,7 +64,7 @@ static class PendingSaves
         var files = new List<PlannedFile>();
         foreach (var line in lines[1..^2])
         {
-            if (ReadLine(line, fullPathOf) is not { } file)
+            if (ReadLine(line, saveFileHeader, fullPathOf) is not { } file)
             {
                 problem = $"the line \"{StoredValueText.Shortened(line)}\" cannot be read";
                 return null;
@@ -73,7 +74,7 @@ static class PendingSaves
         return files;
     }
 
-    static PlannedFile? ReadLine(string line, Func<string, string?> fullPathOf)
+    static PlannedFile? ReadLine(string line, string saveFileHeader, Func<string, string?> fullPathOf)
     {
         var parts = line.Split(' ');
         if (parts.Length < 2 || StoreNames.FileNameProblem(parts[1]) is not null || fullPathOf(parts[1]) is not { } path)
@@ -86,6 +87,6 @@ static class PendingSaves
         if (!Convert.TryFromBase64String(encoded, content, out var length))
             return null;
         var bytes = content[..length];
-        return SaveFileText.Read(bytes).IsDamaged ? null : new PlannedFile(parts[1], path, bytes);
+        return SaveFileText.Read(saveFileHeader, bytes).IsDamaged ? null : new PlannedFile(parts[1], path, bytes);
     }
 }

@@ -11,6 +11,9 @@ namespace Shellfin.Game.Progress;
 /// </summary>
 public sealed class SaveStore
 {
+    /// <summary>The first line of every save file; a file that lacks it is taken as damaged.</summary>
+    public const string FileHeader = "# Shellfin save data, format 1";
+
     readonly IKeyValueStore store;
     readonly ILog log;
 
@@ -22,6 +25,11 @@ public sealed class SaveStore
         this.store = store;
         this.log = log;
     }
+
+    /// <summary>The progress kept as save files in <paramref name="folder"/>, the player's data folder.</summary>
+    /// <param name="troubled">Told each time a save has to stay in memory, and why.</param>
+    public static SaveStore InFolder(string folder, ILog log, Action<WriteTrouble>? troubled = null) =>
+        new(new FileKeyValueStore(folder, FileHeader, log, TimeProvider.System, troubled), log);
 
     /// <summary>True when the file exists and holds the tag.</summary>
     public bool Exists(SavePath path) => store.Exists(path.File, path.Tag);

@@ -93,7 +93,7 @@ public sealed class SavedRangeTests : IDisposable
     [Fact]
     public void The_end_of_a_run_with_a_full_bank_keeps_it_full()
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(int.MaxValue - 5, SavePaths.shellCount);
         run.Store.Save(int.MaxValue, SavePaths.pearlCount);
         run.Start();

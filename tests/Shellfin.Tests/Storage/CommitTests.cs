@@ -10,7 +10,7 @@ namespace Shellfin.Tests.Storage;
 public sealed class CommitTests : IDisposable
 {
     const string Header = "# Shellfin save data, format 1";
-    const string IntentHeader = "# Shellfin pending saves, format 1";
+    const string IntentHeader = "# pending saves, format 1";
 
     readonly TempSaveFolder folder = new();
 

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>The command line of a launch, parsed once at start-up by the host; every option is optional.</summary>
 public sealed record LaunchOptions

@@ -5,7 +5,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// Writes what the game shows (the active scene, the frame, the camera, every live object with its drawing, every
