@@ -80,7 +80,8 @@ sealed class FrameBench : Microsoft.Xna.Framework.Game
     {
         var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
         svg = new SvgArt(artFolder, log);
-        rasterCache = new RasterCache(Path.Combine(PlayerFolders.ForCurrentUser(DesktopLauncher.AppName, null).Cache, "art"), artFolder, log);
+        var cache = PlayerFolders.ForCurrentUser(DesktopLauncher.AppName, null, out _)?.Cache ?? Path.GetTempPath();
+        rasterCache = new RasterCache(Path.Combine(cache, "art"), artFolder, log);
         renderer = new FrameRenderer(GraphicsDevice, new ArtPixels(svg, rasterCache), GameFont.Load(null, log));
         batch = new SpriteBatch(GraphicsDevice);
         for (var i = 0; i < HeadlessWarmUpSteps; i++)

@@ -19,7 +19,9 @@ static class DesktopLauncher
 
     public static int Run(LaunchOptions options)
     {
-        var folders = PlayerFolders.ForCurrentUser(AppName, options.DataDir);
+        if (PlayerFolders.ForCurrentUser(AppName, options.DataDir, out var problem) is not { } folders)
+            return new LaunchFailure(ExitCodes.NoDataFolder, $"Shellfin cannot keep your progress: {problem}. Set HOME to your "
+                + "home folder, or start the game with --data-dir and the folder to keep the progress in.").Report(null);
         using var logSetup = new LogSetup(folders.Data);
         var log = logSetup.Log;
         // A worker thread's failure ends the process without passing the catch below; the log still gets it.
