@@ -57,6 +57,15 @@ public static class BoundedFile
         }
     }
 
+    /// <summary>The file as UTF-8 text, or false with a short phrase for the log saying why not.</summary>
+    public static bool TryReadText(string path, long maxBytes, out string text, out string problem)
+    {
+        var outcome = TryRead(path, maxBytes, out var bytes, out var failure);
+        text = outcome == FileReadOutcome.Read ? System.Text.Encoding.UTF8.GetString(bytes) : "";
+        problem = outcome == FileReadOutcome.Missing ? "not found" : Explain(outcome, maxBytes, failure);
+        return outcome == FileReadOutcome.Read;
+    }
+
     /// <summary>A short phrase for the log saying why a file was not read, for the outcomes other than Read and Missing.</summary>
     public static string Explain(FileReadOutcome outcome, long maxBytes, string failure) => outcome switch
     {
