@@ -82,7 +82,7 @@ sealed class FrameBench : Microsoft.Xna.Framework.Game
         svg = new SvgArt(artFolder, log);
         var cache = PlayerFolders.ForCurrentUser(DesktopLauncher.AppName, null, out _)?.Cache ?? Path.GetTempPath();
         rasterCache = new RasterCache(Path.Combine(cache, "art"), artFolder, log);
-        renderer = new FrameRenderer(GraphicsDevice, new ArtPixels(svg, rasterCache), GameFont.Load(null, log));
+        renderer = new FrameRenderer(GraphicsDevice, new ArtPixels(svg, rasterCache), GameFont.Load(null, log), log);
         batch = new SpriteBatch(GraphicsDevice);
         for (var i = 0; i < HeadlessWarmUpSteps; i++)
             run.Step();

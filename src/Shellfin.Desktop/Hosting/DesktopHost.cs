@@ -65,6 +65,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         starting = Task.Run(setUp);
     }
 
+    /// <summary>Set when --screenshot named a file that could not be written; the launch then ends with its own exit code.</summary>
+    public string? ScreenshotFailure { get; private set; }
+
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
     public void RequestQuit() => quitAskedFromOutside = true;
 
@@ -74,7 +77,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         game = starting.GetAwaiter().GetResult();
         app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, art, game.Fonts);
+        renderer = new FrameRenderer(GraphicsDevice, art, game.Fonts, log);
     }
 
     protected override void Update(GameTime gameTime)
@@ -127,7 +130,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             {
                 // Its frame-sized buffer is the tool's, not the game's: left out of the count at exit.
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                Screenshot.Save(GraphicsDevice, path);
+                try
+                {
+                    Screenshot.Save(GraphicsDevice, path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                {
+                    ScreenshotFailure = $"The screenshot {path} cannot be written: {e.Message}";
+                }
                 allocatedByScreenshot = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             Exit();

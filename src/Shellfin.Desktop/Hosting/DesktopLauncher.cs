@@ -69,6 +69,11 @@ static class DesktopLauncher
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));
             host.Run();
+            if (host.ScreenshotFailure is { } screenshotFailure)
+            {
+                log.Error(screenshotFailure);
+                return ExitCodes.ScreenshotRefused;
+            }
             return ExitCodes.Success;
         }
         catch (NoSuitableGraphicsDeviceException e)

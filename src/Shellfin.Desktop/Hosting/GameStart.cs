@@ -25,7 +25,7 @@ namespace Shellfin.Desktop.Hosting;
 /// </summary>
 sealed class GameStart : IDisposable
 {
-    GameStart(GameApp app, AudioDevice audio, FontSystem? fonts)
+    GameStart(GameApp app, AudioDevice audio, FontSystem fonts)
     {
         App = app;
         Audio = audio;
@@ -37,7 +37,7 @@ sealed class GameStart : IDisposable
     public AudioDevice Audio { get; }
 
     /// <summary>Handed to the renderer, which owns it from then on.</summary>
-    public FontSystem? Fonts { get; }
+    public FontSystem Fonts { get; }
 
     /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
     public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log)

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Logging;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -21,13 +22,13 @@ sealed class FrameRenderer : IDisposable
     readonly WidgetPainter widgets;
     Scene? lastScene;
 
-    public FrameRenderer(GraphicsDevice device, ArtPixels art, FontSystem? fonts)
+    public FrameRenderer(GraphicsDevice device, ArtPixels art, FontSystem fonts, ILog log)
     {
         this.device = device;
         scope = new BatchScope(device);
         textures = new SpriteTextures(device, art);
         shapes = new ShapePainter(device);
-        text = new TextPainter(fonts);
+        text = new TextPainter(fonts, log);
         world = new WorldPainter(textures);
         widgets = new WidgetPainter(textures, shapes, text);
     }

@@ -1,27 +1,31 @@
 using FontStashSharp;
+using Shellfin.Desktop.Hosting;
 using Shellfin.Engine.Logging;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Text;
 
 /// <summary>Loads the TTF font for all text (see <see cref="FontLocator"/>); needs no graphics device, so it can load while the window opens.</summary>
 static class GameFont
 {
-    /// <summary>The font, or null (logged, with the fix) when there is none; the game then runs without text.</summary>
-    public static FontSystem? Load(string? requested, ILog log)
+    const string Fix = "Install a sans font (on Debian and Ubuntu, the package fonts-dejavu-core), or pass --font with a TrueType (.ttf) file.";
+
+    /// <summary>The font; throws a <see cref="LaunchFailure"/> that says how to fix it when no font can be used, since a game with no text cannot be played.</summary>
+    public static FontSystem Load(string? requested, ILog log)
     {
-        if (FontLocator.Find(requested, log) is not { } path)
-            return null;
+        if (FontLocator.Find(requested, log) is not { } found)
+            throw new LaunchFailure(ExitCodes.NoUsableFont, "Shellfin found no font it can use for its text. " + Fix);
+        var fonts = new FontSystem();
         try
         {
-            var fonts = new FontSystem();
-            fonts.AddFont(File.ReadAllBytes(path));
-            log.Info($"Font: {path}");
-            return fonts;
+            fonts.AddFont(found.Bytes);
         }
         catch (Exception e)
         {
-            log.Error($"The font '{path}' could not be loaded ({e.Message}): install fonts-dejavu-core or pass --font FILE. The game runs without text.");
-            return null;
+            fonts.Dispose();
+            throw new LaunchFailure(ExitCodes.NoUsableFont, $"Shellfin could not load the font {found.Path} ({e.Message}). " + Fix);
         }
+        log.Info($"Font: {found.Path}");
+        return fonts;
     }
 }

@@ -1,43 +1,67 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Shellfin.Desktop.Rendering;
+using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Desktop.Text;
 
 /// <summary>
-/// Draws widget text with one TTF font at any size, laid out per widget (see <see cref="TextLayout"/>). Without a
-/// font it draws nothing: the game stays playable, and the log has already said how to fix it.
+/// Draws widget text with one TTF font at any size, laid out per widget (see <see cref="TextLayout"/>). A font that
+/// fails on some text (a glyph it cannot lay out) costs that text only: the first failure is logged, none is fatal.
 /// </summary>
 sealed class TextPainter : IDisposable
 {
-    readonly FontSystem? fonts;
+    readonly FontSystem fonts;
+    readonly ILog log;
     readonly Dictionary<Widget, TextLayout> layouts = new();
+    bool failedBefore;
 
-    /// <param name="fonts">The loaded font (see <see cref="GameFont"/>), owned from now on; null draws no text.</param>
-    public TextPainter(FontSystem? fonts) => this.fonts = fonts;
+    /// <param name="fonts">The loaded font (see <see cref="GameFont"/>), owned from now on.</param>
+    public TextPainter(FontSystem fonts, ILog log)
+    {
+        this.fonts = fonts;
+        this.log = log;
+    }
 
     /// <summary>Drops the layouts of the last scene's widgets.</summary>
     public void Forget() => layouts.Clear();
 
-    /// <summary>The widget's text laid out at a size in window pixels, or null without a font.</summary>
+    /// <summary>The widget's text laid out at a size in window pixels, or null when the font fails on it.</summary>
     public TextLayout? Layout(Widget owner, string text, float fontPixels, float maxWidth, bool wrap)
     {
-        if (fonts is null)
-            return null;
         var size = Math.Max(1, (int)MathF.Round(fontPixels));
         if (!layouts.TryGetValue(owner, out var layout))
             layouts[owner] = layout = new TextLayout();
-        if (!layout.Matches(text, size, maxWidth, wrap))
-            layout.Build(fonts.GetFont(size), text, size, maxWidth, wrap);
-        return layout;
+        try
+        {
+            if (!layout.Matches(text, size, maxWidth, wrap))
+                layout.Build(fonts.GetFont(size), text, size, maxWidth, wrap);
+            return layout;
+        }
+        catch (Exception e)
+        {
+            layouts.Remove(owner);
+            Failed(e, text);
+            return null;
+        }
     }
 
     /// <summary>Draws the lines from <paramref name="top"/>, each aligned within [left, left + width].</summary>
     public void Draw(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
     {
-        if (fonts is null)
-            return;
+        try
+        {
+            DrawLines(batch, layout, left, top, width, align, color, outline);
+        }
+        catch (Exception e)
+        {
+            Failed(e, layout.Text);
+        }
+    }
+
+    void DrawLines(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    {
         var font = fonts.GetFont(layout.FontPixels);
         var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var effectAmount = outline ? Math.Clamp(layout.FontPixels / 14, 1, 4) : 0;
@@ -59,5 +83,14 @@ sealed class TextPainter : IDisposable
         }
     }
 
-    public void Dispose() => fonts?.Dispose();
+    void Failed(Exception error, string text)
+    {
+        if (failedBefore)
+            return;
+        failedBefore = true;
+        log.Error($"The font could not draw the text \"{LogExcerpt.Of(text)}\" ({error.GetType().Name}: {error.Message}); "
+            + "text it cannot draw is left out from now on.");
+    }
+
+    public void Dispose() => fonts.Dispose();
 }
