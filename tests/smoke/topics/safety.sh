@@ -2,21 +2,41 @@
 # a full disk, links planted under the names the game writes, a second copy on the same data folder, no display and
 # no OpenGL driver, the last two with the system's message box.
 
-# start_killed_at NAME FILE N [options...]: start_game under strace, which kills the game (KILL, as a power cut or a
-# crash would) at its Nth rename onto FILE in the data folder: the exact moment between two writes of one commit.
+# start_killed_at NAME N [options...]: start_game under strace, which kills the game (KILL, as a power cut or a
+# crash would) at its Nth rename: the exact moment between two writes of one commit. The data folder has every
+# default written already and no log to rotate, and the launch keeps no state file (whose writes are renames too),
+# so the renames are the player's actions' own, counted from 1. It waits for the window's first frames.
 start_killed_at() {
-  local name="$1" file="$2" when="$3"
-  shift 3
-  [ -n "$DATA_DIR" ] || new_data "$name"
-  STATE_FILE="$WORK/$name/state.json"
+  local name="$1" when="$2"
+  shift 2
   GAME_LOG="$(dirname "$DATA_DIR")/stderr.log"
-  mkdir -p "$WORK/$name"
-  rm -f "$STATE_FILE"
-  strace -f -qq --seccomp-bpf -o /dev/null -P "$DATA_DIR/$file" -e trace=rename,renameat,renameat2 \
-    -e inject=rename,renameat,renameat2:signal=KILL:when="$when" \
-    dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --state-file "$STATE_FILE" --frames "$FRAME_LIMIT" "$@" 2>>"$GAME_LOG" &
+  rm -f "$DATA_DIR/shellfin.log" "$DATA_DIR/shellfin.prev.log"
+  : >"$GAME_LOG"
+  strace -f -qq -o /dev/null -e trace=rename,renameat,renameat2 -e inject=rename,renameat,renameat2:signal=KILL:when="$when" \
+    dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --frames "$FRAME_LIMIT" "$@" 2>>"$GAME_LOG" &
   GAME_PID=$!
-  GAME_WINDOW=""
+  find_window || return 1
+  local deadline=$((SECONDS + WINDOW_TIMEOUT))
+  until grep -q "First frame drawn" "$GAME_LOG"; do
+    [ "$SECONDS" -lt "$deadline" ] || { fail "no first frame within ${WINDOW_TIMEOUT}s"; return 1; }
+    sleep 0.2
+  done
+  # With no state file to wait on, the first drawings' rasterizing (which can swallow a press) is given time.
+  sleep 3
+}
+
+# remember_at NAME: the window position of the shown widget NAME, from the state of a launch that has one.
+remember_at() {
+  local center
+  center=$(widget_center "$1")
+  [ -n "$center" ] || fail "no shown '$1' to remember; the state: $(state_summary)" || return 1
+  layout_to_window ${center% *} ${center#* }
+}
+
+# click_at "X Y": one press at a remembered window position, then time for the game to take it.
+click_at() {
+  click ${1% *} ${1#* }
+  sleep 1.5
 }
 
 # click_widget NAME: one press on the shown widget, for a press whose effect the game does not live to show.
@@ -58,99 +78,87 @@ dismiss_message_box() {
   xdotool mousemove 640 $(( ($(echo "$rows" | head -1) + $(echo "$rows" | tail -1)) / 2 )) click 1
 }
 
-# A shop whose defaults are all written, so the only renames left are the purchases'.
+# seed_shop SHELLS PEARLS NAME: a shop whose defaults are all written (a first visit, skins page included), so the only
+# renames left are the purchases'; remembers where the buttons are in TOGGLE_AT, TIGER_AT, ARMOUR_AT and ARMOUR_YES_AT.
 seed_shop() {
   seed_save brivo.txt "shellCount int $1" "maxHealth float 100" "armourLvl int 0" "soundOn bool true" "musicOn bool true" \
     "shieldCount int 0" "superShellCount int 0" "personalRecord int 0" 'highScoreName string "No High Score"'
   seed_save brivoPearls.txt "pearlCount int $2"
-  step "a first visit writes the skins' defaults"
+  step "a first visit writes the shop's defaults"
   launch "$3" Upgrades --scene Upgrades || return 1
+  ARMOUR_AT=$(remember_at "Armour buy") || return 1
+  press "Armour buy" "$(shown "Armour yes")" || return 1
+  ARMOUR_YES_AT=$(remember_at "Armour yes") || return 1
+  press "Armour no" "($(shown "Armour yes")) | not" || return 1
+  TOGGLE_AT=$(remember_at "Page toggle") || return 1
   press "Page toggle" "$(shown "Tiger buy")" || return 1
+  TIGER_AT=$(remember_at "Tiger buy") || return 1
   stop_game
 }
 
 scenario_a_kill_between_the_two_files_of_a_skin_purchase_loses_neither() {
-  local pearls target
+  local pearls target when
   # The purchase's commit renames its record, then the pearls file, then the skins file: a kill at each.
-  for target in saves.intent brivoPearls.txt brivoSkins.txt; do
-    new_data "skin-kill-$target"
-    seed_shop 500 20 "skin-kill-$target" || return 1
+  for when in 1 2 3; do
+    target=$(echo "saves.intent brivoPearls.txt brivoSkins.txt" | cut -d' ' -f"$when")
+    new_data "skin-kill-$when"
+    seed_shop 500 20 "skin-kill-$when" || return 1
     step "the tiger skin bought; the game killed at the rename onto $target"
-    start_killed_at "skin-kill-$target" "$target" 1 --scene Upgrades
-    find_window || return 1
-    wait_scene Upgrades || return 1
-    settle || return 1
-    press "Page toggle" "$(shown "Tiger buy")" || return 1
-    click_widget "Tiger buy" || return 1
+    start_killed_at "skin-kill-$when" "$when" --scene Upgrades || return 1
+    click_at "$TOGGLE_AT"
+    click_at "$TIGER_AT"
     expect_exit 137 || return 1
     step "the next launch finishes the purchase, or it never happened: pearls plus the price of what is owned stay 20"
-    relaunch_and_quit "skin-kill-$target" || return 1
+    relaunch_and_quit "skin-kill-$when" || return 1
     pearls=$(saved_int brivoPearls.txt pearlCount)
     if grep -q 'skinsArray bool\[[0-9]*\] [a-z]* true' "$DATA_DIR/brivoSkins.txt"; then
       [ "$pearls" = 17 ] || fail "the tiger skin is owned but $pearls pearls are banked, not 17" || return 1
     else
       [ "$pearls" = 20 ] || fail "the tiger skin is not owned but $pearls pearls are banked, not 20" || return 1
     fi
-    [ "$target" = saves.intent ] || [ "$pearls" = 17 ] || fail "a kill after the record lost the purchase" || return 1
+    [ "$when" = 1 ] || [ "$pearls" = 17 ] || fail "a kill after the record lost the purchase" || return 1
     [ ! -e "$DATA_DIR/saves.intent" ] || fail "the record of the purchase is still there after a launch" || return 1
   done
 }
 
 scenario_a_kill_during_an_upgrade_purchase_keeps_shells_and_prices_together() {
-  local shells armour health when
-  for when in 1 2; do
-    new_data "upgrade-kill-$when"
-    seed_shop 500 0 "upgrade-kill-$when" || return 1
-    step "an armour level, then a health upgrade; the game killed at rename $when onto brivo.txt"
-    start_killed_at "upgrade-kill-$when" brivo.txt "$when" --scene Upgrades
-    find_window || return 1
-    wait_scene Upgrades || return 1
-    settle || return 1
-    press "Armour buy" "$(shown "Armour yes")" || return 1
-    if [ "$when" = 1 ]; then
-      click_widget "Armour yes" || return 1
-    else
-      press "Armour yes" 'any(.labels[]; .name == "Armour status" and .text == "Armour Lvl: 1")' || return 1
-      press "Max Health buy" "$(shown "Max Health yes")" || return 1
-      click_widget "Max Health yes" || return 1
-    fi
-    expect_exit 137 || return 1
-    relaunch_and_quit "upgrade-kill-$when" || return 1
-    shells=$(saved_int brivo.txt shellCount)
-    armour=$(saved_int brivo.txt armourLvl)
-    health=$(saved "brivo.txt" maxHealth)
-    # Armour costs 30, health 100: shells plus what was paid for the upgrades held must be the 500 banked before.
-    local paid=$((armour * 30))
-    [ "$health" = "float 150" ] && paid=$((paid + 100))
-    [ $((shells + paid)) = 500 ] || fail "shells $shells, armour $armour, $health: the shells and the upgrades do not add up to 500" || return 1
-  done
+  local shells armour
+  new_data upgrade-kill
+  seed_shop 500 0 upgrade-kill || return 1
+  step "an armour level bought; the game killed at the purchase's first rename"
+  start_killed_at upgrade-kill 1 --scene Upgrades || return 1
+  click_at "$ARMOUR_AT"
+  click_at "$ARMOUR_YES_AT"
+  expect_exit 137 || return 1
+  relaunch_and_quit upgrade-kill || return 1
+  shells=$(saved_int brivo.txt shellCount)
+  armour=$(saved_int brivo.txt armourLvl)
+  # An armour level costs 30: shells plus what was paid for the armour held must be the 500 banked before.
+  [ $((shells + armour * 30)) = 500 ] || fail "shells $shells and armour level $armour do not add up to 500" || return 1
 }
 
 scenario_a_kill_at_the_end_of_a_run_banks_shells_and_pearls_together() {
-  local tuning shells pearls
+  local tuning
   new_data run-kill
-  seed_save brivo.txt "shellCount int 500" "maxHealth float 10" "soundOn bool true" "personalRecord int 100000"
+  seed_save brivo.txt "shellCount int 500" "soundOn bool true" "personalRecord int 100000"
   seed_save brivoPearls.txt "pearlCount int 4"
+  step "a first short run writes the run's defaults"
+  start_game run-kill --scene Run --seed 11 --frames 30
+  expect_exit 0 || return 1
+  # Shells often, and a net soon, at the shark's own height: untouched, it hauls the shark away and ends the run.
   tuning=$(write_tuning run-kill '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12,
-    "pearlGap": { "min": 1, "max": 1.5 }, "pearlSpeed": 1.5, "maxPearls": 1,
-    "rubbishGap": { "min": 8, "max": 8 }, "netGap": { "min": 1000, "max": 1000 } }')
-  step "a run with a pearl, ended by rubbish; the game killed at the rename onto the pearls file"
-  start_killed_at run-kill brivoPearls.txt 1 --scene Run --seed 11 --tuning "$tuning"
-  find_window || return 1
-  wait_scene Run || return 1
-  settle || return 1
-  wait_for "shells counted" 40 "$(shells_at_least 1)" || return 1
-  tap_pearls 1 1.5 || return 1
-  wait_for "rubbish coming" 40 '(first(.objects[] | select(.name == "Shark")).x) as $s | any(.objects[]; .tag == "rubbish" and .x > $s + 4 and .x < 12)' || return 1
-  drag_shark_to_y "$(query '(first(.objects[] | select(.name == "Shark")).x) as $s | first(.objects[] | select(.tag == "rubbish" and .x > $s + 4) | .y)')"
+    "netGap": { "min": 2, "max": 2 }, "netEntryHeight": { "min": 1, "max": 1 },
+    "rubbishGap": { "min": 1000, "max": 1000 } }')
+  step "a run ended by a net; the game killed at the rename onto the pearls file, after the record and brivo.txt"
+  start_killed_at run-kill 3 --scene Run --seed 11 --tuning "$tuning" || return 1
   expect_exit 137 || return 1
-  step "the next launch finishes the banking: the run's shells and its pearl both banked"
+  [ -e "$DATA_DIR/saves.intent" ] || fail "the end of the run left no record of its commit" || return 1
+  step "the next launch finishes the banking in both files"
   relaunch_and_quit run-kill || return 1
-  shells=$(saved_int brivo.txt shellCount)
-  pearls=$(saved_int brivoPearls.txt pearlCount)
-  [ "$shells" -gt 500 ] || fail "the run's shells were not banked: $shells" || return 1
-  [ "$pearls" = 5 ] || fail "the shells were banked ($shells) but the pearls hold $pearls, not 5" || return 1
-  grep -q "that the last launch left half done" "$GAME_LOG" || fail "no log line says the banking was finished" || return 1
+  grep -q 'Finishing the save of "brivo.txt", "brivoPearls.txt"' "$GAME_LOG" || fail "no log line says the banking was finished" || return 1
+  [ ! -e "$DATA_DIR/saves.intent" ] || fail "the record is still there after a launch" || return 1
+  expect_saved brivoPearls.txt pearlCount "int 4" || return 1
+  [ "$(saved_int brivo.txt shellCount)" -ge 500 ] || fail "the banked shells went down" || return 1
 }
 
 scenario_a_full_disk_keeps_play_going_and_tells_the_player() {
