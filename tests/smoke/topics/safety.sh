@@ -12,7 +12,9 @@ start_killed_at() {
   GAME_LOG="$(dirname "$DATA_DIR")/stderr.log"
   rm -f "$DATA_DIR/shellfin.log" "$DATA_DIR/shellfin.prev.log"
   : >"$GAME_LOG"
-  strace -f -qq -o /dev/null -e trace=rename,renameat,renameat2 -e inject=rename,renameat,renameat2:signal=KILL:when="$when" \
+  # Under a shell of its own, which reports the kill as exit code 137 rather than as a job killed in this one.
+  sh -c '"$@"; exit $?' sh strace -f -qq -o /dev/null -e trace=rename,renameat,renameat2 \
+    -e inject=rename,renameat,renameat2:signal=KILL:when="$when" \
     dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --frames "$FRAME_LIMIT" "$@" 2>>"$GAME_LOG" &
   GAME_PID=$!
   find_window || return 1

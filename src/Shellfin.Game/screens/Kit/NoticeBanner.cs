@@ -1,10 +1,11 @@
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Game.Screens.Kit;
 
 /// <summary>
-/// The strip across the top of every scene that shows the current <see cref="PlayerNotices"/> text. Added to each
+/// The dark strip below the top of every scene that shows the current <see cref="PlayerNotices"/> text. Added to each
 /// scene as it is built; it runs while the scene is paused too, and catches no pointer, so play goes on beneath it.
 /// </summary>
 public sealed class NoticeBanner : Component
@@ -12,7 +13,12 @@ public sealed class NoticeBanner : Component
     /// <summary>Above the rewarded video, which covers everything else.</summary>
     public const int Layer = 60;
 
+    // Below every screen's top bar, where no balance or button of its own sits under it.
+    static readonly UiRect Box = new(190, 108, 900, 60);
+    static readonly Color Backdrop = new(0, 0, 0, 200);
+
     readonly PlayerNotices notices;
+    Image backdrop = null!;
     Label text = null!;
 
     NoticeBanner(PlayerNotices notices) => this.notices = notices;
@@ -21,11 +27,12 @@ public sealed class NoticeBanner : Component
 
     public static void AddTo(Scene scene, PlayerNotices notices)
     {
-        var screen = scene.Services.Screen;
         var ui = new UiBuilder(scene, null, Layer);
-        var label = ui.Label("Notice", new UiRect(40, 12, screen.Width - 80, 44), "", 32f, TextAlign.Center);
-        label.Enabled = false;
-        label.Owner.Add(new NoticeBanner(notices) { text = label });
+        var backdrop = ui.Image("Notice backdrop", Box, null, Backdrop);
+        backdrop.CornerRadius = 12f;
+        var label = ui.Inside(backdrop).Label("Notice", Box, "", 30f, TextAlign.Center);
+        backdrop.Enabled = label.Enabled = false;
+        label.Owner.Add(new NoticeBanner(notices) { backdrop = backdrop, text = label });
     }
 
     protected override void Update(float deltaTime) => Show();
@@ -35,7 +42,7 @@ public sealed class NoticeBanner : Component
     void Show()
     {
         var current = notices.Current(Scene.Services.Clock.RealTime);
-        text.Enabled = current is not null;
+        backdrop.Enabled = text.Enabled = current is not null;
         text.Text = current ?? "";
     }
 }
