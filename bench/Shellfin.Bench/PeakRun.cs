@@ -73,7 +73,7 @@ public sealed class PeakRun : IDisposable
         }
     }
 
-    sealed class NoAds : IRewardedAdService
+    internal sealed class NoAds : IRewardedAdService
     {
         public void Initialize(string gameId)
         {

@@ -4,7 +4,9 @@ using Shellfin.Game.Screens.Collections;
 using Shellfin.Game.Screens.Credits;
 using Shellfin.Game.Screens.Kit;
 using Shellfin.Game.Screens.Menu;
+using Shellfin.Game.Screens.Replay;
 using Shellfin.Game.Screens.Settings;
+using Shellfin.Game.Screens.Stats;
 using Shellfin.Game.Screens.Tutorial;
 using Shellfin.Game.Screens.Upgrades;
 
@@ -20,6 +22,8 @@ public static class SceneCatalog
     public const string Settings = "Settings";
     public const string Credits = "Credits";
     public const string Tutorial = "Tutorial";
+    public const string Stats = "Stats";
+    public const string Replay = "Replay";
 
     /// <param name="runSettings">The run's tuning; players get <see cref="RunSettings.Default"/>.</param>
     public static void RegisterAll(GameApp app, GameContext context, RunSettings? runSettings = null)
@@ -29,12 +33,15 @@ public static class SceneCatalog
         Register(app, context, Tutorial, scene => TutorialScene.Build(scene, context, TutorialPages.All));
         Register(app, context, Settings, scene => SettingsScene.Build(scene, context));
         Register(app, context, Credits, scene => CreditsScene.Build(scene, context));
-        Register(app, context, Run, scene => RunScene.Build(scene, context, run, RunTemplateFactory.Create(context, run)));
+        // A run and its replay must hold the same objects, so a notice that comes up in a run waits for the next screen.
+        app.Register(Run, scene => RunScene.Build(scene, context, run, RunTemplates.Create(run)));
         Register(app, context, Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
         Register(app, context, Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
+        Register(app, context, Stats, scene => StatsScene.Build(scene, context));
+        app.Register(Replay, scene => ReplayScene.Build(scene, context));
     }
 
-    // Every screen shows the player's notices across its top.
+    // The screens between runs show the player's notices near their top.
     static void Register(GameApp app, GameContext context, string name, Action<Scene> build) =>
         app.Register(name, scene =>
         {

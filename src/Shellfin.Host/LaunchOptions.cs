@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --font FILE         the TTF font for all text
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
+          --replay FILE       play a recorded run (from the replays folder) instead of the menu
           --help              show this text
         """;
 
@@ -41,6 +42,9 @@ public sealed record LaunchOptions
 
     /// <summary>A file of tuning overrides for the game to read; the engine only passes its path on.</summary>
     public string? Tuning { get; init; }
+
+    /// <summary>A recorded run to play back instead of the menu (a file from the replays folder).</summary>
+    public string? Replay { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -77,7 +81,7 @@ public sealed record LaunchOptions
                 case "--help" or "-h":
                     parsed = parsed with { ShowHelp = true };
                     continue;
-                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning":
+                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning" or "--replay":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
@@ -126,6 +130,9 @@ public sealed record LaunchOptions
                     break;
                 case "--tuning":
                     parsed = parsed with { Tuning = value };
+                    break;
+                case "--replay":
+                    parsed = parsed with { Replay = value };
                     break;
             }
         }

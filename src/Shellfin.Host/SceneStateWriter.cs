@@ -48,6 +48,15 @@ public sealed class SceneStateWriter
             json.WriteEndObject();
             WriteObjects(scene);
             WriteWidgets(scene);
+            if (scene.Inset?.ActiveScene is { } inset)
+            {
+                // A replay's run, shown inside the replay screen.
+                json.WriteStartObject("inset");
+                json.WriteString("scene", inset.Name);
+                WriteObjects(inset);
+                WriteWidgets(inset);
+                json.WriteEndObject();
+            }
         }
         json.WriteEndObject();
         json.Flush();

@@ -255,12 +255,13 @@ scenario_net_escape_then_a_haul_ends_the_run() {
 scenario_every_hazard_comes_on_screen() {
   local tuning kind try
   new_data hazards
-  # A shark that cannot die (no hazard does harm), a run that starts at level 5 (every hazard loop going) with
-  # short gaps; nets pass above the shark.
+  # A shark that cannot die (no hazard does harm), a run that starts at level 5 (every hazard loop going) with short
+  # gaps. A haul would end the run before the other hazards are seen, so the nets keep to the top edge: their catching
+  # circle stays above 3.2, and the shark is never taken higher than a mine at 1.5 (its top then at 1.9).
   tuning=$(write_tuning hazards '{ "startLevel": 5, "eelDamage": 0, "piranhaDamage": 0, "blowFishDamage": 0,
     "mineDamage": 0, "netDamage": 0, "anchorDamage": 0, "tentacleDamage": 0, "smallDangerGap": { "min": 0.3, "max": 0.8 }, "maxSmallDangers": 6,
     "largeDangerGap": { "min": 0.5, "max": 1 }, "maxLargeDangers": 2, "netGap": { "min": 1, "max": 1.5 },
-    "netEntryHeight": { "min": 3.2, "max": 3.2 }, "mineSpeed": 2, "rubbishGap": { "min": 1000, "max": 1000 } }')
+    "netEntryHeight": { "min": 4.2, "max": 4.2 }, "mineSpeed": 2, "rubbishGap": { "min": 1000, "max": 1000 } }')
   step "the run starts at level 5"
   launch hazards Run --scene Run --seed 5 --tuning "$tuning" || return 1
   for kind in Net Eel Blowfish "Piranha swarm" Mine Anchor Octopus Tentacle; do
@@ -380,9 +381,9 @@ scenario_shop_upgrade_skin_video_and_collections() {
   press "Armour buy" "$(shown "Armour yes")" || return 1
   screenshot 4-shop-confirmation || return 1
   press "Armour yes" 'any(.labels[]; .name == "Armour status" and .text == "Armour Lvl: 1")' || return 1
-  wait_label "Shell balance" "Shells: 470" || return 1
+  wait_label "Shell balance" "Shells: 410" || return 1
   expect_saved brivo.txt armourLvl "int 1" || return 1
-  expect_saved brivo.txt shellCount "int 470" || return 1
+  expect_saved brivo.txt shellCount "int 410" || return 1
   wait_hidden "Armour yes" || return 1
 
   step "the skins page: buy the tiger skin and wear it"
@@ -445,8 +446,8 @@ scenario_journey_from_an_empty_folder() {
   step "the run line opens the run"
   press_line "Run line" Run || return 1
   settle || return 1
-  step "shells for an armour level (30)"
-  wait_for "30 shells" 60 "$(shells_at_least 30)" || return 1
+  step "shells for an armour level (90)"
+  wait_for "90 shells" 60 "$(shells_at_least 90)" || return 1
   step "three pearls, tapped"
   tap_pearls 3 1.5 || return 1
   step "a chest, tapped open"
@@ -483,9 +484,9 @@ scenario_journey_from_an_empty_folder() {
   screenshot 5-08-shop || return 1
   press "Armour buy" "$(shown "Armour yes")" || return 1
   press "Armour yes" 'any(.labels[]; .name == "Armour status" and .text == "Armour Lvl: 1")' || return 1
-  wait_label "Shell balance" "Shells: $((shells - 30))" || return 1
+  wait_label "Shell balance" "Shells: $((shells - 90))" || return 1
   expect_saved brivo.txt armourLvl "int 1" || return 1
-  expect_saved brivo.txt shellCount "int $((shells - 30))" || return 1
+  expect_saved brivo.txt shellCount "int $((shells - 90))" || return 1
   step "the shop: the tiger skin bought with the run's pearls, and worn"
   press "Page toggle" "$(shown "Tiger buy")" || return 1
   press "Tiger buy" "$(shown "Tiger wear")" || return 1

@@ -10,6 +10,7 @@ using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
 using Shellfin.Game.Screens.Kit;
@@ -50,8 +51,10 @@ sealed class GameStart : IDisposable
             var store = SaveStore.InFolder(dataFolder, log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
-            app = ShellfinGame.CreateUnopened(services, new GameContext(store, ads, notices), RunSettingsFile.Load(options.Tuning, log));
-            var firstScene = options.Scene ?? SceneCatalog.MainMenu;
+            var history = new RunHistory(dataFolder, log);
+            var context = new GameContext(store, ads, notices) { RunWatcher = history, History = history };
+            app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
+            var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))
                 throw new UnknownSceneException(firstScene);
             app.LoadScene(firstScene);
@@ -62,6 +65,19 @@ sealed class GameStart : IDisposable
             audio.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The replay screen for --replay with a playable file; the menu, with the reason, for one that is not.</summary>
+    static string FirstScene(LaunchOptions options, RunHistory history, ILog log)
+    {
+        if (options.Replay is not { } path)
+            return options.Scene ?? SceneCatalog.MainMenu;
+        history.ToPlay = history.Replays.Load(path, out var problem);
+        if (history.ToPlay is not null)
+            return SceneCatalog.Replay;
+        log.Warning(problem);
+        history.Notice = problem;
+        return SceneCatalog.MainMenu;
     }
 
     /// <summary>

@@ -46,6 +46,9 @@ public sealed class SaveStore
         return EmptyValue<T>();
     }
 
+    /// <summary>The value as stored, whatever its type, or null when it is missing or unreadable.</summary>
+    public StoredValue? TryLoadStored(SavePath path) => store.TryLoad(path.File, path.Tag, out var value) ? value : null;
+
     public void Save<T>(T value, SavePath<T> path) => store.Save(path.File, path.Tag, ToStored(value));
 
     /// <summary>Removes one value and leaves the file's other tags.</summary>

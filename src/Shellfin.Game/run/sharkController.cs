@@ -16,8 +16,6 @@ namespace Shellfin.Game.Run;
 /// </summary>
 public sealed class sharkController : Component, IPointerTarget
 {
-    public const string SharkTag = "shark";
-
     static readonly Color Healthy = new(0, 255, 0);
     static readonly Color Hurt = new(251, 255, 0);
     static readonly Color Critical = new(255, 0, 0);
@@ -43,7 +41,7 @@ public sealed class sharkController : Component, IPointerTarget
     public Image healthBarImage = null!;
 
     /// <summary>The percentage beside the bar, so health never reads by colour alone.</summary>
-    public Label healthPercentDisplay = null!;
+    public Label HealthPercentDisplay = null!;
     public int armour;
     public int maxArmour;
     public Slider armourBar = null!;
@@ -168,7 +166,7 @@ public sealed class sharkController : Component, IPointerTarget
         var percentage = currentHealth / maxHealth * 100f;
         healthBar.Value = percentage;
         healthBarImage.Color = percentage >= 50f ? Healthy : percentage > 10f ? Hurt : Critical;
-        healthPercentDisplay.Text = Math.Max(0, (int)MathF.Ceiling(percentage)) + "%";
+        HealthPercentDisplay.Text = Math.Max(0, (int)MathF.Ceiling(percentage)) + "%";
     }
 
     public void DisplayArmour() => armourBar.Value = armour;
@@ -209,9 +207,14 @@ public sealed class sharkController : Component, IPointerTarget
     /// <summary>Clears the daze flag and nothing else; a scene may bind it.</summary>
     public void makeDraggable() => isDazed = false;
 
+    /// <summary>The tag (or, untagged, the name) of the hazard or barrier the shark touched last: what ended the run, when a hit did.</summary>
+    public string LastHitBy { get; private set; } = "";
+
     protected override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Tag == "stopBarUp" && !isCaught)
+        if (other.Layer == RunLayers.Hazard || other.Tag == Tags.StopBarUp)
+            LastHitBy = other.Tag.Length > 0 ? other.Tag : other.Owner.Name;
+        if (other.Tag == Tags.StopBarUp && !isCaught)
             AddDamage(currentHealth);
     }
 }

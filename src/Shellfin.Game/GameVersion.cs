@@ -1,0 +1,17 @@
+using System.Reflection;
+
+namespace Shellfin.Game;
+
+/// <summary>The game's version as the build stamps it; a replay records it, since another version may play a run differently.</summary>
+public static class GameVersion
+{
+    public static string Current { get; } = Read();
+
+    static string Read()
+    {
+        var stamped = typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+        // The build may append "+commit"; the version alone decides how a run plays.
+        var plus = stamped.IndexOf('+');
+        return plus < 0 ? stamped : stamped[..plus];
+    }
+}
