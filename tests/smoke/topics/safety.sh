@@ -27,6 +27,25 @@ start_killed_at() {
   sleep 3
 }
 
+# rename_index PATH [options...]: a launch under strace that only watches its renames, ended once one puts PATH in
+# place; prints which rename that was, counted as start_killed_at counts them (no state file, no log to rotate).
+rename_index() {
+  local target="$1" trace="$WORK/renames.txt" pid deadline=$((SECONDS + 60)) index
+  shift
+  rm -f "$trace" "$DATA_DIR/shellfin.log" "$DATA_DIR/shellfin.prev.log"
+  strace -f -qq -o "$trace" -e trace=rename,renameat,renameat2 -e signal=none \
+    dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --frames "$FRAME_LIMIT" "$@" 2>/dev/null &
+  pid=$!
+  until grep -q ", \"$target\"" "$trace" 2>/dev/null; do
+    [ "$SECONDS" -lt "$deadline" ] || { kill -KILL "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; fail "no rename onto $target within 60s"; return 1; }
+    sleep 0.2
+  done
+  kill -KILL "$pid" 2>/dev/null
+  wait "$pid" 2>/dev/null
+  index=$(grep -E 'rename(at2?)?\(' "$trace" | grep -n ", \"$target\"" | head -1 | cut -d: -f1)
+  echo "$index"
+}
+
 # remember_at NAME: the window position of the shown widget NAME, from the state of a launch that has one.
 remember_at() {
   local center
@@ -81,7 +100,8 @@ dismiss_message_box() {
 }
 
 # seed_shop SHELLS PEARLS NAME: a shop whose defaults are all written (a first visit, skins page included), so the only
-# renames left are the purchases'; remembers where the buttons are in TOGGLE_AT, TIGER_AT, ARMOUR_AT and ARMOUR_YES_AT.
+# renames left are the purchases'; remembers where the buttons are in TOGGLE_AT, TIGER_AT, ARMOUR_AT and ARMOUR_YES_AT,
+# and the prices of an armour level and the tiger skin in ARMOUR_PRICE and TIGER_PRICE.
 seed_shop() {
   seed_save brivo.txt "shellCount int $1" "maxHealth float 100" "armourLvl int 0" "soundOn bool true" "musicOn bool true" \
     "shieldCount int 0" "superShellCount int 0" "personalRecord int 0" 'highScoreName string "No High Score"'
@@ -89,12 +109,15 @@ seed_shop() {
   step "a first visit writes the shop's defaults"
   launch "$3" Upgrades --scene Upgrades || return 1
   ARMOUR_AT=$(remember_at "Armour buy") || return 1
+  ARMOUR_PRICE=$(label "Armour price" | tr -dc 0-9)
   press "Armour buy" "$(shown "Armour yes")" || return 1
   ARMOUR_YES_AT=$(remember_at "Armour yes") || return 1
   press "Armour no" "($(shown "Armour yes")) | not" || return 1
   TOGGLE_AT=$(remember_at "Page toggle") || return 1
   press "Page toggle" "$(shown "Tiger buy")" || return 1
   TIGER_AT=$(remember_at "Tiger buy") || return 1
+  TIGER_PRICE=$(label "Tiger price" | tr -dc 0-9)
+  [ -n "$ARMOUR_PRICE" ] && [ -n "$TIGER_PRICE" ] || fail "the shop shows no prices" || return 1
   stop_game
 }
 
@@ -114,11 +137,11 @@ scenario_a_kill_between_the_two_files_of_a_skin_purchase_loses_neither() {
     relaunch_and_quit "skin-kill-$when" || return 1
     pearls=$(saved_int brivoPearls.txt pearlCount)
     if grep -q 'skinsArray bool\[[0-9]*\] [a-z]* true' "$DATA_DIR/brivoSkins.txt"; then
-      [ "$pearls" = 17 ] || fail "the tiger skin is owned but $pearls pearls are banked, not 17" || return 1
+      [ $((pearls + TIGER_PRICE)) = 20 ] || fail "the tiger skin is owned and $pearls pearls are banked: not 20 together" || return 1
     else
       [ "$pearls" = 20 ] || fail "the tiger skin is not owned but $pearls pearls are banked, not 20" || return 1
     fi
-    [ "$when" = 1 ] || [ "$pearls" = 17 ] || fail "a kill after the record lost the purchase" || return 1
+    [ "$when" = 1 ] || [ "$pearls" != 20 ] || fail "a kill after the record lost the purchase" || return 1
     [ ! -e "$DATA_DIR/saves.intent" ] || fail "the record of the purchase is still there after a launch" || return 1
   done
 }
@@ -135,8 +158,8 @@ scenario_a_kill_during_an_upgrade_purchase_keeps_shells_and_prices_together() {
   relaunch_and_quit upgrade-kill || return 1
   shells=$(saved_int brivo.txt shellCount)
   armour=$(saved_int brivo.txt armourLvl)
-  # An armour level costs 30: shells plus what was paid for the armour held must be the 500 banked before.
-  [ $((shells + armour * 30)) = 500 ] || fail "shells $shells and armour level $armour do not add up to 500" || return 1
+  # Shells plus what was paid for the armour held must be the 500 banked before.
+  [ $((shells + armour * ARMOUR_PRICE)) = 500 ] || fail "shells $shells and armour level $armour at $ARMOUR_PRICE do not add up to 500" || return 1
 }
 
 scenario_a_kill_at_the_end_of_a_run_banks_shells_and_pearls_together() {
@@ -151,8 +174,13 @@ scenario_a_kill_at_the_end_of_a_run_banks_shells_and_pearls_together() {
   tuning=$(write_tuning run-kill '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12,
     "netGap": { "min": 2, "max": 2 }, "netEntryHeight": { "min": 1, "max": 1 },
     "rubbishGap": { "min": 1000, "max": 1000 } }')
-  step "a run ended by a net; the game killed at the rename onto the pearls file, after the record and brivo.txt"
-  start_killed_at run-kill 3 --scene Run --seed 11 --tuning "$tuning" || return 1
+  step "a dry run under strace: which of its renames puts the pearls file in place"
+  cp -a "$DATA_DIR" "$WORK/run-kill/before"
+  local when
+  when=$(rename_index "$DATA_DIR/brivoPearls.txt" --scene Run --seed 11 --tuning "$tuning") || return 1
+  rm -rf "$DATA_DIR" && cp -a "$WORK/run-kill/before" "$DATA_DIR"
+  step "the same run; the game killed at that rename, after the record and brivo.txt"
+  start_killed_at run-kill "$when" --scene Run --seed 11 --tuning "$tuning" || return 1
   expect_exit 137 || return 1
   [ -e "$DATA_DIR/saves.intent" ] || fail "the end of the run left no record of its commit" || return 1
   step "the next launch finishes the banking in both files"
@@ -207,10 +235,12 @@ scenario_links_planted_under_the_written_names_are_never_followed() {
   step "a shop visit and a purchase with links in place"
   launch links Upgrades --scene Upgrades || return 1
   press "Armour buy" "$(shown "Armour yes")" || return 1
+  local price
+  price=$(label "Armour price" | tr -dc 0-9)
   press "Armour yes" 'any(.labels[]; .name == "Armour status" and .text == "Armour Lvl: 1")' || return 1
   stop_game || return 1
   [ "$(cat "$outside")" = "the player's own file" ] || fail "a file outside the data folder was written through a link" || return 1
-  expect_saved brivo.txt shellCount "int 470" || return 1
+  expect_saved brivo.txt shellCount "int $((500 - price))" || return 1
   # The log file's own name was a link: the log went to standard error only, which says so.
   GAME_LOG=""
 }
