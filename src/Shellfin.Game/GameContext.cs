@@ -1,4 +1,5 @@
 using Shellfin.Engine.Ads;
+using Shellfin.Engine.Preferences;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -6,17 +7,21 @@ using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game;
 
-/// <summary>What the game's scenes share beyond the engine: the save store, the rewarded-video service and the notices.</summary>
+/// <summary>What the game's scenes share beyond the engine: the save store, the rewarded-video service and the machine's preferences.</summary>
 public sealed class GameContext
 {
-    public GameContext(SaveStore store, IRewardedAdService ads, PlayerNotices? notices = null)
+    /// <param name="preferences">Volumes and fullscreen; without one they are kept for the session only.</param>
+    public GameContext(SaveStore store, IRewardedAdService ads, IPlayerPreferences? preferences = null)
     {
         Store = store;
         Ads = ads;
-        Notices = notices ?? new PlayerNotices();
+        Preferences = preferences ?? new SessionPreferences();
     }
 
-    public PlayerNotices Notices { get; }
+    public IPlayerPreferences Preferences { get; }
+
+    /// <summary>What the player must be told whatever screen is open; each screen between runs shows it.</summary>
+    public PlayerNotices Notices { get; init; } = new();
 
     public SaveStore Store { get; }
 

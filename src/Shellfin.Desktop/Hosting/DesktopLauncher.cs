@@ -62,8 +62,9 @@ static class DesktopLauncher
 
         try
         {
+            var preferences = new DesktopPreferences(windowSettings);
             using var host = new DesktopHost(
-                () => GameStart.Make(options, folders.Data, seed, screen, log), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings);
+                () => GameStart.Make(options, folders.Data, seed, screen, log, preferences), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings, preferences);
             CheckDisplay(options, log);
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));

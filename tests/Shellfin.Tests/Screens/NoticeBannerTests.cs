@@ -30,7 +30,7 @@ public sealed class NoticeBannerTests : IDisposable
     {
         var notices = new PlayerNotices();
         var store = SaveStore.InFolder(blocked, game.Log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
-        SceneCatalog.RegisterAll(game.App, new GameContext(store, new NoRewardedAds(), notices));
+        SceneCatalog.RegisterAll(game.App, new GameContext(store, new NoRewardedAds()) { Notices = notices });
 
         // The menu's first visit saves its defaults, which the folder refuses.
         game.App.LoadScene(SceneCatalog.MainMenu);
