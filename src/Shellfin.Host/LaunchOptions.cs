@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --font FILE         the TTF font for all text
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
+          --uncapped          one step per frame as fast as the machine goes (no vsync), for benchmarks
           --replay FILE       play a recorded run (from the replays folder) instead of the menu
           --help              show this text
         """;
@@ -42,6 +43,9 @@ public sealed record LaunchOptions
 
     /// <summary>A file of tuning overrides for the game to read; the engine only passes its path on.</summary>
     public string? Tuning { get; init; }
+
+    /// <summary>No fixed step and no vsync: one step per frame, as fast as it goes; the game then runs faster than real time.</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>A recorded run to play back instead of the menu (a file from the replays folder).</summary>
     public string? Replay { get; init; }
@@ -69,7 +73,7 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--windowed" or "--fullscreen" or "--help" when inlineValue is not null:
+                case "--windowed" or "--fullscreen" or "--uncapped" or "--help" when inlineValue is not null:
                     error = $"{arg} takes no value.";
                     return false;
                 case "--windowed":
@@ -77,6 +81,9 @@ public sealed record LaunchOptions
                     continue;
                 case "--fullscreen":
                     parsed = parsed with { Fullscreen = true };
+                    continue;
+                case "--uncapped":
+                    parsed = parsed with { Uncapped = true };
                     continue;
                 case "--help" or "-h":
                     parsed = parsed with { ShowHelp = true };
