@@ -1,31 +1,54 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Hosting;
 using Shellfin.Engine.Logging;
 using Shellfin.Host;
 
 namespace Shellfin.Desktop.Text;
 
-/// <summary>Loads the TTF font for all text (see <see cref="FontLocator"/>); needs no graphics device, so it can load while the window opens.</summary>
-static class GameFont
+/// <summary>
+/// The TTF font for all text (see <see cref="FontLocator"/>), read and checked once; needs no graphics device, so it
+/// loads while the window opens. The renderer opens it onto the art's atlas page, so glyphs batch with the art.
+/// </summary>
+sealed class GameFont
 {
+    readonly byte[] data;
+
+    GameFont(byte[] data) => this.data = data;
+
     const string Fix = "Install a sans font (on Debian and Ubuntu, the package fonts-dejavu-core), or pass --font with a TrueType (.ttf) file.";
 
     /// <summary>The font; throws a <see cref="LaunchFailure"/> that says how to fix it when no font can be used, since a game with no text cannot be played.</summary>
-    public static FontSystem Load(string? requested, ILog log)
+    public static GameFont Load(string? requested, ILog log)
     {
         if (FontLocator.Find(requested, log) is not { } found)
             throw new LaunchFailure(ExitCodes.NoUsableFont, "Shellfin found no font it can use for its text. " + Fix);
-        var fonts = new FontSystem();
+        var font = new GameFont(found.Bytes);
         try
         {
-            fonts.AddFont(found.Bytes);
+            // Opened once here, so a font the parser refuses is found now rather than at the first text.
+            using (font.Open(null, Rectangle.Empty)) { }
         }
         catch (Exception e)
         {
-            fonts.Dispose();
             throw new LaunchFailure(ExitCodes.NoUsableFont, $"Shellfin could not load the font {found.Path} ({e.Message}). " + Fix);
         }
         log.Info($"Font: {found.Path}");
+        return font;
+    }
+
+    /// <summary>A font system whose glyphs go onto <paramref name="atlas"/> outside <paramref name="used"/>, or onto textures of its own.</summary>
+    public FontSystem Open(Texture2D? atlas, Rectangle used)
+    {
+        var settings = new FontSystemSettings();
+        if (atlas is not null)
+        {
+            settings.ExistingTexture = atlas;
+            settings.ExistingTextureUsedSpace = used;
+        }
+        var fonts = new FontSystem(settings);
+        fonts.AddFont(data);
         return fonts;
     }
 }

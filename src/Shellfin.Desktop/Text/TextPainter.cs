@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Rendering;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
@@ -7,22 +8,34 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Desktop.Text;
 
 /// <summary>
-/// Draws widget text with one TTF font at any size, laid out per widget (see <see cref="TextLayout"/>). A font that
-/// fails on some text (a glyph it cannot lay out) costs that text only: the first failure is logged, none is fatal.
+/// Draws widget text with one TTF font at any size, laid out per widget (see <see cref="TextLayout"/>). Without a
+/// font it draws nothing. A font that fails on some text (a glyph it cannot lay out) costs that text only: the first
+/// failure is logged, none is fatal.
 /// </summary>
 sealed class TextPainter : IDisposable
 {
-    readonly FontSystem fonts;
-    readonly ILog log;
+    readonly GameFont? font;
     readonly Dictionary<Widget, TextLayout> layouts = new();
     readonly Dictionary<Widget, FitRequest> fitted = new();
+    readonly ILog log;
+    FontSystem? fonts;
     bool failedBefore;
 
-    /// <param name="fonts">The loaded font (see <see cref="GameFont"/>), owned from now on.</param>
-    public TextPainter(FontSystem fonts, ILog log)
+    /// <param name="font">The loaded font; null draws no text.</param>
+    public TextPainter(GameFont? font, ILog log)
     {
-        this.fonts = fonts;
+        this.font = font;
         this.log = log;
+        fonts = font?.Open(null, Rectangle.Empty);
+    }
+
+    /// <summary>Puts the glyphs from now on onto an atlas page, outside the part of it that is <paramref name="used"/>, or onto textures of their own.</summary>
+    public void UseAtlas(Texture2D? page, Rectangle used)
+    {
+        if (font is null)
+            return;
+        fonts?.Dispose();
+        fonts = font.Open(page, used);
     }
 
     /// <summary>Drops the layouts of the last scene's widgets.</summary>
@@ -38,6 +51,8 @@ sealed class TextPainter : IDisposable
     /// </summary>
     public TextLayout? LayoutToFit(Widget owner, string text, float fontPixels, float maxWidth, float maxHeight)
     {
+        if (fonts is null)
+            return null;
         var request = new FitRequest(text, fontPixels, maxWidth, maxHeight);
         if (fitted.TryGetValue(owner, out var last) && last == request && layouts.TryGetValue(owner, out var kept))
             return kept;
@@ -55,9 +70,11 @@ sealed class TextPainter : IDisposable
 
     readonly record struct FitRequest(string Text, float FontPixels, float MaxWidth, float MaxHeight);
 
-    /// <summary>The widget's text laid out at a size in window pixels, or null when the font fails on it.</summary>
+    /// <summary>The widget's text laid out at a size in window pixels, or null without a font or when the font fails on it.</summary>
     public TextLayout? Layout(Widget owner, string text, float fontPixels, float maxWidth, bool wrap)
     {
+        if (fonts is null)
+            return null;
         var size = Math.Max(1, (int)MathF.Round(fontPixels));
         if (!layouts.TryGetValue(owner, out var layout))
             layouts[owner] = layout = new TextLayout();
@@ -78,9 +95,11 @@ sealed class TextPainter : IDisposable
     /// <summary>Draws the lines from <paramref name="top"/>, each aligned within [left, left + width].</summary>
     public void Draw(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
     {
+        if (fonts is null)
+            return;
         try
         {
-            DrawLines(batch, layout, left, top, width, align, color, outline);
+            DrawLines(fonts, batch, layout, left, top, width, align, color, outline);
         }
         catch (Exception e)
         {
@@ -88,9 +107,9 @@ sealed class TextPainter : IDisposable
         }
     }
 
-    void DrawLines(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    static void DrawLines(FontSystem fonts, SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
     {
-        var font = fonts.GetFont(layout.FontPixels);
+        var sized = fonts.GetFont(layout.FontPixels);
         var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var effectAmount = outline ? Math.Clamp(layout.FontPixels / 14, 1, 4) : 0;
         var lines = layout.Lines;
@@ -106,7 +125,7 @@ sealed class TextPainter : IDisposable
                 _ => left,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * layout.LineHeight));
-            font.DrawText(batch, new StringSegment(layout.Text, line.Start, line.Length), position, color,
+            sized.DrawText(batch, new StringSegment(layout.Text, line.Start, line.Length), position, color,
                 effect: effect, effectAmount: effectAmount);
         }
     }
@@ -120,5 +139,5 @@ sealed class TextPainter : IDisposable
             + "text it cannot draw is left out from now on.");
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose() => fonts?.Dispose();
 }
