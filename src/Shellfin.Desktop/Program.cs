@@ -1,5 +1,6 @@
 using Shellfin.Desktop.Hosting;
 using Shellfin.Engine.Hosting;
+using Shellfin.Game;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -11,6 +12,12 @@ if (!LaunchOptions.TryParse(args, out var options, out var error))
 if (options.ShowHelp)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    return ExitCodes.Success;
+}
+
+if (options.ShowVersion)
+{
+    Console.WriteLine($"Shellfin {GameVersion.Text}");
     return ExitCodes.Success;
 }
 

@@ -65,11 +65,15 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         starting = Task.Run(setUp);
     }
 
+    /// <summary>Raised with the OpenGL renderer's name once the graphics device is open, before the game's first step.</summary>
+    public event Action<string>? GraphicsOpened;
+
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
     public void RequestQuit() => quitAskedFromOutside = true;
 
     protected override void LoadContent()
     {
+        GraphicsOpened?.Invoke(GraphicsDevice.Adapter.Description);
         // Rethrows the set-up's own error (an unknown scene, say) before the window is ever shown.
         game = starting.GetAwaiter().GetResult();
         app = game.App;

@@ -22,7 +22,7 @@ static class DesktopLauncher
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Shellfin stopped on an unexpected error: {e.ExceptionObject}");
         try
         {
-            return RunGame(options, dataFolder, log);
+            return RunGame(options, dataFolder, logSetup);
         }
         catch (Exception e)
         {
@@ -31,9 +31,9 @@ static class DesktopLauncher
         }
     }
 
-    static int RunGame(LaunchOptions options, string dataFolder, ILog log)
+    static int RunGame(LaunchOptions options, string dataFolder, LogSetup logSetup)
     {
-        log.Info($"Data folder: {dataFolder}");
+        var log = logSetup.Log;
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.Info($"Random seed: {seed} (pass --seed {seed} to repeat it)");
         var screen = VirtualScreen.Default;
@@ -53,6 +53,7 @@ static class DesktopLauncher
         {
             using var host = new DesktopHost(
                 () => GameStart.Make(options, dataFolder, seed, screen, log), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings);
+            host.GraphicsOpened += logSetup.GraphicsOpened;
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));

@@ -2,16 +2,23 @@ using Shellfin.Engine.Logging;
 
 namespace Shellfin.Desktop.Hosting;
 
-/// <summary>The launch's log: standard error, and "shellfin.log" in the data folder (the previous launch's is kept).</summary>
+/// <summary>
+/// The launch's log: standard error, and "shellfin.log" in the data folder (the previous launch's is kept). Its first
+/// line (<see cref="LaunchHeader"/>) names the graphics renderer, so what is logged before the window opens is held
+/// until <see cref="GraphicsOpened"/>.
+/// </summary>
 sealed class LogSetup : IDisposable
 {
     public const string FileName = "shellfin.log";
     const string PreviousFileName = "shellfin.prev.log";
 
     readonly StreamWriter? file;
+    readonly HeldLog held;
+    readonly string dataFolder;
 
     public LogSetup(string dataFolder)
     {
+        this.dataFolder = dataFolder;
         var standardError = new TextLog(Console.Error);
         string? problem = null;
         try
@@ -27,12 +34,20 @@ sealed class LogSetup : IDisposable
             problem = $"Cannot write the log file in {dataFolder} ({e.Message}); logging to standard error only.";
         }
 
-        Log = new SynchronizedLog(file is null ? standardError : new FanOutLog(standardError, new TextLog(file)));
+        held = new HeldLog(file is null ? standardError : new FanOutLog(standardError, new TextLog(file)), LaunchHeader.Line(dataFolder, renderer: null));
+        Log = new SynchronizedLog(held);
         if (problem is not null)
             Log.Warning(problem);
     }
 
     public ILog Log { get; }
 
-    public void Dispose() => file?.Dispose();
+    /// <summary>Writes the first line, now with the renderer, and what was logged before it.</summary>
+    public void GraphicsOpened(string renderer) => held.Release(LaunchHeader.Line(dataFolder, renderer));
+
+    public void Dispose()
+    {
+        held.ReleaseAsStarted();
+        file?.Dispose();
+    }
 }

@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --font FILE         the TTF font for all text
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
+          --version           show the game's version
           --help              show this text
         """;
 
@@ -44,6 +45,8 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>
     /// Reads <c>--name value</c> and <c>--name=value</c> options; a repeated option keeps its last value.
     /// Unknown options, stray arguments and malformed values give a message for the player instead.
@@ -65,7 +68,7 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--windowed" or "--fullscreen" or "--help" when inlineValue is not null:
+                case "--windowed" or "--fullscreen" or "--help" or "--version" when inlineValue is not null:
                     error = $"{arg} takes no value.";
                     return false;
                 case "--windowed":
@@ -76,6 +79,9 @@ public sealed record LaunchOptions
                     continue;
                 case "--help" or "-h":
                     parsed = parsed with { ShowHelp = true };
+                    continue;
+                case "--version":
+                    parsed = parsed with { ShowVersion = true };
                     continue;
                 case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning":
                     break;
