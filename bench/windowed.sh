@@ -1,4 +1,5 @@
-# The windowed half of bench/run.sh, run inside one virtual X screen. Expects BIN, BARE, BENCH, READY, PUBLISHED.
+# The windowed half of bench/run.sh, run inside one virtual X screen. Expects BIN, BARE, BENCH, READY, PUBLISHED,
+# RELEASE_DIR.
 set -euo pipefail
 
 WORK="$(mktemp -d /tmp/shellfin-bench.XXXXXX)"
@@ -70,6 +71,9 @@ echo "-- Time from process start to the first frame (median of $ROUNDS; the cach
 startup "$BIN" "$BARE" "Release build"
 if [ "$READY" = 1 ]; then
   startup "$PUBLISHED/Shellfin.Desktop" "$PUBLISHED/Shellfin.BareWindow" "ready-to-run publish"
+fi
+if [ -n "$RELEASE_DIR" ]; then
+  startup "$RELEASE_DIR" "$BARE" "release archive (linux-x64), against the bare window's Release build"
 fi
 
 echo
