@@ -6,7 +6,6 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
@@ -37,7 +36,7 @@ public sealed class PeakRun : IDisposable
     {
         folder = Path.Combine(Path.GetTempPath(), "shellfin-bench-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
-        var store = new SaveStore(new FileKeyValueStore(folder, log), log);
+        var store = SaveStore.InFolder(folder, log);
         store.Save(UnkillableHealth, SavePaths.maxHealth);
         var services = new EngineServices(new GameClock(), input, new SeededRandom(Seed), log, new SilentAudioOutput(), VirtualScreen.Default);
         App = ShellfinGame.Create(services, new GameContext(store, new NoAds()), SceneCatalog.Run);
@@ -74,7 +73,7 @@ public sealed class PeakRun : IDisposable
         }
     }
 
-    sealed class NoAds : IRewardedAdService
+    internal sealed class NoAds : IRewardedAdService
     {
         public void Initialize(string gameId)
         {

@@ -5,3 +5,4 @@ var frames = args.Length > 0 && int.TryParse(args[0], out var asked) ? asked : 6
 Console.WriteLine($"Shellfin benchmark: {frames} measured frames per scene after warm-up");
 foreach (var scenario in Scenarios.All)
     FrameMeter.Measure(scenario, frames).Print();
+ReplayBench.Run();

@@ -2,11 +2,12 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Bench;
+using Shellfin.Desktop.Hosting;
 using Shellfin.Desktop.Rendering;
 using Shellfin.Desktop.Text;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
+using Shellfin.Host;
 
 namespace Shellfin.DesktopBench;
 
@@ -79,7 +80,7 @@ sealed class FrameBench : Microsoft.Xna.Framework.Game
     {
         var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
         svg = new SvgArt(artFolder, log);
-        rasterCache = new RasterCache(Path.Combine(PlayerFolders.CacheForCurrentUser("Shellfin"), "art"), artFolder, log);
+        rasterCache = new RasterCache(Path.Combine(PlayerFolders.ForCurrentUser(DesktopLauncher.AppName, null).Cache, "art"), artFolder, log);
         renderer = new FrameRenderer(GraphicsDevice, new ArtPixels(svg, rasterCache), GameFont.Load(null, log));
         batch = new SpriteBatch(GraphicsDevice);
         for (var i = 0; i < HeadlessWarmUpSteps; i++)

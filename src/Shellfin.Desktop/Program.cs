@@ -1,6 +1,6 @@
 using Shellfin.Desktop.Hosting;
-using Shellfin.Engine.Hosting;
 using Shellfin.Game;
+using Shellfin.Host;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -17,7 +17,7 @@ if (options.ShowHelp)
 
 if (options.ShowVersion)
 {
-    Console.WriteLine($"Shellfin {GameVersion.Text}");
+    Console.WriteLine($"Shellfin {GameVersion.Current}");
     return ExitCodes.Success;
 }
 

@@ -1,5 +1,7 @@
 using Shellfin.Engine.Ads;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game;
 
@@ -15,4 +17,10 @@ public sealed class GameContext
     public SaveStore Store { get; }
 
     public IRewardedAdService Ads { get; }
+
+    /// <summary>Told when a run starts and ends: the recorder and the statistics for a player's runs, the end check for a replay's.</summary>
+    public IRunWatcher? RunWatcher { get; init; }
+
+    /// <summary>The player's past runs (statistics and replays); none in a replay and in most tests.</summary>
+    public RunHistory? History { get; init; }
 }

@@ -3,7 +3,9 @@ using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Collections;
 using Shellfin.Game.Screens.Credits;
 using Shellfin.Game.Screens.Menu;
+using Shellfin.Game.Screens.Replay;
 using Shellfin.Game.Screens.Settings;
+using Shellfin.Game.Screens.Stats;
 using Shellfin.Game.Screens.Tutorial;
 using Shellfin.Game.Screens.Upgrades;
 
@@ -19,6 +21,8 @@ public static class SceneCatalog
     public const string Settings = "Settings";
     public const string Credits = "Credits";
     public const string Tutorial = "Tutorial";
+    public const string Stats = "Stats";
+    public const string Replay = "Replay";
 
     /// <param name="runSettings">The run's tuning; players get <see cref="RunSettings.Default"/>.</param>
     public static void RegisterAll(GameApp app, GameContext context, RunSettings? runSettings = null)
@@ -31,5 +35,7 @@ public static class SceneCatalog
         app.Register(Run, scene => RunScene.Build(scene, context, run, RunTemplateFactory.Create(context, run)));
         app.Register(Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
         app.Register(Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
+        app.Register(Stats, scene => StatsScene.Build(scene, context));
+        app.Register(Replay, scene => ReplayScene.Build(scene, context));
     }
 }

@@ -3,13 +3,13 @@ using Shellfin.Engine.Storage;
 
 // Saves numbered values into a store folder as fast as it can until it is killed, so a test can check that a kill
 // at any moment leaves every file readable with each value either the old one or the new one.
-if (args.Length != 1)
+if (args.Length != 2)
 {
-    Console.Error.WriteLine("usage: Shellfin.SaveCrashChild FOLDER");
+    Console.Error.WriteLine("usage: Shellfin.SaveCrashChild FOLDER HEADER");
     return 2;
 }
 
-var store = new FileKeyValueStore(args[0], new TextLog(Console.Error));
+var store = new FileKeyValueStore(args[0], args[1], new TextLog(Console.Error));
 // Carry on from the last round whose every write finished: the one written last, to the other file.
 var round = store.TryLoad("other.txt", "round", out var last) ? last.AsInt : 0;
 Console.WriteLine("ready");

@@ -3,11 +3,11 @@ using Microsoft.Xna.Framework;
 using Shellfin.Desktop.Input;
 using Shellfin.Desktop.Rendering;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 

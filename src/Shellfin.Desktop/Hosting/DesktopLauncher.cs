@@ -1,9 +1,8 @@
 using System.Runtime.InteropServices;
 using Shellfin.Desktop.Rendering;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Storage;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 
@@ -13,16 +12,19 @@ namespace Shellfin.Desktop.Hosting;
 /// </summary>
 static class DesktopLauncher
 {
+    /// <summary>The name of the player's folders (lower case on Linux).</summary>
+    public const string AppName = "Shellfin";
+
     public static int Run(LaunchOptions options)
     {
-        var dataFolder = Path.GetFullPath(DataFolder.ForCurrentUser("shellfin", options.DataDir));
-        using var logSetup = new LogSetup(dataFolder);
+        var folders = PlayerFolders.ForCurrentUser(AppName, options.DataDir);
+        using var logSetup = new LogSetup(folders.Data);
         var log = logSetup.Log;
         // A worker thread's failure ends the process without passing the catch below; the log still gets it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Shellfin stopped on an unexpected error: {e.ExceptionObject}");
         try
         {
-            return RunGame(options, dataFolder, logSetup);
+            return RunGame(options, folders, logSetup);
         }
         catch (Exception e)
         {
@@ -31,7 +33,7 @@ static class DesktopLauncher
         }
     }
 
-    static int RunGame(LaunchOptions options, string dataFolder, LogSetup logSetup)
+    static int RunGame(LaunchOptions options, PlayerFolders folders, LogSetup logSetup)
     {
         var log = logSetup.Log;
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
@@ -39,20 +41,18 @@ static class DesktopLauncher
         var screen = VirtualScreen.Default;
         var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
         using var svg = new SvgArt(artFolder, log);
-        using var rasterCache = new RasterCache(Path.Combine(PlayerFolders.CacheForCurrentUser("Shellfin"), "art"), artFolder, log);
+        using var rasterCache = new RasterCache(Path.Combine(folders.Cache, "art"), artFolder, log);
         // With nothing cached, the first frame needs the SVG library: started now, it warms up while the window opens.
         if (rasterCache.IsEmpty)
             svg.ParseAllInBackground();
 
-        // A launch with its own data folder (a test, a copy on a stick) keeps its window settings there too.
-        var configFolder = options.DataDir is null ? PlayerFolders.ConfigForCurrentUser("Shellfin") : dataFolder;
-        var windowFile = new DesktopSettingsFile(configFolder, log);
+        var windowFile = new DesktopSettingsFile(folders.Config, log);
         var windowSettings = new DesktopSettingsKeeper(windowFile, windowFile.Load(new DesktopSettings(screen.Width, screen.Height, false)));
 
         try
         {
             using var host = new DesktopHost(
-                () => GameStart.Make(options, dataFolder, seed, screen, log), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings);
+                () => GameStart.Make(options, folders.Data, seed, screen, log), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings);
             host.GraphicsOpened += logSetup.GraphicsOpened;
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));

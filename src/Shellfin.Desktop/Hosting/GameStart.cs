@@ -2,18 +2,18 @@ using FontStashSharp;
 using Shellfin.Desktop.Audio;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 
@@ -46,17 +46,16 @@ sealed class GameStart : IDisposable
         try
         {
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
-            var store = new SaveStore(new FileKeyValueStore(dataFolder, log), log);
+            var store = SaveStore.InFolder(dataFolder, log);
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
-            try
-            {
-                app = ShellfinGame.Create(services, new GameContext(store, ads), options.Scene, RunSettingsFile.Load(options.Tuning, log));
-            }
-            catch (ArgumentException e) when (options.Scene is not null && e.ParamName == "name")
-            {
-                throw new UnknownSceneException(options.Scene);
-            }
+            var history = new RunHistory(dataFolder, log);
+            var context = new GameContext(store, ads) { RunWatcher = history, History = history };
+            app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
+            var firstScene = FirstScene(options, history, log);
+            if (!app.HasScene(firstScene))
+                throw new UnknownSceneException(firstScene);
+            app.LoadScene(firstScene);
             return new GameStart(app, audio, GameFont.Load(options.Font, log));
         }
         catch
@@ -64,6 +63,19 @@ sealed class GameStart : IDisposable
             audio.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The replay screen for --replay with a playable file; the menu, with the reason, for one that is not.</summary>
+    static string FirstScene(LaunchOptions options, RunHistory history, ILog log)
+    {
+        if (options.Replay is not { } path)
+            return options.Scene ?? SceneCatalog.MainMenu;
+        history.ToPlay = history.Replays.Load(path, out var problem);
+        if (history.ToPlay is not null)
+            return SceneCatalog.Replay;
+        log.Warning(problem);
+        history.Notice = problem;
+        return SceneCatalog.MainMenu;
     }
 
     /// <summary>

@@ -8,6 +8,6 @@ static class LaunchHeader
 {
     /// <param name="renderer">The OpenGL renderer, or null before the graphics device is open.</param>
     public static string Line(string dataFolder, string? renderer) =>
-        $"Shellfin {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}) on {RuntimeInformation.OSDescription}, " +
+        $"Shellfin {GameVersion.Current} ({RuntimeInformation.RuntimeIdentifier}) on {RuntimeInformation.OSDescription}, " +
         $"{RuntimeInformation.FrameworkDescription}, OpenGL renderer: {renderer ?? "not open yet"}, data folder: {dataFolder}";
 }

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Shellfin.Engine.Hosting;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 

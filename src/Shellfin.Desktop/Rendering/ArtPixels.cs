@@ -1,4 +1,4 @@
-using Shellfin.Engine.Hosting;
+using Shellfin.Host;
 using EngineColor = Shellfin.Engine.Rendering.Color;
 
 namespace Shellfin.Desktop.Rendering;

@@ -44,6 +44,11 @@ sealed class FrameRenderer : IDisposable
         }
         textures.UseScale(geometry.Scale);
         scope.Begin(geometry.Output);
+        if (scene.Inset?.ActiveScene is { } inset)
+        {
+            world.Draw(scope.Batch, inset, geometry);
+            widgets.Draw(scope, inset, geometry, realTime);
+        }
         world.Draw(scope.Batch, scene, geometry);
         widgets.Draw(scope, scene, geometry, realTime);
         scope.End();

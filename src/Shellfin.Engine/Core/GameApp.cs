@@ -1,3 +1,5 @@
+using Shellfin.Engine.Input;
+
 namespace Shellfin.Engine.Core;
 
 /// <summary>
@@ -18,6 +20,20 @@ public sealed class GameApp
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Steps run so far, paused ones included: a frame's place in a recording of the app's input.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Sees every step's input first, while set.</summary>
+    public IInputRecorder? InputRecorder { get; set; }
+
+    /// <summary>Unloads the active scene (its sounds stop, its objects hear they are gone); the app loads nothing more.</summary>
+    public void Close()
+    {
+        ActiveScene?.Unload();
+        ActiveScene = null;
+        requestedScene = null;
+    }
 
     public IReadOnlyCollection<string> SceneNames => builders.Keys;
 
@@ -41,6 +57,8 @@ public sealed class GameApp
     /// <summary>Runs one fixed step: the clock advances, the scene runs its frame, then a requested load happens. A paused scene's clock stands still.</summary>
     public void Step()
     {
+        StepCount++;
+        InputRecorder?.Record(Services.Input);
         if (ActiveScene is { IsPaused: true } paused)
         {
             paused.RunPausedFrame();

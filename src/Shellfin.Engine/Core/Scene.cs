@@ -56,6 +56,12 @@ public sealed class Scene
     /// </summary>
     public bool IsPaused { get; set; }
 
+    /// <summary>
+    /// Another app shown inside this scene, under its interface (a recorded run played back in a screen of its own).
+    /// The scene's components step it; the host draws its active scene first.
+    /// </summary>
+    public GameApp? Inset { get; set; }
+
     /// <summary>A new empty object; its components start at the end of the current step.</summary>
     public GameObject Create(string name, GameObject? parent = null)
     {

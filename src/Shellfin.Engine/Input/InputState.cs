@@ -48,6 +48,14 @@ public sealed class InputState
 
     public void PressKey(Keys key) => KeysPressed |= key;
 
+    /// <summary>Sets the frame's pointer and keys exactly as they were once seen (a replay), press and release flags included.</summary>
+    public void Restore(PointerState pointer, Keys keys)
+    {
+        Pointer = pointer;
+        wasDown = pointer.IsDown;
+        KeysPressed = keys;
+    }
+
     internal void EndFrame()
     {
         Pointer = Pointer with { PressedThisFrame = false, ReleasedThisFrame = false };

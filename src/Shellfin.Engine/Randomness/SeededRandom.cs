@@ -15,6 +15,11 @@ public sealed class SeededRandom : IRandom
         NextUInt();
     }
 
+    /// <summary>The generator's whole state: <see cref="FromState"/> with it repeats every draw from here on.</summary>
+    public ulong State => state;
+
+    public static SeededRandom FromState(ulong state) => new(0UL) { state = state };
+
     public uint NextUInt()
     {
         var old = state;

@@ -19,20 +19,25 @@ namespace Shellfin.Engine.Storage;
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     readonly SaveFolder folder;
+    readonly string header;
     readonly ILog log;
 
     /// <summary>Changes not yet on disk, by full path of their file.</summary>
     readonly Dictionary<string, UnsavedChanges> unsaved = new(StringComparer.Ordinal);
 
-    public FileKeyValueStore(string folder, ILog log)
-        : this(folder, log, TimeProvider.System)
+    /// <param name="header">The first line of every save file, naming whose data it is, e.g. "# Example save data, format 1".</param>
+    public FileKeyValueStore(string folder, string header, ILog log)
+        : this(folder, header, log, TimeProvider.System)
     {
     }
 
     /// <param name="clock">Stamps the names of damaged files set aside.</param>
-    public FileKeyValueStore(string folder, ILog log, TimeProvider clock)
+    public FileKeyValueStore(string folder, string header, ILog log, TimeProvider clock)
     {
+        if (SaveFileText.HeaderProblem(header) is { } problem)
+            throw new ArgumentException($"'{header}' cannot head a save file: {problem}.", nameof(header));
         this.folder = new SaveFolder(folder, clock);
+        this.header = header;
         this.log = log;
     }
 
@@ -96,7 +101,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             case DiskReadOutcome.TooLarge:
                 return new FileState(SetAside(file, path, changes, null, $"it is larger than {SaveFolder.MaxFileBytes} bytes"), DiskReadable: true);
         }
-        var parsed = SaveFileText.Read(bytes);
+        var parsed = SaveFileText.Read(header, bytes);
         var content = parsed.IsDamaged
             ? SetAside(file, path, changes, parsed.Values, SaveFileText.Describe(parsed.Problems))
             : changes is null ? parsed.Values : changes.ApplyTo(parsed.Values);
@@ -133,7 +138,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         var failure = "its copy on disk could not be read, and writing now would lose the values in it";
         var done = diskReadable && (content is null
             ? folder.TryDelete(path, out failure)
-            : folder.TryWrite(path, SaveFileText.Write(content), out failure));
+            : folder.TryWrite(path, SaveFileText.Write(header, content), out failure));
         if (done)
         {
             unsaved.Remove(path);

@@ -9,9 +9,9 @@ sealed record ParsedSaveFile(OrderedDictionary<string, StoredValue> Values, IRea
 }
 
 /// <summary>
-/// The text form of a save file, UTF-8 without a byte-order mark:
+/// The text form of a save file, UTF-8 without a byte-order mark, under a header line the game chooses:
 /// <code>
-/// # Shellfin save data, format 1
+/// # Example save data, format 1
 /// shellCount int 120
 /// highScoreName string "Ann \"the\" Shark"
 /// collected int[3] 0 0 1
@@ -24,7 +24,6 @@ sealed record ParsedSaveFile(OrderedDictionary<string, StoredValue> Values, IRea
 static class SaveFileText
 {
     public const char CommentMark = '#';
-    public const string Header = "# Shellfin save data, format 1";
     public const string EndLine = "# end";
 
     const byte LineFeed = (byte)'\n';
@@ -33,10 +32,17 @@ static class SaveFileText
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Write(IEnumerable<KeyValuePair<string, StoredValue>> values)
+    /// <summary>Why <paramref name="header"/> cannot head a save file, or null when it can.</summary>
+    public static string? HeaderProblem(string header) =>
+        !header.StartsWith(CommentMark) ? $"it does not start with '{CommentMark}'"
+        : header == EndLine ? "it is the end line"
+        : StoreNames.HasControlOrLoneSurrogate(header) ? "it holds a control character"
+        : null;
+
+    public static byte[] Write(string header, IEnumerable<KeyValuePair<string, StoredValue>> values)
     {
         var text = new StringBuilder();
-        text.Append(Header).Append('\n');
+        text.Append(header).Append('\n');
         foreach (var (tag, value) in values)
             text.Append(tag).Append(' ').Append(StoredValueText.Write(value)).Append('\n');
         text.Append(EndLine).Append('\n');
@@ -44,14 +50,14 @@ static class SaveFileText
     }
 
     /// <summary>Reads every line it can; each line it cannot read, and a missing header or end line, is a problem.</summary>
-    public static ParsedSaveFile Read(ReadOnlySpan<byte> bytes)
+    public static ParsedSaveFile Read(string header, ReadOnlySpan<byte> bytes)
     {
         var values = new OrderedDictionary<string, StoredValue>(StringComparer.Ordinal);
         var problems = new List<string>();
         if (bytes.StartsWith(Encoding.UTF8.Preamble))
             bytes = bytes[Encoding.UTF8.Preamble.Length..];
         var lines = SplitLines(bytes, out var lastLineUnterminated);
-        if (lines.Count == 0 || lines[0] != Header)
+        if (lines.Count == 0 || lines[0] != header)
             problems.Add("the first line is not the save-file header");
         var ended = false;
         for (var number = 1; number <= lines.Count; number++)

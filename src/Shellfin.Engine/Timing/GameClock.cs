@@ -8,6 +8,17 @@ public sealed class GameClock
 {
     public const float FixedStep = 1f / 60f;
 
+    public GameClock()
+    {
+    }
+
+    /// <summary>A clock that goes on from the given times, so a replayed run's waits end on exactly the same steps as they did.</summary>
+    public GameClock(double realTime, double gameTime)
+    {
+        RealTime = realTime;
+        GameTime = gameTime;
+    }
+
     /// <summary>Seconds of real (unscaled) time since the clock was created.</summary>
     public double RealTime { get; private set; }
 

@@ -9,6 +9,9 @@ namespace Shellfin.Game.Progress;
 /// </summary>
 public sealed class SaveStore
 {
+    /// <summary>The first line of every save file; a file that lacks it is taken as damaged.</summary>
+    public const string FileHeader = "# Shellfin save data, format 1";
+
     readonly IKeyValueStore store;
     readonly ILog log;
 
@@ -17,6 +20,9 @@ public sealed class SaveStore
         this.store = store;
         this.log = log;
     }
+
+    /// <summary>The progress kept as save files in <paramref name="folder"/>, the player's data folder.</summary>
+    public static SaveStore InFolder(string folder, ILog log) => new(new FileKeyValueStore(folder, FileHeader, log), log);
 
     /// <summary>True when the file exists and holds the tag.</summary>
     public bool Exists(SavePath path) => store.Exists(path.File, path.Tag);
@@ -32,6 +38,9 @@ public sealed class SaveStore
         log.Error($"{path} could not be read as {TypeName<T>()}; using an empty value.");
         return EmptyValue<T>();
     }
+
+    /// <summary>The value as stored, whatever its type, or null when it is missing or unreadable.</summary>
+    public StoredValue? TryLoadStored(SavePath path) => store.TryLoad(path.File, path.Tag, out var value) ? value : null;
 
     public void Save<T>(T value, SavePath<T> path) => store.Save(path.File, path.Tag, ToStored(value));
 

@@ -25,6 +25,8 @@ public static class RunScene
 
     public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
     {
+        // Before anything of the run draws a random number or reads a saved value, so a recording starts where the run does.
+        context.RunWatcher?.RunStarted(scene, context.Store, settings);
         AddBackground(scene);
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
@@ -47,6 +49,7 @@ public static class RunScene
         var controllerObject = scene.Create("Run controller");
         var controller = controllerObject.Add(new gameController(context.Store, settings)
         {
+            watcher = context.RunWatcher,
             soundEffect = controllerObject.Add(new AudioSource()),
             collected = new int[CollectionSize],
             collection = CollectionItems.All,

@@ -10,6 +10,9 @@ public sealed partial class gameController
     public Label totalShellsDisplay = null!;
     public Label collectedItemDisplay = null!;
 
+    /// <summary>Hears of the end of the run once it is banked (the recorder, a replay's check); may be null.</summary>
+    public IRunWatcher? watcher;
+
     /// <summary>Set by the first end of the run, so a second call in the same run (a net and a hit together) banks nothing twice.</summary>
     public bool RunEnded { get; private set; }
 
@@ -33,6 +36,7 @@ public sealed partial class gameController
         store.AddToBank(SavePaths.pearlCount, currentPearls);
         if (IsNewRecord)
             store.Save(shellCount, SavePaths.personalRecord);
+        watcher?.RunEnded(this, IsNewRecord);
     }
 
     /// <summary>Bound to the name field's edits: keeps a cleaned copy of what the player typed.</summary>

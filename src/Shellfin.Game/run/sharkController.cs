@@ -209,8 +209,13 @@ public sealed class sharkController : Component, IPointerTarget
     /// <summary>Clears the daze flag and nothing else; a scene may bind it.</summary>
     public void makeDraggable() => isDazed = false;
 
+    /// <summary>The tag (or, untagged, the name) of the hazard or barrier the shark touched last: what ended the run, when a hit did.</summary>
+    public string LastHitBy { get; private set; } = "";
+
     protected override void OnContactStart(Collider own, Collider other)
     {
+        if (other.Layer == RunLayers.Hazard || other.Tag == "stopBarUp")
+            LastHitBy = other.Tag.Length > 0 ? other.Tag : other.Owner.Name;
         if (other.Tag == "stopBarUp" && !isCaught)
             AddDamage(currentHealth);
     }

@@ -13,7 +13,7 @@ public class EffectDistinctnessTests
     static SoundFingerprint FingerprintOf(string name) => SoundFingerprint.Of(RenderedSounds.Of(name), SampleRate);
 
     [Fact]
-    public void NoTwoEffectsSoundAlike()
+    public void No_two_effects_sound_alike()
     {
         var prints = Sounds.Effects.Select(clip => (clip.Name, Print: FingerprintOf(clip.Name))).ToList();
         var alike = new List<string>();
@@ -33,7 +33,7 @@ public class EffectDistinctnessTests
     [InlineData("eelHit")]
     [InlineData("blowfishHit")]
     [InlineData("mineExplosion")]
-    public void ASlightlyRetunedCopyCountsAsTheSameSound(string name)
+    public void A_slightly_retuned_copy_counts_as_the_same_sound(string name)
     {
         const double semitone = 1.0595;
         var samples = RenderedSounds.Of(name);

@@ -20,7 +20,7 @@ public class GameSoundLibraryTests
     public static TheoryData<string> All => [.. Sounds.All.Select(clip => clip.Name)];
 
     [Fact]
-    public void HasARecipeForEverySoundAndNoOthers()
+    public void Has_a_recipe_for_every_sound_and_no_others()
     {
         Assert.Equal(Sounds.All.Select(clip => clip.Name).Order(), Library.ClipNames.Order());
         Assert.Equal(Sounds.All.Count, Sounds.All.Select(clip => clip.Name).Distinct().Count());
@@ -30,15 +30,15 @@ public class GameSoundLibraryTests
     [InlineData("")]
     [InlineData("Shell")]
     [InlineData("drumroll")]
-    public void UnknownNamesGiveNothing(string name) => Assert.Null(Library.Render(name, SampleRate));
+    public void Unknown_names_give_nothing(string name) => Assert.Null(Library.Render(name, SampleRate));
 
     [Fact]
-    public void ANonPositiveSampleRateIsRefused() =>
+    public void A_non_positive_sample_rate_is_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Library.Render(Sounds.Click.Name, 0));
 
     [Theory]
     [MemberData(nameof(All))]
-    public void EverySoundIsAudibleAndLeavesHeadroom(string name)
+    public void Every_sound_is_audible_and_leaves_headroom(string name)
     {
         var samples = RenderedSounds.Of(name);
 
@@ -50,7 +50,7 @@ public class GameSoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EffectsAreShortAndStartAndEndWithoutAClick(string name)
+    public void Effects_are_short_and_start_and_end_without_a_click(string name)
     {
         var samples = RenderedSounds.Of(name);
 
@@ -61,12 +61,12 @@ public class GameSoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void MusicLoopsRunSixteenToTwentyFourSeconds(string name) =>
+    public void Music_loops_run_sixteen_to_twenty_four_seconds(string name) =>
         Assert.InRange(RenderedSounds.Of(name).Length / (float)SampleRate, ShortestLoop, LongestLoop);
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void MusicLoopsJoinWithoutAJumpOrAFade(string name)
+    public void Music_loops_join_without_a_jump_or_a_fade(string name)
     {
         var samples = RenderedSounds.Of(name);
         var steps = new float[samples.Length - 1];
@@ -87,13 +87,13 @@ public class GameSoundLibraryTests
 
     [Theory]
     [MemberData(nameof(All))]
-    public void RenderingIsRepeatable(string name) =>
+    public void Rendering_is_repeatable(string name) =>
         Assert.Equal(RenderedSounds.Of(name), new GameSoundLibrary().Render(name, SampleRate));
 
     [Theory]
     [InlineData("shell")]
     [InlineData("musicRun")]
-    public void TheLengthFollowsTheSampleRate(string name)
+    public void The_length_follows_the_sample_rate(string name)
     {
         var half = Library.Render(name, SampleRate / 2)!.Length;
         var full = RenderedSounds.Of(name).Length;

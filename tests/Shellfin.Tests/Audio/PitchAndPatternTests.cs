@@ -14,13 +14,13 @@ public class PitchAndPatternTests
     [InlineData("Cb4", 59)]
     [InlineData("C-1", 0)]
     [InlineData("72", 72)]
-    public void NoteNamesGiveTheirNumbers(string name, int midi) => Assert.Equal(midi, Pitch.Midi(name));
+    public void Note_names_give_their_numbers(string name, int midi) => Assert.Equal(midi, Pitch.Midi(name));
 
     [Theory]
     [InlineData(69, 440f)]
     [InlineData(81, 880f)]
     [InlineData(60, 261.63f)]
-    public void NoteNumbersGiveTheirFrequencies(int midi, float hertz) =>
+    public void Note_numbers_give_their_frequencies(int midi, float hertz) =>
         Assert.Equal(hertz, Pitch.Frequency(midi), 0.01f);
 
     [Theory]
@@ -28,10 +28,10 @@ public class PitchAndPatternTests
     [InlineData("C")]
     [InlineData("C#")]
     [InlineData("")]
-    public void AMalformedNoteNameIsRefused(string name) => Assert.Throws<FormatException>(() => Pitch.Midi(name));
+    public void A_malformed_note_name_is_refused(string name) => Assert.Throws<FormatException>(() => Pitch.Midi(name));
 
     [Fact]
-    public void APatternLaysNotesEndToEndWithChordsAndRests()
+    public void A_pattern_lays_notes_end_to_end_with_chords_and_rests()
     {
         var notes = NotePattern.Parse("C4:1 r:0.5 | E4+G4:1.5 A4:0.25", startBeat: 8f, velocity: 0.5f);
 
@@ -50,11 +50,11 @@ public class PitchAndPatternTests
     [InlineData("C4:0")]
     [InlineData("C4:one")]
     [InlineData("X4:1")]
-    public void AMalformedPatternIsRefused(string pattern) =>
+    public void A_malformed_pattern_is_refused(string pattern) =>
         Assert.Throws<FormatException>(() => NotePattern.Parse(pattern));
 
     [Fact]
-    public void AStepPatternPlacesAccentedAndSoftHitsOnTheirSteps()
+    public void A_step_pattern_places_accented_and_soft_hits_on_their_steps()
     {
         var hits = StepPattern.Parse("X.x- |..X", stepBeats: 0.25f, midi: 36, startBeat: 4f);
 

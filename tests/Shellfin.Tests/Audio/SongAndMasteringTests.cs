@@ -12,7 +12,7 @@ public class SongAndMasteringTests
     static readonly Instrument Ringing = Instrument.Of(new Tone { Envelope = new Envelope(0.001f, 0f, 1f, 1f) });
 
     [Fact]
-    public void ALoopIsExactlyItsBars()
+    public void A_loop_is_exactly_its_bars()
     {
         var song = new Song(90f, 3, 5, [new Track(Ringing, [new Note(60, 0f, 1f)])]);
 
@@ -22,7 +22,7 @@ public class SongAndMasteringTests
     }
 
     [Fact]
-    public void ANoteRingingPastTheEndCarriesOnAtTheStart()
+    public void A_note_ringing_past_the_end_carries_on_at_the_start()
     {
         // Held through the last half beat, then a one-second release: it sounds on for the loop's first second.
         var samples = SongRenderer.RenderLoop(OneBar(new Track(Ringing, [new Note(69, 3.5f, 0.5f)])), SampleRate);
@@ -35,7 +35,7 @@ public class SongAndMasteringTests
     }
 
     [Fact]
-    public void AnEchoOfTheLastBeatLandsInTheFirst()
+    public void An_echo_of_the_last_beat_lands_in_the_first()
     {
         var click = Instrument.Of(new Tone { Length = 0.001f, Envelope = Envelope.Pluck(0.05f) });
         var track = new Track(click, [new Note(69, 3.5f, 0.1f)])
@@ -51,7 +51,7 @@ public class SongAndMasteringTests
     }
 
     [Fact]
-    public void DrumsSoundTheSameWhateverNoteTheyAreGiven()
+    public void Drums_sound_the_same_whatever_note_they_are_given()
     {
         var low = SongRenderer.RenderLoop(OneBar(new Track(DrumKit.Kick, [new Note(30, 0f, 0.25f)])), SampleRate);
         var high = SongRenderer.RenderLoop(OneBar(new Track(DrumKit.Kick, [new Note(90, 0f, 0.25f)])), SampleRate);
@@ -60,7 +60,7 @@ public class SongAndMasteringTests
     }
 
     [Fact]
-    public void NormalisingScalesThePeakToTheHeadroomAndLeavesSilenceAlone()
+    public void Normalising_scales_the_peak_to_the_headroom_and_leaves_silence_alone()
     {
         float[] loud = [0.1f, -2f, 1f];
         Mastering.Normalise(loud);
@@ -72,7 +72,7 @@ public class SongAndMasteringTests
     }
 
     [Fact]
-    public void AFinishedEffectHasNoOffsetAndFadesToZeroAtBothEnds()
+    public void A_finished_effect_has_no_offset_and_fades_to_zero_at_both_ends()
     {
         var offset = Enumerable.Range(0, SampleRate).Select(i => 0.5f + 0.1f * MathF.Sin(i * 0.3f)).ToArray();
 

@@ -18,7 +18,7 @@ public class ToneRendererTests
     [InlineData(Waveform.Square)]
     [InlineData(Waveform.Triangle)]
     [InlineData(Waveform.Saw)]
-    public void EveryWaveformRepeatsAtItsFrequencyWithinFullScale(Waveform wave)
+    public void Every_waveform_repeats_at_its_frequency_within_full_scale(Waveform wave)
     {
         var samples = Render(Steady(wave, 441f));
 
@@ -27,7 +27,7 @@ public class ToneRendererTests
     }
 
     [Fact]
-    public void NoiseRepeatsForItsSeedAndDiffersBetweenSeeds()
+    public void Noise_repeats_for_its_seed_and_differs_between_seeds()
     {
         var noise = Steady(Waveform.Noise, 0f, 0.05f) with { Seed = 4 };
 
@@ -37,7 +37,7 @@ public class ToneRendererTests
     }
 
     [Fact]
-    public void TheEnvelopeRisesHoldsTheSustainAndReleasesToSilence()
+    public void The_envelope_rises_holds_the_sustain_and_releases_to_silence()
     {
         var tone = Steady(Waveform.Sine, 441f, 0.5f) with { Envelope = new Envelope(0.05f, 0.1f, 0.5f, 0.2f) };
         var samples = Render(tone);
@@ -52,7 +52,7 @@ public class ToneRendererTests
     }
 
     [Fact]
-    public void APluckRingsForItsDecayEvenWhenLetGoAtOnce()
+    public void A_pluck_rings_for_its_decay_even_when_let_go_at_once()
     {
         var samples = Render(new Tone { Frequency = 441f, Length = 0.001f, Envelope = Envelope.Pluck(0.3f) });
 
@@ -61,7 +61,7 @@ public class ToneRendererTests
     }
 
     [Fact]
-    public void ASlideStartsAtItsMultipleAndSettlesOnThePitch()
+    public void A_slide_starts_at_its_multiple_and_settles_on_the_pitch()
     {
         var samples = Render(Steady(Waveform.Sine, 400f) with { SlideFrom = 2f, SlideSeconds = 0.5f });
 
@@ -71,7 +71,7 @@ public class ToneRendererTests
     }
 
     [Fact]
-    public void VibratoWobblesThePitchAroundItsCentre()
+    public void Vibrato_wobbles_the_pitch_around_its_centre()
     {
         var vibrato = new Vibrato(Rate: 5f, Depth: 1f);
 
@@ -86,7 +86,7 @@ public class ToneRendererTests
     [InlineData(FilterMode.LowPass, FilterSlope.OnePole, 200f, 8000f, 9.0)]
     [InlineData(FilterMode.HighPass, FilterSlope.Biquad, 8000f, 200f, 20.0)]
     [InlineData(FilterMode.HighPass, FilterSlope.OnePole, 8000f, 200f, 9.0)]
-    public void FiltersPassOneSideOfTheCutoffAndCutTheOther(
+    public void Filters_pass_one_side_of_the_cutoff_and_cut_the_other(
         FilterMode mode, FilterSlope slope, float passed, float stopped, double leastCutDecibels)
     {
         var filter = new FilterSpec(mode, 1250f) { Slope = slope };
@@ -102,7 +102,7 @@ public class ToneRendererTests
     }
 
     [Fact]
-    public void ASweptLowPassOpensUpOverTheTone()
+    public void A_swept_low_pass_opens_up_over_the_tone()
     {
         var noise = Steady(Waveform.Noise, 0f, 0.4f) with { Filters = [FilterSpec.LowPass(300f).SweepingTo(6000f)] };
         var samples = Render(noise);
@@ -114,7 +114,7 @@ public class ToneRendererTests
     }
 
     [Fact]
-    public void AMixPlacesTonesAtTheirTimesAndGrowsToFitThem()
+    public void A_mix_places_tones_at_their_times_and_grows_to_fit_them()
     {
         var tone = Steady(Waveform.Sine, 441f, 0.1f);
         var mix = new Mix(SampleRate);

@@ -98,7 +98,7 @@ public sealed class PlayerFolder : IDisposable
 
     /// <summary>The value on disk now, read by a store of its own, as the next launch would read it.</summary>
     public StoredValue? OnDisk(SavePath path) =>
-        new FileKeyValueStore(Data, new MemoryLog()).TryLoad(path.File, path.Tag, out var value) ? value : null;
+        new FileKeyValueStore(Data, SaveStore.FileHeader, new MemoryLog()).TryLoad(path.File, path.Tag, out var value) ? value : null;
 
     /// <summary>True when an error or a warning was logged that holds every one of <paramref name="parts"/>.</summary>
     public bool Complained(params string[] parts) =>

@@ -1,14 +1,11 @@
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
-using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Ads;
+
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Endurance;
 
@@ -24,37 +21,34 @@ public sealed class GameLaunch
     /// <summary>Videos are ready, and one in five fails to load, so the shop sees every outcome.</summary>
     public static AdSettings Ads { get; } = new(AdGameId, IsReady: true, FailureRate: 0.2f, AdSettings.DefaultPlacementId);
 
+    readonly TestApp test;
+
     public GameLaunch(string dataFolder, ulong seed, ILog log, string? firstScene = null, AdSettings? ads = null)
     {
         ads ??= Ads;
-        Log = log;
-        Store = new SaveStore(new FileKeyValueStore(dataFolder, log), log);
-        Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, new SilentAudioOutput(), VirtualScreen.Default);
-        GameApp? app = null;
-        Video = new InGameRewardedVideo(ads, () => app?.ActiveScene, Services.Random, log, Store);
+        test = new TestApp(seed, log, dataFolder);
+        Store = SaveStore.InFolder(dataFolder, log);
+        Video = new InGameRewardedVideo(ads, () => App.ActiveScene, Services.Random, log, Store);
         Video.Initialize(ads.GameId);
-        App = app = ShellfinGame.Create(Services, new GameContext(Store, Video), firstScene);
+        SceneCatalog.RegisterAll(App, new GameContext(Store, Video));
+        App.LoadScene(firstScene ?? SceneCatalog.MainMenu);
     }
 
-    public ILog Log { get; }
+    public ILog Log => test.Log;
 
     public SaveStore Store { get; }
 
-    public EngineServices Services { get; }
+    public EngineServices Services => test.Services;
 
     public InGameRewardedVideo Video { get; }
 
-    public GameApp App { get; }
+    public GameApp App => test.App;
 
     public InputState Input => Services.Input;
 
     public Scene Scene => App.ActiveScene ?? throw new InvalidOperationException("The game has no scene open.");
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            App.Step();
-    }
+    public void Step(int frames = 1) => test.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / GameClock.FixedStep));
+    public void StepSeconds(float seconds) => test.StepSeconds(seconds);
 }

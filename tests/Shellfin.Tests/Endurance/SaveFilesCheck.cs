@@ -15,7 +15,7 @@ public static class SaveFilesCheck
     public static IReadOnlyList<string> Problems(string folder)
     {
         var log = new MemoryLog();
-        var store = new FileKeyValueStore(folder, log);
+        var store = new FileKeyValueStore(folder, SaveStore.FileHeader, log);
         var problems = new List<string>();
         foreach (var path in SavePaths.All)
         {

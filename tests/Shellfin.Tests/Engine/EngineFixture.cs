@@ -1,52 +1,39 @@
 using System.Numerics;
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Timing;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Engine;
 
 /// <summary>A bare app with one scene laid out by the test, stepped one fixed frame at a time.</summary>
 public sealed class EngineFixture
 {
+    readonly TestApp test = new(seed: 7);
+
     public EngineFixture(Action<Scene> build)
     {
-        Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(7), Log, new SilentAudioOutput(), VirtualScreen.Default);
-        App = new GameApp(Services);
         App.Register("Test", build);
         App.Register("Other", _ => { });
         App.LoadScene("Test");
     }
 
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log => test.MemoryLog;
 
-    public EngineServices Services { get; }
+    public EngineServices Services => test.Services;
 
-    public GameApp App { get; }
+    public GameApp App => test.App;
 
     public Scene Scene => App.ActiveScene!;
 
-    public InputState Input => Services.Input;
+    public InputState Input => test.Input;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            App.Step();
-    }
+    public void Step(int frames = 1) => test.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
+    public void StepSeconds(float seconds) => test.StepSeconds(seconds);
 
     /// <summary>Presses at a screen point (origin bottom-left) for one frame.</summary>
-    public void Tap(Vector2 screen)
-    {
-        Input.Press(screen);
-        Step();
-        Input.Release();
-        Step();
-    }
+    public void Tap(Vector2 screen) => test.Tap(screen);
 }
 
 /// <summary>A component that records what the engine told it.</summary>

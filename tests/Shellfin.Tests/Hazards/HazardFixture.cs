@@ -1,27 +1,22 @@
 using System.Numerics;
-using Shellfin.Engine.Ads;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Physics;
-using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
-using Shellfin.Game;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
-
+using Shellfin.Tests.Run;
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Hazards;
 
 /// <summary>
-/// A run scene, headless, on a stepped clock and a seeded random source, saving to real files in a temporary folder.
-/// The pickups are left out (their templates make nothing) and, unless a test asks for one, no net comes in,
-/// so whatever a test sees was made by the hazards it set going.
+/// A <see cref="RunFixture"/> with the hazards' own templates: headless, on a stepped clock and a seeded random source,
+/// saving to real files in a temporary folder. The pickups are left out (their templates make nothing) and, unless a
+/// test asks for one, no net comes in, so whatever a test sees was made by the hazards it set going.
 /// </summary>
 public sealed class HazardFixture : IDisposable
 {
@@ -35,39 +30,32 @@ public sealed class HazardFixture : IDisposable
     /// <summary>Screen pixels of a press that lands on nothing the run cares about but the net's tap count.</summary>
     static readonly Vector2 EmptyWater = new(1180f, 200f);
 
-    readonly string folder;
+    readonly RunFixture run;
 
     public HazardFixture(RunSettings? settings = null, ulong seed = 7)
     {
         Settings = settings ?? Quiet;
-        folder = Path.Combine(Path.GetTempPath(), "shellfin-hazards-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Store = new SaveStore(new FileKeyValueStore(folder, Log), Log);
-        var services = new EngineServices(Clock, Input, new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
-        App = new GameApp(services);
-        var context = new GameContext(Store, new NoRewardedAds());
         var hazards = HazardTemplates.Create(Settings);
         var templates = new RunTemplates(
             Nothing, Nothing, [Nothing], [Nothing], Nothing, Nothing, Nothing,
             hazards.Net, hazards.Eel, hazards.Piranha, hazards.Octopus, hazards.Mine, hazards.Anchor, hazards.BlowFish);
-        App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, Settings, templates));
-        App.LoadScene(SceneCatalog.Run);
+        run = new RunFixture(Settings, seed: seed, templates: templates);
         Step();
     }
 
     public RunSettings Settings { get; }
 
-    public GameClock Clock { get; } = new();
+    public GameClock Clock => run.Services.Clock;
 
-    public InputState Input { get; } = new();
+    public InputState Input => run.Input;
 
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log => run.Log;
 
-    public SaveStore Store { get; }
+    public SaveStore Store => run.Store;
 
-    public GameApp App { get; }
+    public GameApp App => run.App;
 
-    public Scene Scene => App.ActiveScene!;
+    public Scene Scene => run.Scene;
 
     public DangerController Spawner => Scene.FindRequired<DangerController>();
 
@@ -79,13 +67,9 @@ public sealed class HazardFixture : IDisposable
 
     public GameObject SharkObject => Shark.Owner;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            App.Step();
-    }
+    public void Step(int frames = 1) => run.Step(frames);
 
-    public void StepSeconds(float seconds) => Step(Frames(seconds));
+    public void StepSeconds(float seconds) => run.StepSeconds(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="maxSeconds"/>; returns the frames taken.</summary>
     public int StepUntil(Func<bool> done, float maxSeconds = 60f)
@@ -100,7 +84,7 @@ public sealed class HazardFixture : IDisposable
         throw new Xunit.Sdk.XunitException($"Still waiting after {maxSeconds} seconds.");
     }
 
-    public static int Frames(float seconds) => (int)MathF.Round(seconds * FramesPerSecond);
+    public static int Frames(float seconds) => TestApp.Frames(seconds);
 
     /// <summary>Clones a template and runs the step that sets it up (it also takes its first frame).</summary>
     public GameObject Spawn(Template template)
@@ -113,12 +97,7 @@ public sealed class HazardFixture : IDisposable
     public T Spawn<T>(Template template) where T : Component => Spawn(template).GetRequired<T>();
 
     /// <summary>One press and release of the pointer within the next frame.</summary>
-    public void Tap()
-    {
-        Input.Press(EmptyWater);
-        Input.Release();
-        Step();
-    }
+    public void Tap() => run.QuickTap(EmptyWater);
 
     public void PutSharkAt(float x, float y) => SharkObject.Position = new Vector3(x, y, 0f);
 
@@ -171,15 +150,5 @@ public sealed class HazardFixture : IDisposable
 
     public AudioSource SoundEffects => Controller.soundEffect;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A left-over temporary folder is harmless.
-        }
-    }
+    public void Dispose() => run.Dispose();
 }

@@ -1,5 +1,5 @@
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Logging;
+using Shellfin.Host;
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Hosting;

@@ -1,4 +1,4 @@
-using Shellfin.Engine.Hosting;
+using Shellfin.Host;
 
 namespace Shellfin.Tests.Hosting;
 

@@ -1,36 +1,77 @@
-using Shellfin.Engine.Hosting;
-using Shellfin.Engine.Storage;
+using Shellfin.Host;
 
 namespace Shellfin.Tests.Hosting;
 
 public sealed class PlayerFoldersTests
 {
-    [Theory]
-    [InlineData(DesktopSystem.Linux, null, "/home/ann", "/home/ann/.config/shellfin")]
-    [InlineData(DesktopSystem.Linux, "/etc/ann/", "/home/ann", "/etc/ann/shellfin")]
-    [InlineData(DesktopSystem.Linux, "relative/config", "/home/ann", "/home/ann/.config/shellfin")]
-    [InlineData(DesktopSystem.Linux, null, "", "shellfin")]
-    [InlineData(DesktopSystem.Windows, @"C:\Users\Ann\AppData\Roaming", @"C:\Users\Ann", @"C:\Users\Ann\AppData\Roaming\Shellfin")]
-    [InlineData(DesktopSystem.Windows, null, @"C:\Users\Ann", @"C:\Users\Ann\AppData\Roaming\Shellfin")]
-    [InlineData(DesktopSystem.MacOS, null, "/Users/ann", "/Users/ann/Library/Application Support/Shellfin")]
-    public void The_config_folder_follows_the_system(DesktopSystem system, string? variable, string home, string expected)
-    {
-        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = variable, ["APPDATA"] = variable };
+    const string NoVariables = "";
 
-        Assert.Equal(expected, PlayerFolders.Config("Shellfin", system, name => environment.GetValueOrDefault(name), home));
+    /// <summary>Each layout: the system, its environment ("NAME=value;..."), the home folder, then data, config and cache.</summary>
+    public static TheoryData<string, DesktopSystem, string, string, PlayerFolders> Layouts => new()
+    {
+        {
+            "Linux defaults", DesktopSystem.Linux, NoVariables, "/home/ann",
+            new("/home/ann/.local/share/shellfin", "/home/ann/.config/shellfin", "/home/ann/.cache/shellfin")
+        },
+        {
+            "Linux XDG folders", DesktopSystem.Linux, "XDG_DATA_HOME=/data/ann/;XDG_CONFIG_HOME=/etc/ann;XDG_CACHE_HOME=/var/cache/ann", "/home/ann",
+            new("/data/ann/shellfin", "/etc/ann/shellfin", "/var/cache/ann/shellfin")
+        },
+        {
+            "Linux relative or blank XDG folders are ignored", DesktopSystem.Linux, "XDG_DATA_HOME=relative/data;XDG_CONFIG_HOME= ;XDG_CACHE_HOME=cache", "/home/ann",
+            new("/home/ann/.local/share/shellfin", "/home/ann/.config/shellfin", "/home/ann/.cache/shellfin")
+        },
+        {
+            "Linux without a home folder", DesktopSystem.Linux, NoVariables, "",
+            new("shellfin", "shellfin", "shellfin")
+        },
+        {
+            "Windows variables", DesktopSystem.Windows, @"APPDATA=D:\Roaming;LOCALAPPDATA=D:\Local;XDG_DATA_HOME=/data", @"C:\Users\Ann",
+            new(@"D:\Roaming\Shellfin", @"D:\Roaming\Shellfin", @"D:\Local\Shellfin\Cache")
+        },
+        {
+            "Windows defaults", DesktopSystem.Windows, NoVariables, @"C:\Users\Ann",
+            new(@"C:\Users\Ann\AppData\Roaming\Shellfin", @"C:\Users\Ann\AppData\Roaming\Shellfin", @"C:\Users\Ann\AppData\Local\Shellfin\Cache")
+        },
+        {
+            "macOS, which has no variables for them", DesktopSystem.MacOS, "XDG_DATA_HOME=/data;XDG_CACHE_HOME=/cache", "/Users/ann",
+            new("/Users/ann/Library/Application Support/Shellfin", "/Users/ann/Library/Application Support/Shellfin", "/Users/ann/Library/Caches/Shellfin")
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Each_system_has_its_own_layout(string _, DesktopSystem system, string variables, string home, PlayerFolders expected)
+    {
+        Assert.Equal(expected, Resolve(system, variables, home, chosen: null));
     }
 
     [Theory]
-    [InlineData(DesktopSystem.Linux, null, "/home/ann", "/home/ann/.cache/shellfin")]
-    [InlineData(DesktopSystem.Linux, "/var/cache/ann", "/home/ann", "/var/cache/ann/shellfin")]
-    [InlineData(DesktopSystem.Linux, "cache", "/home/ann", "/home/ann/.cache/shellfin")]
-    [InlineData(DesktopSystem.Windows, @"D:\Local", @"C:\Users\Ann", @"D:\Local\Shellfin\Cache")]
-    [InlineData(DesktopSystem.Windows, null, @"C:\Users\Ann", @"C:\Users\Ann\AppData\Local\Shellfin\Cache")]
-    [InlineData(DesktopSystem.MacOS, null, "/Users/ann", "/Users/ann/Library/Caches/Shellfin")]
-    public void The_cache_folder_follows_the_system(DesktopSystem system, string? variable, string home, string expected)
+    [InlineData(DesktopSystem.Linux, "/home/ann/.cache/shellfin")]
+    [InlineData(DesktopSystem.Windows, @"C:\Users\Ann\AppData\Local\Shellfin\Cache")]
+    [InlineData(DesktopSystem.MacOS, "/Users/ann/Library/Caches/Shellfin")]
+    public void A_data_folder_chosen_by_the_player_holds_the_config_too_but_not_the_cache(DesktopSystem system, string cache)
     {
-        var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = variable, ["LOCALAPPDATA"] = variable };
+        var home = system == DesktopSystem.Windows ? @"C:\Users\Ann" : system == DesktopSystem.MacOS ? "/Users/ann" : "/home/ann";
 
-        Assert.Equal(expected, PlayerFolders.Cache("Shellfin", system, name => environment.GetValueOrDefault(name), home));
+        Assert.Equal(new PlayerFolders("/tmp/my saves", "/tmp/my saves", cache), Resolve(system, NoVariables, home, "/tmp/my saves"));
+        Assert.Equal(Resolve(system, NoVariables, home, chosen: null), Resolve(system, NoVariables, home, "  "));
+    }
+
+    [Fact]
+    public void The_current_user_gets_full_paths()
+    {
+        var folders = PlayerFolders.ForCurrentUser("Shellfin", "relative saves");
+
+        Assert.Equal(Path.GetFullPath("relative saves"), folders.Data);
+        Assert.True(Path.IsPathFullyQualified(folders.Cache));
+    }
+
+    static PlayerFolders Resolve(DesktopSystem system, string variables, string home, string? chosen)
+    {
+        var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => (string?)pair[1]);
+        return PlayerFolders.Resolve("Shellfin", chosen, system, name => environment.GetValueOrDefault(name), home);
     }
 }

@@ -1,6 +1,6 @@
-using Shellfin.Engine.Hosting;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Rendering;
+using Shellfin.Host;
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Hosting;

@@ -1,15 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Hosting;
-using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
-using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Rendering;
-using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
+using Shellfin.Host;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Hosting;
 
@@ -21,9 +16,7 @@ public sealed class SceneStateWriterTests : IDisposable
 
     static GameApp AppWithProbeScene()
     {
-        var services = new EngineServices(
-            new GameClock(), new InputState(), new SeededRandom(1), new MemoryLog(), new SilentAudioOutput(), VirtualScreen.Default);
-        var app = new GameApp(services);
+        var app = new TestApp().App;
         app.Register("Probe", scene =>
         {
             scene.Camera.Center = new Vector2(3f, 0f);

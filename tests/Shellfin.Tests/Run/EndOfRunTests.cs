@@ -8,7 +8,7 @@ public class EndOfRunTests
     [Fact]
     public void The_first_run_banks_its_shells_and_pearls_and_saves_the_counts()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var controller = run.Controller;
         controller.addShells(42);
         controller.addPearl();
@@ -27,7 +27,7 @@ public class EndOfRunTests
     [Fact]
     public void Banked_totals_grow_and_a_second_end_in_the_same_run_banks_nothing_twice()
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(100, SavePaths.shellCount);
         run.Store.Save(4, SavePaths.pearlCount);
         run.Start();
@@ -48,7 +48,7 @@ public class EndOfRunTests
     [InlineData(31, 30, true)]
     public void Only_a_run_that_beats_the_record_shows_the_record_panel_and_saves_the_record(int score, int record, bool newRecord)
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(record, SavePaths.personalRecord);
         run.Start();
         run.Controller.addShells(score);
@@ -60,12 +60,12 @@ public class EndOfRunTests
     [Fact]
     public void Items_found_follow_the_heading_each_with_a_comma()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var controller = run.Controller;
         controller.SharkDeath();
         Assert.Equal(RunHud.ItemsFoundHeading, controller.collectedItemDisplay.Text);
 
-        using var second = new SpineFixture().Start();
+        using var second = RunFixture.Spine().Start();
         second.Controller.collectedItemNames.AddRange(["Ruby", "Harp"]);
         second.Controller.SharkDeath();
         Assert.Equal(RunHud.ItemsFoundHeading + "Ruby, Harp, ", second.Controller.collectedItemDisplay.Text);
@@ -74,7 +74,7 @@ public class EndOfRunTests
     [Fact]
     public void The_end_of_the_run_stops_the_shield_and_the_pickup_loops_where_they_are()
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(1, SavePaths.shieldCount);
         run.Start();
         var controller = run.Controller;
@@ -88,7 +88,7 @@ public class EndOfRunTests
     [Fact]
     public void Saving_the_name_needs_the_record_panel_and_keeps_Player_1_until_edited()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var controller = run.Controller;
         controller.SavePlayerName();
         Assert.False(run.Store.Exists(SavePaths.highScoreName));
@@ -119,7 +119,7 @@ public class EndOfRunTests
     [Fact]
     public void The_main_menu_button_loads_the_menu()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         run.Controller.nextButton();
         run.Step();
         Assert.Equal("MainMenu", run.App.ActiveSceneName);

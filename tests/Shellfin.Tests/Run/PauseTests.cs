@@ -12,7 +12,7 @@ public class PauseTests
     [InlineData(Keys.FocusLost)]
     public void Pausing_freezes_the_clock_and_every_routine_until_resumed(Keys trigger)
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(1, SavePaths.shieldCount);
         run.Start();
         run.Controller.ActivateShield();
@@ -38,7 +38,7 @@ public class PauseTests
     [Fact]
     public void Esc_resumes_a_paused_run_and_the_menu_button_leaves_without_banking()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         run.Controller.addShells(30);
         run.Input.PressKey(Keys.Back);
         run.Step();
@@ -57,7 +57,7 @@ public class PauseTests
     [Fact]
     public void After_the_run_has_ended_Esc_goes_back_to_the_menu_instead_of_pausing()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         run.Controller.SharkDeath();
         run.Input.PressKey(Keys.Back);
         run.Step();

@@ -9,7 +9,7 @@ public class RunControllerTests
     [Fact]
     public void The_first_run_saves_its_defaults_and_leaves_both_stock_buttons_disabled()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var store = run.Store;
         Assert.Equal(0, store.Load(SavePaths.personalRecord));
         Assert.True(store.Load(SavePaths.soundOn));
@@ -32,7 +32,7 @@ public class RunControllerTests
     [Fact]
     public void Saved_values_are_read_at_creation()
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(40, SavePaths.personalRecord);
         run.Store.Save(false, SavePaths.soundOn);
         run.Store.Save(3, SavePaths.shieldCount);
@@ -57,7 +57,7 @@ public class RunControllerTests
     [InlineData(0, 1, 200, false, 1, 0)]
     public void Shells_raise_the_level_once_for_every_75_counted(int startCount, int shells, int points, bool superShell, int expectedLevel, int expectedLevelCount)
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var controller = run.Controller;
         controller.shellLevelCount = startCount;
         controller.superShellActive = superShell;
@@ -74,7 +74,7 @@ public class RunControllerTests
     [Fact]
     public void A_pearl_beyond_the_run_limit_changes_nothing()
     {
-        using var run = new SpineFixture().Start(Shellfin.Game.Run.RunSettings.Default with { MaxPearls = 2 });
+        using var run = RunFixture.Spine().Start(Shellfin.Game.Run.RunSettings.Default with { MaxPearls = 2 });
         var controller = run.Controller;
         controller.addPearl();
         controller.addPearl();
@@ -89,7 +89,7 @@ public class RunControllerTests
     [InlineData(1, 0, false)]
     public void A_shield_uses_one_from_stock_and_its_button_waits_for_the_shield_to_end(int stock, int left, bool usableAfter)
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(stock, SavePaths.shieldCount);
         run.Start();
         var controller = run.Controller;
@@ -111,7 +111,7 @@ public class RunControllerTests
     [Fact]
     public void A_super_shell_doubles_shells_for_ten_seconds()
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(1, SavePaths.superShellCount);
         run.Start();
         var controller = run.Controller;
@@ -128,7 +128,7 @@ public class RunControllerTests
     [Fact]
     public void Activating_with_nothing_in_stock_forces_zero_and_starts_nothing()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var controller = run.Controller;
         controller.shieldCount = -2;
         controller.ActivateShield();
@@ -140,7 +140,7 @@ public class RunControllerTests
     [Fact]
     public void With_sound_effects_off_nothing_plays_and_the_source_keeps_its_clip()
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(false, SavePaths.soundOn);
         run.Start();
         var controller = run.Controller;

@@ -1,26 +1,20 @@
 using System.Numerics;
-using Shellfin.Engine.Ads;
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
-using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
-
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Run;
 
 /// <summary>
-/// A run scene on a headless app: save files in a fresh temporary folder, a stepped clock, a seeded random source.
-/// Hazards are left out unless a test hands in its own templates, so a test sees only what it switches on.
+/// The run scene on a <see cref="TestApp"/>: save files in a fresh temporary folder, a stepped clock, a seeded random
+/// source. Hazards are left out unless a test hands in its own templates, so a test sees only what it switches on.
+/// <see cref="Spine"/> gives the run controller, the shark and the end of the run on their own, with nothing drifting in.
 /// </summary>
 public sealed class RunFixture : IDisposable
 {
@@ -40,32 +34,57 @@ public sealed class RunFixture : IDisposable
         MaxSceneryActive = 0,
     };
 
+    readonly TestApp test;
+
     public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null)
+        : this(seed)
     {
-        Folder = Directory.CreateTempSubdirectory("shellfin-run-").FullName;
-        Store = new SaveStore(new FileKeyValueStore(Folder, Log), Log);
         arrange?.Invoke(Store);
-        Settings = settings ?? RunSettings.Default;
-        Services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
+        Load(settings ?? RunSettings.Default, templates);
+    }
+
+    RunFixture(ulong seed)
+    {
+        test = new TestApp(seed);
+        Store = SaveStore.InFolder(Folder, Log);
+    }
+
+    /// <summary>A run whose templates clone nothing, not loaded yet: save what it should find, then <see cref="Start"/>.</summary>
+    public static RunFixture Spine() => new(seed: 3);
+
+    /// <summary>Loads the spine's run scene and lets its objects set themselves up.</summary>
+    public RunFixture Start(RunSettings? settings = null)
+    {
+        var nothing = new Template("nothing", target => target.Scene.Destroy(target));
+        Load(settings ?? RunSettings.Default, new RunTemplates(
+            nothing, nothing, [nothing], [nothing], nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing));
+        Step();
+        return this;
+    }
+
+    void Load(RunSettings settings, RunTemplates? templates)
+    {
+        Settings = settings;
         var context = new GameContext(Store, new NoRewardedAds());
-        var runTemplates = templates ?? WithoutHazards(context, Settings);
-        App = new GameApp(Services);
-        App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, Settings, runTemplates));
+        var runTemplates = templates ?? WithoutHazards(context, settings);
+        App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });
         App.LoadScene(SceneCatalog.Run);
     }
 
-    public string Folder { get; }
+    public string Folder => test.DataFolder;
 
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log => test.MemoryLog;
 
     public SaveStore Store { get; }
 
-    public RunSettings Settings { get; }
+    public RunSettings Settings { get; private set; } = RunSettings.Default;
 
-    public EngineServices Services { get; }
+    public EngineServices Services => test.Services;
 
-    public GameApp App { get; }
+    public GameApp App => test.App;
+
+    public InputState Input => test.Input;
 
     public Scene Scene => App.ActiveScene!;
 
@@ -90,18 +109,14 @@ public sealed class RunFixture : IDisposable
             inert, inert, inert, inert, inert, inert, inert);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            App.Step();
-    }
+    public void Step(int frames = 1) => test.Step(frames);
 
-    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds * 60.0));
+    public void StepSeconds(double seconds) => test.StepSeconds(seconds);
 
     /// <summary>Steps until the condition holds, at most <paramref name="maxSeconds"/>; true when it came to hold.</summary>
     public bool StepUntil(Func<bool> condition, double maxSeconds)
     {
-        var frames = (int)Math.Round(maxSeconds * 60.0);
+        var frames = TestApp.Frames(maxSeconds);
         for (var i = 0; i < frames && !condition(); i++)
             App.Step();
         return condition();
@@ -129,19 +144,12 @@ public sealed class RunFixture : IDisposable
     public static void TouchBarrier(GameObject target) => target.Position = new Vector3(RunScene.StopBarCenter.X, 0f, target.Position.Z);
 
     /// <summary>A press and release on the world point, one frame each.</summary>
-    public void Tap(Vector2 world)
-    {
-        Services.Input.Press(Scene.Camera.WorldToScreen(world));
-        Step();
-        Services.Input.Release();
-        Step();
-    }
+    public void Tap(Vector2 world) => test.Tap(Scene.Camera.WorldToScreen(world));
+
+    /// <summary>A press and its release on a screen point (origin bottom-left), both within the next frame.</summary>
+    public void QuickTap(Vector2 screen) => test.QuickTap(screen);
 
     public void Tap(GameObject target) => Tap(new Vector2(target.Position.X, target.Position.Y));
 
-    public void Dispose()
-    {
-        if (Directory.Exists(Folder))
-            Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => test.Dispose();
 }

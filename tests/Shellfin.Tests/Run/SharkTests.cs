@@ -6,9 +6,9 @@ namespace Shellfin.Tests.Run;
 
 public class SharkTests
 {
-    static SpineFixture WithArmour(int armour)
+    static RunFixture WithArmour(int armour)
     {
-        var run = new SpineFixture();
+        var run = RunFixture.Spine();
         run.Store.Save(armour, SavePaths.armourLvl);
         return run.Start();
     }
@@ -46,7 +46,7 @@ public class SharkTests
     [InlineData(99.5f, false)]
     public void A_hit_that_leaves_no_health_ends_the_run(float damage, bool ends)
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         run.Shark.AddDamage(damage);
         Assert.Equal(ends, run.Controller.RunEnded);
         Assert.Equal(ends, run.Controller.sharkKilled);
@@ -57,7 +57,7 @@ public class SharkTests
     [Fact]
     public void Healing_fills_up_to_the_maximum_and_only_then_raises_the_full_health_flag()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var shark = run.Shark;
         var controller = run.Controller;
         shark.AddDamage(10f);
@@ -94,7 +94,7 @@ public class SharkTests
     [InlineData(130f, 255, 0, 0, "0%")]
     public void The_health_bar_colour_and_number_follow_the_percentage(float damage, byte r, byte g, byte b, string shown)
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var shark = run.Shark;
         shark.AddDamage(damage);
         Assert.Equal(new Color(r, g, b), shark.healthBarImage.Color);
@@ -102,7 +102,7 @@ public class SharkTests
         Assert.Equal(Math.Max(0f, 100f - damage), shark.healthBar.Value);
     }
 
-    static void DragFromSharkTo(SpineFixture run, Vector2 screenTarget, int frames)
+    static void DragFromSharkTo(RunFixture run, Vector2 screenTarget, int frames)
     {
         var shark = run.Shark.Owner;
         var start = run.App.ActiveScene!.Camera.WorldToScreen(new Vector2(shark.Position.X, shark.Position.Y));
@@ -117,7 +117,7 @@ public class SharkTests
     [Fact]
     public void Dragging_to_the_corner_brings_the_shark_to_its_bounds_not_the_corner()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         DragFromSharkTo(run, Vector2.Zero, 120);
 
         var camera = run.App.ActiveScene!.Camera;
@@ -131,7 +131,7 @@ public class SharkTests
     [Fact]
     public void Each_drag_frame_covers_the_move_speed_share_of_the_way()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var before = run.Shark.Owner.Position;
         var camera = run.App.ActiveScene!.Camera;
         var start = camera.WorldToScreen(new Vector2(before.X, before.Y));
@@ -151,7 +151,7 @@ public class SharkTests
     [InlineData(false, true)]
     public void A_dazed_or_held_shark_ignores_drags(bool dazed, bool held)
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         run.Shark.isDazed = dazed;
         run.Shark.isDraggable = !held;
         var before = run.Shark.Owner.Position;
@@ -164,7 +164,7 @@ public class SharkTests
     [InlineData(true, false)]
     public void Touching_the_top_barrier_kills_a_free_shark_but_not_one_held_in_a_net(bool caught, bool dies)
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         run.Shark.isCaught = caught;
         run.Shark.Owner.Position = new Vector3(2f, 14f, 0f);
         run.Step();
@@ -174,7 +174,7 @@ public class SharkTests
     [Fact]
     public void A_second_daze_is_ended_early_by_the_first_and_then_again_by_its_own_end()
     {
-        using var run = new SpineFixture().Start();
+        using var run = RunFixture.Spine().Start();
         var shark = run.Shark;
         shark.StartRoutine(shark.dazeShark());
         Assert.True(shark.isDazed);
@@ -194,7 +194,7 @@ public class SharkTests
     [InlineData(99, "shark_classic")]
     public void The_shark_wears_the_saved_skin_or_keeps_its_own_when_the_index_fits_no_drawing(int index, string drawing)
     {
-        using var run = new SpineFixture();
+        using var run = RunFixture.Spine();
         run.Store.Save(index, SavePaths.activeSkinSpriteIndex);
         run.Start();
         Assert.Equal(drawing, run.Shark.spriteRend.Sprite!.Name);

@@ -1,16 +1,12 @@
 using System.Numerics;
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
-
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Screens;
@@ -22,13 +18,13 @@ namespace Shellfin.Tests.Screens;
 /// </summary>
 public sealed class ScreenFixture : IDisposable
 {
+    readonly TestApp test = new();
+
     public ScreenFixture(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("shellfin-screens-").FullName;
-        IKeyValueStore files = new FileKeyValueStore(DataFolder, Log);
+        IKeyValueStore files = new FileKeyValueStore(DataFolder, SaveStore.FileHeader, Log);
         Store = new SaveStore(wrapStore?.Invoke(files) ?? files, Log);
         Context = new GameContext(Store, new NoRewardedAds());
-        App = new GameApp(new EngineServices(Clock, Input, new SeededRandom(1), Log, new SilentAudioOutput(), VirtualScreen.Default));
         SceneCatalog.RegisterAll(App, Context);
         foreach (var name in CatalogScenes)
         {
@@ -43,19 +39,19 @@ public sealed class ScreenFixture : IDisposable
         SceneCatalog.Settings, SceneCatalog.Credits, SceneCatalog.Tutorial,
     ];
 
-    public string DataFolder { get; }
+    public string DataFolder => test.DataFolder;
 
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log => test.MemoryLog;
 
-    public GameClock Clock { get; } = new();
+    public GameClock Clock => test.Clock;
 
-    public InputState Input { get; } = new();
+    public InputState Input => test.Input;
 
     public SaveStore Store { get; }
 
     public GameContext Context { get; }
 
-    public GameApp App { get; }
+    public GameApp App => test.App;
 
     public Scene Scene => App.ActiveScene ?? throw new InvalidOperationException("No scene is open yet.");
 
@@ -69,13 +65,9 @@ public sealed class ScreenFixture : IDisposable
         return Scene;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            App.Step();
-    }
+    public void Step(int frames = 1) => test.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / GameClock.FixedStep - 1e-4f));
+    public void StepSeconds(float seconds) => test.StepSeconds(seconds);
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxSeconds"/>. Returns the seconds taken.</summary>
     public float StepUntil(Func<bool> condition, float maxSeconds)
@@ -106,17 +98,10 @@ public sealed class ScreenFixture : IDisposable
     public void Tap(Widget widget) => Tap(widget.Rect.Center);
 
     /// <summary>A press and a release at a layout point (origin top-left).</summary>
-    public void Tap(Vector2 layoutPoint)
-    {
-        var pointer = new Vector2(layoutPoint.X, App.Services.Screen.Height - layoutPoint.Y);
-        Input.Press(pointer);
-        App.Step();
-        Input.Release();
-        App.Step();
-    }
+    public void Tap(Vector2 layoutPoint) => test.Tap(new Vector2(layoutPoint.X, App.Services.Screen.Height - layoutPoint.Y));
 
     /// <summary>Taps the widget on the object with this name.</summary>
     public void Tap(string widgetName) => Tap(Get<Widget>(widgetName));
 
-    public void Dispose() => Directory.Delete(DataFolder, recursive: true);
+    public void Dispose() => test.Dispose();
 }

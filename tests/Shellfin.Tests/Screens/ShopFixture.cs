@@ -1,10 +1,5 @@
-using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Input;
-using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Randomness;
-using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
 using Shellfin.Game;
@@ -12,6 +7,7 @@ using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Ads;
 using Shellfin.Game.Screens.Collections;
 using Shellfin.Game.Screens.Upgrades;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Screens;
 
@@ -26,35 +22,35 @@ public sealed class ShopFixture : IDisposable
     /// <summary>A service that always has a video and never fails.</summary>
     public static readonly AdSettings ReadyAds = new(TestGameId, true, 0f, AdSettings.DefaultPlacementId);
 
+    readonly TestApp test;
+
     public ShopFixture(AdSettings? ads = null, bool initialiseAds = true, ulong seed = 1)
     {
-        DataFolder = Directory.CreateTempSubdirectory("shellfin-shop-").FullName;
-        Store = new SaveStore(new FileKeyValueStore(DataFolder, Log), Log);
-        var services = new EngineServices(Clock, new InputState(), new SeededRandom(seed), Log, new SilentAudioOutput(), VirtualScreen.Default);
-        App = new GameApp(services);
+        test = new TestApp(seed);
+        Store = SaveStore.InFolder(DataFolder, Log);
         var settings = ads ?? ReadyAds;
-        Ads = new InGameRewardedVideo(settings, () => App.ActiveScene, services.Random, Log, Store);
+        Ads = new InGameRewardedVideo(settings, () => App.ActiveScene, test.Services.Random, Log, Store);
         if (initialiseAds)
             Ads.Initialize(settings.GameId);
         SceneCatalog.RegisterAll(App, new GameContext(Store, Ads));
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => test.DataFolder;
 
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log => test.MemoryLog;
 
-    public GameClock Clock { get; } = new();
+    public GameClock Clock => test.Clock;
 
     public SaveStore Store { get; }
 
     public InGameRewardedVideo Ads { get; }
 
-    public GameApp App { get; }
+    public GameApp App => test.App;
 
     public Scene Scene => App.ActiveScene ?? throw new InvalidOperationException("No scene is open yet.");
 
     /// <summary>What the next launch of the game reads from the files, bypassing this session's store.</summary>
-    public SaveStore OnDisk => new(new FileKeyValueStore(DataFolder, new MemoryLog()), new MemoryLog());
+    public SaveStore OnDisk => SaveStore.InFolder(DataFolder, new MemoryLog());
 
     /// <summary>Opens the shop as a player reaches it, with the given scene data in place of the game's own.</summary>
     public UpgradesController OpenShop(UpgradesSettings? settings = null)
@@ -82,13 +78,9 @@ public sealed class ShopFixture : IDisposable
             App.Step();
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            App.Step();
-    }
+    public void Step(int frames = 1) => test.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / GameClock.FixedStep));
+    public void StepSeconds(float seconds) => test.StepSeconds(seconds);
 
     /// <summary>The component on the open scene's one object of this name.</summary>
     public T Get<T>(string objectName) where T : class
@@ -113,5 +105,5 @@ public sealed class ShopFixture : IDisposable
 
     public bool Logged(LogLevel level, string message) => Log.Contains(level, message);
 
-    public void Dispose() => Directory.Delete(DataFolder, recursive: true);
+    public void Dispose() => test.Dispose();
 }

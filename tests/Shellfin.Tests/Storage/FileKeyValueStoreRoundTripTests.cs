@@ -79,6 +79,29 @@ public sealed class FileKeyValueStoreRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void The_header_is_the_one_the_store_was_given_and_a_file_under_another_is_damaged()
+    {
+        var other = new FileKeyValueStore(folder.Data, "# Other game data, format 1", folder.Log);
+        other.Save("brivo.txt", "shellCount", StoredValue.Of(120));
+        Assert.StartsWith("# Other game data, format 1\n", folder.ReadText("brivo.txt"));
+
+        Assert.True(folder.NewStore().TryLoad("brivo.txt", "shellCount", out var kept));
+
+        Assert.Equal(120, kept.AsInt);
+        Assert.True(folder.ErrorMentions("brivo.txt", "header"));
+        Assert.StartsWith("# Shellfin save data, format 1\n", folder.ReadText("brivo.txt"));
+    }
+
+    [Theory]
+    [InlineData("Shellfin save data")]
+    [InlineData("# end")]
+    [InlineData("# two\nlines")]
+    public void A_header_that_is_not_one_comment_line_is_refused(string header)
+    {
+        Assert.Throws<ArgumentException>(() => new FileKeyValueStore(folder.Data, header, folder.Log));
+    }
+
+    [Fact]
     public void Saving_replaces_one_tag_and_keeps_the_others_in_their_order()
     {
         var store = folder.NewStore();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Progress;
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Storage;
@@ -59,6 +60,7 @@ public class KilledWriterTests
         };
         start.ArgumentList.Add(child);
         start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(SaveStore.FileHeader);
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadLine();
         Thread.Sleep(delayMs);
@@ -70,7 +72,7 @@ public class KilledWriterTests
     static string? Check(string folder, ref int lastRound)
     {
         var log = new MemoryLog();
-        var store = new FileKeyValueStore(folder, log);
+        var store = new FileKeyValueStore(folder, SaveStore.FileHeader, log);
         if (!store.TryLoad("crash.txt", "round", out var round))
             return lastRound == 0 ? null : "the round was lost";
         var n = round.AsInt;

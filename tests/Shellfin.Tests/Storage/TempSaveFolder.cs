@@ -1,6 +1,7 @@
 using System.Text;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Progress;
 
 namespace Shellfin.Tests.Storage;
 
@@ -29,7 +30,7 @@ public sealed class TempSaveFolder : IDisposable
     public IEnumerable<LogLine> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error);
 
     /// <summary>A new store on the data folder, with nothing in memory: what the next launch of the game sees.</summary>
-    public FileKeyValueStore NewStore(string? folder = null) => new(folder ?? Data, Log, new FixedClock(Now));
+    public FileKeyValueStore NewStore(string? folder = null) => new(folder ?? Data, SaveStore.FileHeader, Log, new FixedClock(Now));
 
     public string PathOf(string file) => Path.Combine(Data, file);
 

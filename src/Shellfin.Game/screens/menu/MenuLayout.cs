@@ -25,6 +25,9 @@ public static class MenuLayout
     public static readonly UiRect RecordDisplay = new(50, 370, 380, 50);
     public static readonly UiRect RecordName = new(50, 430, 380, 46);
     public static readonly UiRect TutorialButton = new(90, 600, 300, 72);
+    public static readonly UiRect StatsButton = new(40, 514, 150, 72);
+    public static readonly UiRect BestRunButton = new(200, 514, 240, 72);
+    public static readonly UiRect PastRunsMessage = new(20, 676, 600, 40);
 
     /// <summary>
     /// The bar the lines hang from, where a rising hook opens its line's scene: the pier drawn across the top of

@@ -47,6 +47,7 @@ public static class MenuScene
         var ui = new UiBuilder(scene);
         var controller = scene.Create("Menu").Add(new MenuController(context.Store));
         BuildRecordBoard(ui, controller);
+        PastRunsButtons.Build(scene, ui, context);
         AddBar(scene);
         for (var i = 0; i < Lines.Count; i++)
             AddLine(scene, ui, context, Lines[i], LineX[i], i);

@@ -3,6 +3,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
 
 namespace Shellfin.Game.Screens.Settings;
 
@@ -59,9 +60,13 @@ public sealed class SettingsController : Component
     public void CancelReset(Panel confirmationPanel) => confirmationPanel.Hide();
 
     /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
+    /// <summary>The statistics and replays, wiped with the rest of the progress; may be null.</summary>
+    public RunHistory? history;
+
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
+        history?.Reset();
         panel.Hide();
     }
 

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Rendering;
 
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// Rasterized drawings kept on disk between launches, so a launch can show its first frame without the SVG library.

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>The command line of a launch, parsed once at start-up by the host; every option is optional.</summary>
 public sealed record LaunchOptions
@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --font FILE         the TTF font for all text
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
+          --replay FILE       play a recorded run (from the replays folder) instead of the menu
           --version           show the game's version
           --help              show this text
         """;
@@ -42,6 +43,9 @@ public sealed record LaunchOptions
 
     /// <summary>A file of tuning overrides for the game to read; the engine only passes its path on.</summary>
     public string? Tuning { get; init; }
+
+    /// <summary>A recorded run to play back instead of the menu (a file from the replays folder).</summary>
+    public string? Replay { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -83,7 +87,7 @@ public sealed record LaunchOptions
                 case "--version":
                     parsed = parsed with { ShowVersion = true };
                     continue;
-                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning":
+                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning" or "--replay":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
@@ -132,6 +136,9 @@ public sealed record LaunchOptions
                     break;
                 case "--tuning":
                     parsed = parsed with { Tuning = value };
+                    break;
+                case "--replay":
+                    parsed = parsed with { Replay = value };
                     break;
             }
         }

@@ -1,7 +1,7 @@
 using System.Text;
 using Shellfin.Engine.Logging;
 
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// The "desktop.json" file of the window's settings, apart from the save store: it is the player's machine's, not

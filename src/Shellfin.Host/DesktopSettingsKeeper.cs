@@ -1,4 +1,4 @@
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// Remembers the window as the player changes it, without writing on every frame of a drag: a resize is saved once

@@ -5,7 +5,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// Writes what the game shows (the active scene, the frame, the camera, every live object with its drawing, every
@@ -49,6 +49,15 @@ public sealed class SceneStateWriter
             json.WriteEndObject();
             WriteObjects(scene);
             WriteWidgets(scene);
+            if (scene.Inset?.ActiveScene is { } inset)
+            {
+                // A replay's run, shown inside the replay screen.
+                json.WriteStartObject("inset");
+                json.WriteString("scene", inset.Name);
+                WriteObjects(inset);
+                WriteWidgets(inset);
+                json.WriteEndObject();
+            }
         }
         json.WriteEndObject();
         json.Flush();

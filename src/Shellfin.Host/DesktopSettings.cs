@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
-namespace Shellfin.Engine.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// How the player left the window: its size while windowed and whether it was fullscreen. Read once at launch from

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Shellfin.Engine.Input;
+
+namespace Shellfin.Game.Replays;
+
+/// <summary>Plays an <see cref="InputTape"/>'s bytes back one step at a time into an input state. Throws <see cref="InvalidDataException"/> on bytes no tape wrote.</summary>
+public sealed class InputTapeReader
+{
+    readonly byte[] bytes;
+    int position;
+    int skipLeft = -1;
+    int gridX;
+    int gridY;
+    bool down;
+
+    public InputTapeReader(byte[] bytes) => this.bytes = bytes;
+
+    /// <summary>Sets <paramref name="input"/> to the next step's input.</summary>
+    public void Next(InputState input)
+    {
+        if (skipLeft < 0)
+            skipLeft = position < bytes.Length ? (int)ReadVarUInt() : int.MaxValue;
+        if (skipLeft > 0)
+        {
+            skipLeft--;
+            input.Restore(new PointerState(Position, down, false, false), Keys.None);
+            return;
+        }
+        skipLeft = -1;
+        var flags = ReadByte();
+        if ((flags & InputTape.MovedFlag) != 0)
+        {
+            gridX += ReadVarInt();
+            gridY += ReadVarInt();
+        }
+        down = (flags & InputTape.DownFlag) != 0;
+        var keys = (flags & InputTape.KeysFlag) != 0 ? (Keys)ReadVarUInt() : Keys.None;
+        var pointer = new PointerState(Position, down, (flags & InputTape.PressedFlag) != 0, (flags & InputTape.ReleasedFlag) != 0);
+        input.Restore(pointer, keys);
+        if ((flags & InputTape.TypedFlag) != 0)
+        {
+            var count = ReadVarUInt();
+            for (var i = 0u; i < count; i++)
+                input.Type((char)ReadVarUInt());
+        }
+    }
+
+    Vector2 Position => new(gridX * InputTape.PointerGrid, gridY * InputTape.PointerGrid);
+
+    byte ReadByte() => position < bytes.Length ? bytes[position++] : throw new InvalidDataException("The input ends early.");
+
+    uint ReadVarUInt()
+    {
+        uint value = 0;
+        for (var shift = 0; shift < 35; shift += 7)
+        {
+            var next = ReadByte();
+            value |= (uint)(next & 0x7F) << shift;
+            if (next < 0x80)
+                return value;
+        }
+        throw new InvalidDataException("A number in the input is too long.");
+    }
+
+    int ReadVarInt()
+    {
+        var raw = ReadVarUInt();
+        return (int)(raw >> 1) ^ -(int)(raw & 1);
+    }
+}

@@ -1,0 +1,26 @@
+using Shellfin.Engine.Storage;
+
+namespace Shellfin.Game.Replays;
+
+/// <summary>One saved value the run read at its start, kept so a replay starts from the same progress.</summary>
+public readonly record struct StartValue(string File, string Tag, StoredValue Value);
+
+/// <summary>How a recorded run ended, for the replay's end check and the menu.</summary>
+public readonly record struct RunOutcome(int Shells, int Pearls, int Level, ulong StateHash);
+
+/// <summary>
+/// A whole run: everything that decides it (game version, random state, clock, tuning, the saved values it started
+/// from, its input step by step) and how it ended. Made by the run's recorder when the run ends; read from
+/// replays/ to be played back.
+/// </summary>
+public sealed record Recording(
+    string GameVersion,
+    ulong RandomState,
+    double StartRealTime,
+    double StartGameTime,
+    string TuningJson,
+    IReadOnlyList<StartValue> StartValues,
+    int StepCount,
+    byte[] Input,
+    RunOutcome Outcome,
+    bool SetRecord);

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Storage;
+
+namespace Shellfin.Game.Replays;
+
+/// <summary>
+/// The replays/ folder of the player's data: every run's recording as "run-NNNNNN.shfr" (the newest
+/// <see cref="KeptRuns"/> are kept) and the record run again as "best.shfr". Created once per launch.
+/// </summary>
+public sealed class ReplayLibrary
+{
+    public const string FolderName = "replays";
+    public const string Extension = ".shfr";
+    public const string BestName = "best" + Extension;
+    public const int KeptRuns = 20;
+    const string RunPrefix = "run-";
+
+    readonly FileFolder folder;
+    readonly ILog log;
+
+    public ReplayLibrary(string dataFolder, ILog log)
+    {
+        folder = new FileFolder(Path.Combine(dataFolder, FolderName), log);
+        this.log = log;
+    }
+
+    public string FolderPath => folder.FolderPath;
+
+    public bool HasBest => folder.TryRead(BestName) is not null;
+
+    public IReadOnlyList<string> RunNames => folder.List(Extension).Where(name => name.StartsWith(RunPrefix, StringComparison.Ordinal)).ToList();
+
+    /// <summary>Keeps the run as the newest one, and as the best one when it set the record; the oldest beyond the kept number go.</summary>
+    public void Keep(Recording recording)
+    {
+        var bytes = RecordingFile.Write(recording);
+        var runs = RunNames;
+        var next = runs.Count == 0 ? 1 : NumberOf(runs[^1]) + 1;
+        folder.TryWrite(RunPrefix + next.ToString("D6", CultureInfo.InvariantCulture) + Extension, bytes);
+        if (recording.SetRecord)
+            folder.TryWrite(BestName, bytes);
+        runs = RunNames;
+        for (var i = 0; i < runs.Count - KeptRuns; i++)
+            folder.Delete(runs[i]);
+    }
+
+    /// <summary>The best run, or null with what the player should be told.</summary>
+    public Recording? LoadBest(out string problem) => Load(Path.Combine(FolderPath, BestName), out problem);
+
+    /// <summary>A recording from any file (the --replay option), or null with what the player should be told.</summary>
+    public Recording? Load(string path, out string problem)
+    {
+        var file = new FileFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", log);
+        if (file.TryRead(Path.GetFileName(path)) is not { } bytes)
+        {
+            problem = $"The replay {path} could not be read.";
+            return null;
+        }
+        if (RecordingFile.Read(bytes, out var reason) is not { } recording)
+        {
+            problem = $"The replay {path} cannot be played: {reason}.";
+            return null;
+        }
+        if (recording.GameVersion != GameVersion.Current)
+        {
+            problem = $"The replay {path} was recorded by Shellfin {recording.GameVersion}; this is Shellfin {GameVersion.Current}, which may play it differently.";
+            return null;
+        }
+        problem = "";
+        return recording;
+    }
+
+    /// <summary>Deletes every replay (a reset of all progress).</summary>
+    public void DeleteAll()
+    {
+        foreach (var name in folder.List(Extension))
+            folder.Delete(name);
+    }
+
+    static int NumberOf(string runName) =>
+        int.TryParse(runName.AsSpan(RunPrefix.Length, runName.Length - RunPrefix.Length - Extension.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : 0;
+}

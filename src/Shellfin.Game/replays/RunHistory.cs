@@ -1,0 +1,76 @@
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Logging;
+using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
+
+namespace Shellfin.Game.Replays;
+
+/// <summary>
+/// The player's past runs: records each run as it is played, and when it ends keeps its replay and counts it in the
+/// statistics. Created once per launch for the player's data folder; a reset of all progress wipes it too.
+/// </summary>
+public sealed class RunHistory : IRunWatcher
+{
+    public const string NetHaul = "Net haul";
+
+    readonly RunRecorder recorder;
+    double startedAt;
+
+    public RunHistory(string dataFolder, ILog log)
+    {
+        recorder = new RunRecorder(log);
+        Replays = new ReplayLibrary(dataFolder, log);
+        Stats = new RunStatsFile(dataFolder, log);
+    }
+
+    public ReplayLibrary Replays { get; }
+
+    public RunStatsFile Stats { get; }
+
+    /// <summary>Something the menu should tell the player once (a replay that could not be played).</summary>
+    public string Notice { get; set; } = "";
+
+    /// <summary>A recording waiting to be played by the replay screen.</summary>
+    public Recording? ToPlay { get; set; }
+
+    public void RunStarted(Scene scene, SaveStore store, RunSettings settings)
+    {
+        startedAt = scene.Services.Clock.GameTime;
+        recorder.Start(scene, store, settings);
+    }
+
+    public void RunEnded(gameController controller, bool newRecord)
+    {
+        if (recorder.Finish(controller, newRecord) is { } recording)
+            Replays.Keep(recording);
+        Stats.Add(SummaryOf(controller, controller.Scene.Services.Clock.GameTime - startedAt));
+    }
+
+    public void Reset()
+    {
+        Stats.Delete();
+        Replays.DeleteAll();
+    }
+
+    /// <summary>Level counted from 1, as the player sees it; the end is a net's haul, or the last thing that hit the shark.</summary>
+    public static RunSummary SummaryOf(gameController controller, double seconds) => new(
+        controller.shellCount,
+        controller.currentPearls,
+        controller.collectedItemNames.Count,
+        controller.levelCont.currentLevel + 1,
+        seconds,
+        controller.sharkKilled ? EndingName(controller.shark.LastHitBy) : NetHaul);
+
+    /// <summary>What the player reads for a tag; untagged hazards are named for their drawing already ("Mine", "Anchor").</summary>
+    static readonly Dictionary<string, string> Endings = new(StringComparer.Ordinal)
+    {
+        ["rubbish"] = "Rubbish",
+        ["eel"] = "Eel",
+        ["piranah"] = "Piranha swarm",
+        ["blowFish"] = "Blowfish",
+        ["stopBarUp"] = "Top barrier",
+        [""] = "Unknown",
+    };
+
+    static string EndingName(string hitBy) => Endings.GetValueOrDefault(hitBy, hitBy);
+}

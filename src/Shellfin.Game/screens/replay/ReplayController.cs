@@ -1,0 +1,87 @@
+using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Replays;
+
+namespace Shellfin.Game.Screens.Replay;
+
+/// <summary>
+/// The replay screen's controller: plays the chosen recording in its own app (shown under this screen's bar) at
+/// one, two or four steps a frame, pauses it, shows how far it is, and leaves for the menu on Esc or the card's
+/// button. One per replay scene; the replayed app closes with it.
+/// </summary>
+public sealed class ReplayController : Component
+{
+    public const string MismatchText = "This replay no longer matches the game";
+
+    readonly Recording recording;
+    readonly GameContext context;
+    ReplayRun? run;
+
+    public ReplayController(Recording recording, GameContext context)
+    {
+        this.recording = recording;
+        this.context = context;
+    }
+
+    public Button pauseButton = null!;
+    public Slider progressBar = null!;
+    public Label speedDisplay = null!;
+    public Label mismatchDisplay = null!;
+
+    /// <summary>Steps of the replayed run per frame of the screen: 0 while paused.</summary>
+    public int Speed { get; private set; } = 1;
+
+    int speedWhenPlaying = 1;
+
+    public ReplayRun Run => run!;
+
+    protected override void Start()
+    {
+        run = new ReplayRun(recording, Scene.Services, context.Ads, Leave);
+        Scene.Inset = run.App;
+        ShowSpeed();
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (Scene.Services.Input.WasPressed(Keys.Back))
+        {
+            Leave();
+            return;
+        }
+        var replay = run!;
+        for (var i = 0; i < Speed && replay.App.ActiveScene?.Name == ReplayRun.RunSceneName; i++)
+            replay.Step(Scene.Services.Input);
+        progressBar.Value = replay.StepCount == 0 ? 1f : Math.Min(1f, (float)replay.StepsPlayed / replay.StepCount);
+        if (replay.Check.RunHasEnded && !replay.Check.Matches)
+            mismatchDisplay.Owner.SetActive(true);
+    }
+
+    public void TogglePause()
+    {
+        Speed = Speed == 0 ? speedWhenPlaying : 0;
+        ShowSpeed();
+    }
+
+    public void PlayAt(int speed)
+    {
+        speedWhenPlaying = speed;
+        Speed = speed;
+        ShowSpeed();
+    }
+
+    public void Leave() => Scene.App.LoadScene(SceneCatalog.MainMenu);
+
+    protected override void OnDestroyed()
+    {
+        run?.App.Close();
+        Scene.Inset = null;
+    }
+
+    void ShowSpeed()
+    {
+        pauseButton.Caption = Speed == 0 ? "Play" : "Pause";
+        speedDisplay.Text = Speed == 0 ? "Paused" : "x" + Speed;
+    }
+}

@@ -1,0 +1,85 @@
+namespace Shellfin.Host;
+
+/// <summary>
+/// Where the desktop host keeps the player's files: <see cref="Data"/> (progress and the log), <see cref="Config"/>
+/// (the window's settings) and <see cref="Cache"/> (files it can always make again). Worked out once at launch by one
+/// rule: the system's per-user base folder for each kind (the XDG folders on Linux, %APPDATA% and %LOCALAPPDATA% on
+/// Windows, ~/Library on macOS), holding a folder named after the app, lower case on Linux as is usual there.
+/// A data folder chosen by the player holds the config too, so a launch with its own folder (a test, a copy on a
+/// stick) keeps its window settings there. Worked out from lookups passed in, so any system can be checked from any other.
+/// </summary>
+public sealed record PlayerFolders(string Data, string Config, string Cache)
+{
+    /// <param name="appName">The application's name as the player sees it, e.g. "Shellfin".</param>
+    /// <param name="chosenDataFolder">A folder chosen by the player; wins whenever it is not blank.</param>
+    /// <param name="system">Whose conventions apply.</param>
+    /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
+    /// <param name="home">The user's home folder; blank when unknown, which leaves the folders in the working directory.</param>
+    public static PlayerFolders Resolve(
+        string appName, string? chosenDataFolder, DesktopSystem system, Func<string, string?> environment, string home)
+    {
+        var chosen = NonBlank(chosenDataFolder);
+        return new PlayerFolders(
+            chosen ?? Locate(Kind.Data, appName, system, environment, home),
+            chosen ?? Locate(Kind.Config, appName, system, environment, home),
+            Locate(Kind.Cache, appName, system, environment, home));
+    }
+
+    /// <summary>The folders of the user running the game, on the system it runs on, as full paths.</summary>
+    public static PlayerFolders ForCurrentUser(string appName, string? chosenDataFolder)
+    {
+        var system = OperatingSystem.IsWindows() ? DesktopSystem.Windows
+            : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
+            : DesktopSystem.Linux;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var folders = Resolve(appName, chosenDataFolder, system, Environment.GetEnvironmentVariable, home);
+        return new PlayerFolders(Path.GetFullPath(folders.Data), Path.GetFullPath(folders.Config), Path.GetFullPath(folders.Cache));
+    }
+
+    enum Kind
+    {
+        Data,
+        Config,
+        Cache,
+    }
+
+    /// <param name="Variable">The environment variable that moves the base folder; null where the system has none.</param>
+    /// <param name="UnderHome">The base folder inside the home folder when the variable is not set.</param>
+    /// <param name="InsideAppFolder">A folder of its own inside the app's, where the base folder is shared with other kinds of files.</param>
+    readonly record struct Rule(string? Variable, string[] UnderHome, string? InsideAppFolder = null);
+
+    static Rule RuleFor(Kind kind, DesktopSystem system) => (system, kind) switch
+    {
+        (DesktopSystem.Windows, Kind.Cache) => new("LOCALAPPDATA", ["AppData", "Local"], "Cache"),
+        (DesktopSystem.Windows, _) => new("APPDATA", ["AppData", "Roaming"]),
+        (DesktopSystem.MacOS, Kind.Cache) => new(null, ["Library", "Caches"]),
+        (DesktopSystem.MacOS, _) => new(null, ["Library", "Application Support"]),
+        (_, Kind.Cache) => new("XDG_CACHE_HOME", [".cache"]),
+        (_, Kind.Config) => new("XDG_CONFIG_HOME", [".config"]),
+        _ => new("XDG_DATA_HOME", [".local", "share"]),
+    };
+
+    static string Locate(Kind kind, string appName, DesktopSystem system, Func<string, string?> environment, string home)
+    {
+        var rule = RuleFor(kind, system);
+        var fromVariable = rule.Variable is null ? null : NonBlank(environment(rule.Variable));
+        // The XDG rules ignore a relative base folder.
+        if (system == DesktopSystem.Linux && fromVariable is not null && !fromVariable.StartsWith('/'))
+            fromVariable = null;
+        var baseFolder = fromVariable ?? (NonBlank(home) is null ? null : Join(system, home, rule.UnderHome));
+        var appFolderName = system == DesktopSystem.Linux ? appName.ToLowerInvariant() : appName;
+        var appFolder = baseFolder is null ? appFolderName : Join(system, baseFolder, appFolderName);
+        return rule.InsideAppFolder is { } inside ? Join(system, appFolder, inside) : appFolder;
+    }
+
+    static string? NonBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
+
+    static string Join(DesktopSystem system, string first, params string[] rest)
+    {
+        var separator = system == DesktopSystem.Windows ? '\\' : '/';
+        var path = first;
+        foreach (var part in rest)
+            path = path.TrimEnd('/', '\\') + separator + part;
+        return path;
+    }
+}
