@@ -1,5 +1,5 @@
 # The published linux-x64 release, as a player unpacks it: it starts, tells its version, draws the same frames as
-# the Release build, and plays the whole journey. The archive comes from scripts/publish.sh, run here unless
+# the Release build, plays the whole journey and replays a run. The archive comes from scripts/publish.sh, run here unless
 # SHELLFIN_ARCHIVE names one already made.
 
 PUBLISHED=""
@@ -88,8 +88,18 @@ scenario_published_journey_from_an_empty_folder() {
   scenario_journey_from_an_empty_folder
 }
 
+# A run recorded and played back by the published build: the replay and statistics files go through the trimmed JSON code.
+scenario_published_replay_of_a_run_ends_as_the_run_did() {
+  published_build || return 1
+  local GAME_COMMAND=("$PUBLISHED/Shellfin")
+  local SCREENSHOTS="$SCREENSHOTS/published-replay"
+  mkdir -p "$SCREENSHOTS"
+  scenario_replay_of_a_run_ends_as_the_run_did
+}
+
 SCENARIOS+=(
   scenario_published_build_starts_and_tells_its_version
   scenario_published_frames_match_the_release_build
   scenario_published_journey_from_an_empty_folder
+  scenario_published_replay_of_a_run_ends_as_the_run_did
 )
