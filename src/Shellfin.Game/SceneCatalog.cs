@@ -32,7 +32,7 @@ public static class SceneCatalog
         app.Register(Tutorial, scene => TutorialScene.Build(scene, context, TutorialPages.All));
         app.Register(Settings, scene => SettingsScene.Build(scene, context));
         app.Register(Credits, scene => CreditsScene.Build(scene, context));
-        app.Register(Run, scene => RunScene.Build(scene, context, run, RunTemplateFactory.Create(context, run)));
+        app.Register(Run, scene => RunScene.Build(scene, context, run, RunTemplates.Create(run)));
         app.Register(Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
         app.Register(Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
         app.Register(Stats, scene => StatsScene.Build(scene, context));

@@ -254,12 +254,13 @@ scenario_net_escape_then_a_haul_ends_the_run() {
 scenario_every_hazard_comes_on_screen() {
   local tuning kind try
   new_data hazards
-  # A shark that cannot die, a run that starts at level 5 (every hazard loop going) with short gaps; nets pass
-  # above the shark.
+  # A shark that cannot die, a run that starts at level 5 (every hazard loop going) with short gaps. A haul would end
+  # the run before the other hazards are seen, so the nets keep to the top edge: their catching circle stays above
+  # 3.2, and the shark is never taken higher than a mine at 1.5 (its top then at 1.9).
   seed_save brivo.txt "maxHealth float 100000"
   tuning=$(write_tuning hazards '{ "startLevel": 5, "smallDangerGap": { "min": 0.3, "max": 0.8 }, "maxSmallDangers": 6,
     "largeDangerGap": { "min": 0.5, "max": 1 }, "maxLargeDangers": 2, "netGap": { "min": 1, "max": 1.5 },
-    "netEntryHeight": { "min": 3.2, "max": 3.2 }, "mineSpeed": 2, "rubbishGap": { "min": 1000, "max": 1000 } }')
+    "netEntryHeight": { "min": 4.2, "max": 4.2 }, "mineSpeed": 2, "rubbishGap": { "min": 1000, "max": 1000 } }')
   step "the run starts at level 5"
   launch hazards Run --scene Run --seed 5 --tuning "$tuning" || return 1
   for kind in Net Eel Blowfish "Piranha swarm" Mine Anchor Octopus Tentacle; do

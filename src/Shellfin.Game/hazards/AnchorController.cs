@@ -53,17 +53,17 @@ public sealed class AnchorController : Component
     {
         switch (other.Tag)
         {
-            case sharkController.SharkTag when !shark.isDraggable:
+            case Tags.Shark when !shark.isDraggable:
                 Scene.Physics.IgnoreContacts(anchorCol, other);
                 break;
-            case sharkController.SharkTag:
+            case Tags.Shark:
                 gameCon.PlaySoundEffect(anchorSound);
                 shark.AddDamage(damage);
                 drop = false;
                 // The daze is the shark's own: it runs its full length even if the anchor is gone before it ends.
                 shark.StartRoutine(shark.dazeShark());
                 break;
-            case HazardTags.StopBarUp:
+            case Tags.StopBarUp:
                 dangerCon.RemoveLargeDanger();
                 Scene.Destroy(Owner);
                 break;

@@ -13,8 +13,15 @@ public sealed class DangerController : Component
 {
     static readonly Wait PollAgain = Wait.RealSeconds(1f);
 
-    public DangerController(RunSettings settings)
+    public DangerController(RunSettings settings, HazardTemplateSet templates)
     {
+        net = templates.Net;
+        eel = templates.Eel;
+        piranha = templates.Piranha;
+        octopus = templates.Octopus;
+        mine = templates.Mine;
+        anchor = templates.Anchor;
+        blowFish = templates.BlowFish;
         netMinTimeGap = settings.NetGap.Min;
         netMaxTimeGap = settings.NetGap.Max;
         smallDangerMinTimeGap = settings.SmallDangerGap.Min;
@@ -33,13 +40,13 @@ public sealed class DangerController : Component
         blowFishSpeed = settings.BlowFishSpeed;
     }
 
-    public Template net = null!;
-    public Template eel = null!;
-    public Template piranha = null!;
-    public Template octopus = null!;
-    public Template mine = null!;
-    public Template anchor = null!;
-    public Template blowFish = null!;
+    public Template net;
+    public Template eel;
+    public Template piranha;
+    public Template octopus;
+    public Template mine;
+    public Template anchor;
+    public Template blowFish;
     public float netMinTimeGap;
     public float netMaxTimeGap;
     public bool netActive;

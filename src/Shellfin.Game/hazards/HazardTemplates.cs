@@ -26,18 +26,17 @@ public static class HazardTemplates
     const int NetSortingOrder = 3;
     const int OctopusSortingOrder = -2;
 
-    public static (Template Net, Template Eel, Template Piranha, Template Octopus, Template Mine, Template Anchor, Template BlowFish)
-        Create(RunSettings settings) => (
-            Net(settings),
-            Drifter("Eel", HazardTags.Eel, Art.Wide(Art.Eel, EelWidth), look => new BoxCollider(look.Width * 0.9f, look.Height * 0.55f),
-                settings.EelDamage, Sounds.EelHit),
-            Drifter("Piranha swarm", HazardTags.Piranha, Art.Wide(Art.PiranhaSwarm, PiranhaSwarmWidth),
-                look => new BoxCollider(look.Width * 0.85f, look.Height * 0.8f), settings.PiranhaDamage, Sounds.PiranhaBite),
-            Octopus(settings),
-            Mine(settings),
-            Anchor(settings),
-            Drifter("Blowfish", HazardTags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), look => new CircleCollider(look.Width * 0.42f),
-                settings.BlowFishDamage, Sounds.BlowfishHit));
+    public static HazardTemplateSet Create(RunSettings settings) => new(
+        Net: Net(settings),
+        Eel: Drifter("Eel", Tags.Eel, Art.Wide(Art.Eel, EelWidth), look => new BoxCollider(look.Width * 0.9f, look.Height * 0.55f),
+            settings.EelDamage, Sounds.EelHit),
+        Piranha: Drifter("Piranha swarm", Tags.Piranha, Art.Wide(Art.PiranhaSwarm, PiranhaSwarmWidth),
+            look => new BoxCollider(look.Width * 0.85f, look.Height * 0.8f), settings.PiranhaDamage, Sounds.PiranhaBite),
+        Octopus: Octopus(settings),
+        Mine: Mine(settings),
+        Anchor: Anchor(settings),
+        BlowFish: Drifter("Blowfish", Tags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), look => new CircleCollider(look.Width * 0.42f),
+            settings.BlowFishDamage, Sounds.BlowfishHit));
 
     /// <summary>An eel, piranha swarm or blowfish: its own tag picks its drift speed.</summary>
     static Template Drifter(string name, string tag, Sprite look, Func<Sprite, Collider> shape, float damage, AudioClip sound) => new(name, target =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shellfin.Engine.Audio;
-using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.Timing;
@@ -12,7 +11,7 @@ namespace Shellfin.Game.Hazards;
 /// The mine, a small hazard: drifts in from the right; a free shark that touches it sets off its explosion, which
 /// hits once, shows for a moment while the mine drifts on, and then removes the mine and frees its small place.
 /// </summary>
-public sealed class Mine : Component
+public sealed class Mine : DriftingHazard
 {
     const float EntryX = 13f;
     static readonly Wait ExplosionShown = Wait.RealSeconds(0.2f);
@@ -22,44 +21,24 @@ public sealed class Mine : Component
     public float damage;
     public float yMax = 4f;
     public float yMin = -2.3f;
-    public float speed;
-    public gameController controller = null!;
-    public sharkController shark = null!;
-    public DangerController dangerCont = null!;
-    public Collider thisCol = null!;
     public Sprite explosion = null!;
     public SpriteRenderer sprRend = null!;
     public AudioClip explosionSound = null!;
 
-    protected override void Start()
+    protected override float SpeedFrom(DangerController spawner) => spawner.mineSpeed;
+
+    protected override Vector3 EntryPosition() => EntryAt(EntryX, new WorldRange(yMin, yMax));
+
+    /// <summary>A mine goes off once: a second touch during its explosion neither hits again nor frees a second place.</summary>
+    protected override void TouchedByFreeShark(Collider sharkCollider)
     {
-        shark = Find<sharkController>();
-        dangerCont = Find<DangerController>();
-        controller = Find<gameController>();
-        speed = dangerCont.mineSpeed;
-        Owner.Position = new Vector3(EntryX, Scene.Services.Random.Range(yMin, yMax), 0f);
+        if (exploding)
+            return;
+        exploding = true;
+        StartRoutine(ExplodeMine());
     }
 
-    protected override void Update(float deltaTime) => Owner.Translate(-speed * deltaTime, 0f);
-
-    protected override void OnContactStart(Collider own, Collider other)
-    {
-        switch (other.Tag)
-        {
-            case sharkController.SharkTag when !shark.isDraggable:
-                Scene.Physics.IgnoreContacts(thisCol, other);
-                break;
-            // A mine goes off once: a second touch during its explosion neither hits again nor frees a second place.
-            case sharkController.SharkTag when !exploding:
-                exploding = true;
-                StartRoutine(ExplodeMine());
-                break;
-            case HazardTags.StopBar:
-                dangerCont.RemoveSmallDanger();
-                Scene.Destroy(Owner);
-                break;
-        }
-    }
+    protected override void LowerCount() => dangerCont.RemoveSmallDanger();
 
     public IEnumerator<Wait> ExplodeMine()
     {
@@ -67,7 +46,6 @@ public sealed class Mine : Component
         sprRend.Sprite = explosion;
         controller.PlaySoundEffect(explosionSound);
         yield return ExplosionShown;
-        dangerCont.RemoveSmallDanger();
-        Scene.Destroy(Owner);
+        LeavePlay();
     }
 }

@@ -55,7 +55,7 @@ public sealed class NetController : Component
         sRenderer.Sprite = normalNet;
         controller = Find<DangerController>();
         var random = Scene.Services.Random;
-        Owner.Position = new Vector3(EntryX, random.Range(yMin, yMax), 0f);
+        Owner.Position = DriftingObject.EntryAt(random, EntryX, new WorldRange(yMin, yMax));
         taps = 0;
         speed = controller.netSpeed;
         targetTime = random.Range(MinHoldTime, MaxHoldTime);
@@ -76,7 +76,7 @@ public sealed class NetController : Component
         }
         else if (uncaught)
         {
-            Owner.Translate(-speed * deltaTime, 0f);
+            DriftingObject.MoveLeft(Owner, speed, deltaTime);
         }
         else
         {
@@ -116,16 +116,16 @@ public sealed class NetController : Component
         }
         switch (other.Tag)
         {
-            case sharkController.SharkTag:
+            case Tags.Shark:
                 Catch(other.Owner);
                 break;
-            case HazardTags.StopBar:
+            case Tags.StopBar:
                 LeavePlay();
                 break;
-            case HazardTags.StopBarUp when !uncaught:
+            case Tags.StopBarUp when !uncaught:
                 ReachTopWithShark(other);
                 break;
-            case HazardTags.StopBarUp:
+            case Tags.StopBarUp:
                 LeavePlay();
                 break;
             default:

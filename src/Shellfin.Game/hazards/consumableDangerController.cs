@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shellfin.Engine.Audio;
-using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
 using Shellfin.Game.Run;
 
@@ -8,58 +7,31 @@ namespace Shellfin.Game.Hazards;
 
 /// <summary>
 /// A rubbish item: counts itself into the run controller when it is created, drifts in from the right and is used up
-/// by its first hit on a free shark, or leaves at the left barrier. A held shark is passed through for good.
+/// by its first hit on a free shark, or leaves at the left barrier.
 /// </summary>
-public sealed class consumableDangerController : Component
+public sealed class consumableDangerController : DriftingHazard
 {
-    public const string RubbishTag = "rubbish";
     const float EntryX = 12.5f;
 
-    public gameController controller = null!;
-    public sharkController shark = null!;
-    public DangerController dangerCont = null!;
     public int damage;
-    public readonly float yMax = 3.45f;
-    public readonly float yMin = -1.66f;
-    public float speed;
-    public Collider thisCol = null!;
+    public readonly float yMax = CommonBand.Max;
+    public readonly float yMin = CommonBand.Min;
     public AudioClip consDanSound = null!;
 
-    protected override void Start()
+    /// <summary>Only an item tagged as rubbish takes the rubbish speed; any other keeps its 0 and stays where it entered.</summary>
+    protected override float SpeedFrom(DangerController spawner) => Owner.Tag == Tags.Rubbish ? spawner.rubbishSpeed : speed;
+
+    protected override Vector3 EntryPosition() => EntryAt(EntryX, new WorldRange(yMin, yMax));
+
+    protected override void Entered() => controller.numRubbishItemsActive++;
+
+    protected override void TouchedByFreeShark(Collider sharkCollider)
     {
-        controller = Find<gameController>();
-        shark = Find<sharkController>();
-        dangerCont = Find<DangerController>();
-        if (Owner.Tag == RubbishTag)
-            speed = dangerCont.rubbishSpeed;
-        Owner.Position = new Vector3(EntryX, Scene.Services.Random.Range(yMin, yMax), 0f);
-        controller.numRubbishItemsActive++;
+        var hitShark = sharkCollider.Owner.GetRequired<sharkController>();
+        controller.PlaySoundEffect(consDanSound);
+        hitShark.AddDamage(damage);
+        LeavePlay();
     }
 
-    protected override void Update(float deltaTime) => Owner.Translate(-speed * deltaTime, 0f);
-
-    protected override void OnContactStart(Collider own, Collider other)
-    {
-        switch (other.Tag)
-        {
-            case sharkController.SharkTag when !shark.isDraggable:
-                Scene.Physics.IgnoreContacts(thisCol, other);
-                break;
-            case sharkController.SharkTag:
-                var hitShark = other.Owner.GetRequired<sharkController>();
-                controller.PlaySoundEffect(consDanSound);
-                hitShark.AddDamage(damage);
-                LeavePlay();
-                break;
-            case HazardTags.StopBar:
-                LeavePlay();
-                break;
-        }
-    }
-
-    void LeavePlay()
-    {
-        controller.numRubbishItemsActive--;
-        Scene.Destroy(Owner);
-    }
+    protected override void LowerCount() => controller.numRubbishItemsActive--;
 }

@@ -56,7 +56,7 @@ public sealed class tentacleController : RisingHazard
 
     protected override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Tag != sharkController.SharkTag)
+        if (other.Tag != Tags.Shark)
             return;
         if (shark.isDraggable)
         {

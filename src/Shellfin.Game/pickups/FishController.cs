@@ -1,4 +1,5 @@
 using Shellfin.Engine.Audio;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Pickups;
 
@@ -6,14 +7,9 @@ namespace Shellfin.Game.Pickups;
 public sealed class FishController : TouchPickup
 {
     public int healthPoints;
-    public float speed;
     public AudioClip fishEaten = null!;
 
-    protected override float YMin => -1.66f;
-
-    protected override float YMax => 3.45f;
-
-    protected override float DriftSpeed => speed;
+    protected override WorldRange EntryBand => CommonBand;
 
     protected override AudioClip TakenSound => fishEaten;
 

@@ -27,11 +27,10 @@ public static class PickupTemplates
     const float RubbishRadiusPerWidth = 0.4f;
     const float ChestWidth = 1.6f;
 
-    public static (Template PinkShell, Template GoldenShell, Template[] Rubbish, Template[] Fish, Template Helmet, Template Chest, Template Pearl)
-        Create(GameContext context, RunSettings settings)
+    public static PickupTemplateSet Create(RunSettings settings)
     {
-        var pinkShell = Shell("Pink shell", PickupTags.PinkShell, Art.ShellPink, PinkShellWidth, settings.PinkShellPoints, Sounds.Shell);
-        var goldenShell = Shell("Golden shell", PickupTags.GoldShell, Art.ShellGold, GoldShellWidth, settings.GoldShellPoints, Sounds.GoldShell);
+        var pinkShell = Shell("Pink shell", Tags.PinkShell, Art.ShellPink, PinkShellWidth, settings.PinkShellPoints, Sounds.Shell);
+        var goldenShell = Shell("Golden shell", Tags.GoldShell, Art.ShellGold, GoldShellWidth, settings.GoldShellPoints, Sounds.GoldShell);
         Template[] rubbish =
         [
             Rubbish("Can", Art.RubbishCan, 0.8f, settings.CanDamage),
@@ -45,7 +44,7 @@ public static class PickupTemplates
             Fish("Tang", Art.FishTang, settings.TangFishHealth, settings.TangFishSpeed),
             Fish("Angelfish", Art.FishAngel, settings.AngelFishHealth, settings.AngelFishSpeed),
         ];
-        return (pinkShell, goldenShell, rubbish, fish, Helmet(settings), Chest(settings), Pearl(settings));
+        return new PickupTemplateSet(pinkShell, goldenShell, rubbish, fish, Helmet(settings), Chest(settings), Pearl(settings));
     }
 
     static Template Shell(string name, string tag, string drawing, float width, int points, AudioClip sound) => new(name, shell =>
@@ -105,7 +104,7 @@ public static class PickupTemplates
 
     static Template Rubbish(string name, string drawing, float width, int damage) => new(name, item =>
     {
-        item.Tag = PickupTags.Rubbish;
+        item.Tag = Tags.Rubbish;
         item.Add(new SpriteRenderer(Art.Wide(drawing, width)));
         // Rubbish hurts like a hazard, so it drifts through the other hazards the same way.
         var collider = item.Add(new CircleCollider(width * RubbishRadiusPerWidth) { Layer = RunLayers.Hazard });

@@ -1,29 +1,23 @@
 using System.Numerics;
 using Shellfin.Engine.Audio;
-using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Pickups;
 
 /// <summary>
-/// What shells, fish and helmets share: each enters at the right at a random height, counts itself in the run
-/// controller, drifts left, and is taken by the first touch of a free shark (a shark held in a net lets it through
-/// for the rest of its life) or leaves at the left barrier. The kinds differ only in their effect, count and sound.
+/// What shells, fish and helmets share beyond drifting: each enters at the right at a random height of its band,
+/// counts itself in the run controller, and is taken by the first touch of a free shark. The kinds differ only in
+/// their band, effect, count and sound.
 /// </summary>
-public abstract class TouchPickup : Component
+public abstract class TouchPickup : DriftingObject
 {
     public const float EntryX = 12.5f;
 
     protected gameController controller = null!;
     protected sharkController shark = null!;
-    public Collider thisCol = null!;
 
-    protected abstract float YMin { get; }
-
-    protected abstract float YMax { get; }
-
-    protected abstract float DriftSpeed { get; }
+    protected abstract WorldRange EntryBand { get; }
 
     protected abstract AudioClip TakenSound { get; }
 
@@ -33,44 +27,24 @@ public abstract class TouchPickup : Component
     /// <summary>What the shark gets for taking it.</summary>
     protected abstract void GiveToShark();
 
-    /// <summary>The kind's own set-up before it is placed, such as copying its speed.</summary>
-    protected virtual void SetUp()
-    {
-    }
+    protected override sharkController MetShark => shark;
 
-    protected sealed override void Start()
+    protected override void SetUp()
     {
         controller = Find<gameController>();
         shark = Find<sharkController>();
-        SetUp();
-        Owner.Position = new Vector3(EntryX, Scene.Services.Random.Range(YMin, YMax), 0f);
-        ActiveCount++;
     }
 
-    protected sealed override void Update(float deltaTime) => Owner.Translate(-DriftSpeed * deltaTime, 0f);
+    protected sealed override Vector3 EntryPosition() => EntryAt(EntryX, EntryBand);
 
-    protected sealed override void OnContactStart(Collider own, Collider other)
+    protected sealed override void Entered() => ActiveCount++;
+
+    protected sealed override void TouchedByFreeShark(Collider sharkCollider)
     {
-        if (other.Tag == sharkController.SharkTag)
-        {
-            if (!shark.isDraggable)
-            {
-                Scene.Physics.IgnoreContacts(thisCol, other);
-                return;
-            }
-            controller.PlaySoundEffect(TakenSound);
-            GiveToShark();
-            Leave();
-        }
-        else if (other.Tag == PickupTags.StopBar)
-        {
-            Leave();
-        }
+        controller.PlaySoundEffect(TakenSound);
+        GiveToShark();
+        LeavePlay();
     }
 
-    void Leave()
-    {
-        ActiveCount--;
-        Scene.Destroy(Owner);
-    }
+    protected sealed override void LowerCount() => ActiveCount--;
 }

@@ -1,4 +1,5 @@
 using Shellfin.Engine.Audio;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Pickups;
 
@@ -9,14 +10,9 @@ namespace Shellfin.Game.Pickups;
 public sealed class helmetController : TouchPickup
 {
     public int armourPoints;
-    public float speed;
     public AudioClip helmetEaten = null!;
 
-    protected override float YMin => -2.59f;
-
-    protected override float YMax => 4.28f;
-
-    protected override float DriftSpeed => speed;
+    protected override WorldRange EntryBand { get; } = new(-2.59f, 4.28f);
 
     protected override AudioClip TakenSound => helmetEaten;
 

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Audio;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Pickups;
 
@@ -11,28 +12,24 @@ public sealed class seaShellController : TouchPickup
 {
     DangerController dangerCont = null!;
     public int points;
-    float speed;
     public AudioClip seaShellSound = null!;
 
-    protected override float YMin => -1.66f;
+    protected override void SetUp()
+    {
+        base.SetUp();
+        dangerCont = Find<DangerController>();
+        if (Owner.Tag == Tags.PinkShell)
+            speed = dangerCont.pinkShellSpeed;
+        else if (Owner.Tag == Tags.GoldShell)
+            speed = dangerCont.goldShellSpeed;
+    }
 
-    protected override float YMax => 3.45f;
-
-    protected override float DriftSpeed => speed;
+    protected override WorldRange EntryBand => CommonBand;
 
     protected override AudioClip TakenSound => seaShellSound;
 
     /// <summary>Pink and golden shells share one count.</summary>
     protected override ref int ActiveCount => ref controller.numPinkShellsActive;
-
-    protected override void SetUp()
-    {
-        dangerCont = Find<DangerController>();
-        if (Owner.Tag == PickupTags.PinkShell)
-            speed = dangerCont.pinkShellSpeed;
-        else if (Owner.Tag == PickupTags.GoldShell)
-            speed = dangerCont.goldShellSpeed;
-    }
 
     protected override void GiveToShark() => controller.addShells(points);
 }

@@ -1,29 +1,23 @@
 using System.Numerics;
-using Shellfin.Engine.Core;
-using Shellfin.Engine.Physics;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Pickups;
 
 /// <summary>A small piece of seabed scenery: enters at the right at a random height of its own band and drifts left to the barrier.</summary>
-public sealed class smallSceneryController : Component
+public sealed class smallSceneryController : DriftingObject
 {
     public const float EntryX = 13f;
     public const float EntryDepth = -5f;
 
-    public Collider thisCol = null!;
     sceneryController controller = null!;
     public float yMax;
     public float yMin;
-    public float speed;
 
-    protected override void Start()
-    {
-        controller = Find<sceneryController>();
-        Owner.Position = new Vector3(EntryX, Scene.Services.Random.Range(yMin, yMax), EntryDepth);
-        controller.numSceneryActive++;
-    }
+    protected override void SetUp() => controller = Find<sceneryController>();
 
-    protected override void Update(float deltaTime) => Owner.Translate(-speed * deltaTime, 0f);
+    protected override Vector3 EntryPosition() => EntryAt(EntryX, new WorldRange(yMin, yMax), EntryDepth);
 
-    protected override void OnContactStart(Collider own, Collider other) => SceneryContact.Handle(this, controller, thisCol, other);
+    protected override void Entered() => controller.numSceneryActive++;
+
+    protected override void LowerCount() => controller.numSceneryActive--;
 }

@@ -64,11 +64,11 @@ public sealed class RunHistory : IRunWatcher
     /// <summary>What the player reads for a tag; untagged hazards are named for their drawing already ("Mine", "Anchor").</summary>
     static readonly Dictionary<string, string> Endings = new(StringComparer.Ordinal)
     {
-        ["rubbish"] = "Rubbish",
-        ["eel"] = "Eel",
-        ["piranah"] = "Piranha swarm",
-        ["blowFish"] = "Blowfish",
-        ["stopBarUp"] = "Top barrier",
+        [Tags.Rubbish] = "Rubbish",
+        [Tags.Eel] = "Eel",
+        [Tags.Piranha] = "Piranha swarm",
+        [Tags.BlowFish] = "Blowfish",
+        [Tags.StopBarUp] = "Top barrier",
         [""] = "Unknown",
     };
 

@@ -12,8 +12,8 @@ namespace Shellfin.Game.Run;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public gameController controller = null!;
-    public Panel pausePanel = null!;
+    public gameController Controller = null!;
+    public Panel PausePanel = null!;
 
     protected override bool RunsWhilePaused => true;
 
@@ -27,10 +27,10 @@ public sealed class PauseMenu : Component
                 Resume();
             return;
         }
-        if (controller.RunEnded)
+        if (Controller.RunEnded)
         {
             if (input.WasPressed(Keys.Back))
-                controller.nextButton();
+                Controller.nextButton();
             return;
         }
         if (toggle || input.WasPressed(Keys.FocusLost))
@@ -40,12 +40,12 @@ public sealed class PauseMenu : Component
     public void Pause()
     {
         Scene.IsPaused = true;
-        pausePanel.Show();
+        PausePanel.Show();
     }
 
     public void Resume()
     {
-        pausePanel.Hide();
+        PausePanel.Hide();
         Scene.IsPaused = false;
     }
 
@@ -54,7 +54,7 @@ public sealed class PauseMenu : Component
     /// <summary>Builds the pause panel (hidden) and the component that shows it.</summary>
     public static PauseMenu Build(Scene scene, gameController controller)
     {
-        var menu = scene.Create("Pause").Add(new PauseMenu { controller = controller });
+        var menu = scene.Create("Pause").Add(new PauseMenu { Controller = controller });
         var ui = new UiBuilder(scene, layer: 20);
         var shade = ui.Panel("Pause panel", new UiRect(0, 0, 1280, 720), Palette.Shade);
         shade.CornerRadius = 0f;
@@ -65,7 +65,7 @@ public sealed class PauseMenu : Component
         onBoard.Button("Resume button", new UiRect(490, 310, 300, 72), "Resume", menu.Resume, fontSize: 34f);
         onBoard.Button("Pause main menu button", new UiRect(490, 410, 300, 72), "Main Menu", menu.MainMenu, fontSize: 34f);
         shade.Hide();
-        menu.pausePanel = shade;
+        menu.PausePanel = shade;
         return menu;
     }
 }

@@ -26,7 +26,7 @@ public static class RunHud
         shark.healthBar.SetValueWithoutNotify(100f);
         shark.healthBarImage = shark.healthBar.Fill!;
         shark.healthBarImage.Color = new(0, 255, 0);
-        shark.healthPercentDisplay = ui.Label("Health percent", new UiRect(800, 12, 100, 40), "100%", 32f);
+        shark.HealthPercentDisplay = ui.Label("Health percent", new UiRect(800, 12, 100, 40), "100%", 32f);
         ui.Image("Armour icon", new UiRect(422, 56, 36, 36), Art.Tall(Art.IconArmour, 36));
         shark.armourBar = ui.Bar("Armour bar", new UiRect(470, 62, 320, 22), ArmourBarMax, Palette.Sea);
 

@@ -31,35 +31,19 @@ public static class RunScene
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
         Pickups.RunScenery.Add(scene, settings);
-        AddBarrier(scene, "Left barrier", "stopBar", StopBarCenter, StopBarSize);
-        AddBarrier(scene, "Top barrier", "stopBarUp", StopBarUpCenter, StopBarUpSize);
+        AddBarrier(scene, "Left barrier", Tags.StopBar, StopBarCenter, StopBarSize);
+        AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 
-        var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings)
-        {
-            net = templates.Net,
-            eel = templates.Eel,
-            piranha = templates.Piranha,
-            octopus = templates.Octopus,
-            mine = templates.Mine,
-            anchor = templates.Anchor,
-            blowFish = templates.BlowFish,
-        });
-        scene.Create("Level").Add(new levelController { dangerCont = hazards, startLevel = settings.StartLevel });
+        var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings, templates.Hazards));
+        scene.Create("Level").Add(new levelController { dangerCont = hazards, StartLevel = settings.StartLevel });
 
         var controllerObject = scene.Create("Run controller");
-        var controller = controllerObject.Add(new gameController(context.Store, settings)
+        var controller = controllerObject.Add(new gameController(context.Store, settings, templates.Pickups)
         {
-            watcher = context.RunWatcher,
+            Watcher = context.RunWatcher,
             soundEffect = controllerObject.Add(new AudioSource()),
             collected = new int[CollectionSize],
             collection = CollectionItems.All,
-            pinkShell = templates.PinkShell,
-            goldenShell = templates.GoldenShell,
-            rubbish = templates.Rubbish,
-            fish = templates.Fish,
-            helmet = templates.Helmet,
-            chest = templates.Chest,
-            pearl = templates.Pearl,
         });
 
         var shark = AddShark(scene, context, settings);
@@ -88,7 +72,7 @@ public static class RunScene
     static sharkController AddShark(Scene scene, GameContext context, RunSettings settings)
     {
         var sharkObject = scene.Create("Shark");
-        sharkObject.Tag = sharkController.SharkTag;
+        sharkObject.Tag = Tags.Shark;
         sharkObject.Position = SharkStart;
         var look = Art.Wide(Art.SharkClassic, SharkWidth);
         var renderer = sharkObject.Add(new SpriteRenderer(look));

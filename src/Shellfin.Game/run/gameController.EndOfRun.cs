@@ -11,7 +11,7 @@ public sealed partial class gameController
     public Label collectedItemDisplay = null!;
 
     /// <summary>Hears of the end of the run once it is banked (the recorder, a replay's check); may be null.</summary>
-    public IRunWatcher? watcher;
+    public IRunWatcher? Watcher;
 
     /// <summary>Set by the first end of the run, so a second call in the same run (a net and a hit together) banks nothing twice.</summary>
     public bool RunEnded { get; private set; }
@@ -36,7 +36,7 @@ public sealed partial class gameController
         store.AddToBank(SavePaths.pearlCount, currentPearls);
         if (IsNewRecord)
             store.Save(shellCount, SavePaths.personalRecord);
-        watcher?.RunEnded(this, IsNewRecord);
+        Watcher?.RunEnded(this, IsNewRecord);
     }
 
     /// <summary>Bound to the name field's edits: keeps a cleaned copy of what the player typed.</summary>

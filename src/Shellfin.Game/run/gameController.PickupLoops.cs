@@ -8,13 +8,13 @@ public sealed partial class gameController
 {
     static readonly Wait PollAgain = Wait.RealSeconds(1f);
 
-    public Template pinkShell = null!;
-    public Template goldenShell = null!;
-    public Template[] rubbish = [];
-    public Template[] fish = [];
-    public Template helmet = null!;
-    public Template chest = null!;
-    public Template pearl = null!;
+    public Template pinkShell;
+    public Template goldenShell;
+    public Template[] rubbish;
+    public Template[] fish;
+    public Template helmet;
+    public Template chest;
+    public Template pearl;
 
     void StartPickupLoops()
     {

@@ -2,6 +2,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Run;
@@ -18,10 +19,17 @@ public sealed partial class gameController : Component
 
     readonly SaveStore store;
 
-    public gameController(SaveStore store, RunSettings settings)
+    public gameController(SaveStore store, RunSettings settings, PickupTemplateSet templates)
     {
         this.store = store;
         Settings = settings;
+        pinkShell = templates.PinkShell;
+        goldenShell = templates.GoldenShell;
+        rubbish = templates.Rubbish;
+        fish = templates.Fish;
+        helmet = templates.Helmet;
+        chest = templates.Chest;
+        pearl = templates.Pearl;
         maxPearls = settings.MaxPearls;
         maxNumPinkShellsActive = settings.MaxShellsActive;
         maxNumRubbishItemsActive = settings.MaxRubbishActive;

@@ -12,12 +12,12 @@ public sealed class levelController : Component
 {
     public DangerController dangerCont = null!;
     public int currentLevel;
-    public int startLevel;
+    public int StartLevel;
 
     protected override void Start()
     {
         currentLevel = 0;
-        for (var i = 0; i < startLevel; i++)
+        for (var i = 0; i < StartLevel; i++)
             IncreaseLevel();
     }
 

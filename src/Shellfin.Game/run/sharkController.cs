@@ -16,8 +16,6 @@ namespace Shellfin.Game.Run;
 /// </summary>
 public sealed class sharkController : Component, IPointerTarget
 {
-    public const string SharkTag = "shark";
-
     static readonly Color Healthy = new(0, 255, 0);
     static readonly Color Hurt = new(251, 255, 0);
     static readonly Color Critical = new(255, 0, 0);
@@ -43,7 +41,7 @@ public sealed class sharkController : Component, IPointerTarget
     public Image healthBarImage = null!;
 
     /// <summary>The percentage beside the bar, so health never reads by colour alone.</summary>
-    public Label healthPercentDisplay = null!;
+    public Label HealthPercentDisplay = null!;
     public int armour;
     public int maxArmour;
     public Slider armourBar = null!;
@@ -168,7 +166,7 @@ public sealed class sharkController : Component, IPointerTarget
         var percentage = currentHealth / maxHealth * 100f;
         healthBar.Value = percentage;
         healthBarImage.Color = percentage >= 50f ? Healthy : percentage > 10f ? Hurt : Critical;
-        healthPercentDisplay.Text = Math.Max(0, (int)MathF.Ceiling(percentage)) + "%";
+        HealthPercentDisplay.Text = Math.Max(0, (int)MathF.Ceiling(percentage)) + "%";
     }
 
     public void DisplayArmour() => armourBar.Value = armour;
@@ -214,9 +212,9 @@ public sealed class sharkController : Component, IPointerTarget
 
     protected override void OnContactStart(Collider own, Collider other)
     {
-        if (other.Layer == RunLayers.Hazard || other.Tag == "stopBarUp")
+        if (other.Layer == RunLayers.Hazard || other.Tag == Tags.StopBarUp)
             LastHitBy = other.Tag.Length > 0 ? other.Tag : other.Owner.Name;
-        if (other.Tag == "stopBarUp" && !isCaught)
+        if (other.Tag == Tags.StopBarUp && !isCaught)
             AddDamage(currentHealth);
     }
 }

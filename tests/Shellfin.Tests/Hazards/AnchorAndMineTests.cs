@@ -1,3 +1,4 @@
+using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Hazards;
 
@@ -88,7 +89,7 @@ public sealed class AnchorAndMineTests
         using var run = new HazardFixture();
         run.SharkAside();
         var anchor = run.Spawn<AnchorController>(run.Spawner.anchor);
-        var barrier = run.Barrier(HazardTags.StopBar);
+        var barrier = run.Barrier(Tags.StopBar);
 
         anchor.Owner.Position = new(barrier.Center.X, anchor.Owner.Position.Y, 0f);
         run.StepSeconds(1f);
@@ -172,7 +173,7 @@ public sealed class AnchorAndMineTests
         run.PutOnShark(mine.Owner);
         run.Step();
 
-        var barrier = run.Barrier(HazardTags.StopBar);
+        var barrier = run.Barrier(Tags.StopBar);
         mine.Owner.Position = new(barrier.Center.X, 0f, 0f);
         run.Step();
         run.StepSeconds(1f);

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
+using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Run;
@@ -10,7 +11,7 @@ public sealed class DriftingHazardTests
 {
     const int RubbishDamage = 5;
 
-    static Template Rubbish(string tag = consumableDangerController.RubbishTag) => new("Rubbish", target =>
+    static Template Rubbish(string tag = Tags.Rubbish) => new("Rubbish", target =>
     {
         target.Tag = tag;
         var collider = target.Add(new BoxCollider(0.8f, 0.8f) { Layer = RunLayers.Hazard });
@@ -19,9 +20,9 @@ public sealed class DriftingHazardTests
 
     public static TheoryData<string, string> SmallKinds => new()
     {
-        { "eel", HazardTags.Eel },
-        { "piranha", HazardTags.Piranha },
-        { "blowFish", HazardTags.BlowFish },
+        { "eel", Tags.Eel },
+        { "piranha", Tags.Piranha },
+        { "blowFish", Tags.BlowFish },
     };
 
     [Theory]
@@ -34,8 +35,8 @@ public sealed class DriftingHazardTests
         Assert.Equal(tag, hazard.Owner.Tag);
         var expected = tag switch
         {
-            HazardTags.Eel => run.Spawner.eelSpeed,
-            HazardTags.Piranha => run.Spawner.piraSpeed,
+            Tags.Eel => run.Spawner.eelSpeed,
+            Tags.Piranha => run.Spawner.piraSpeed,
             _ => run.Spawner.blowFishSpeed,
         };
         Assert.Equal(expected, hazard.speed);

@@ -25,8 +25,6 @@ public sealed class HazardFixture : IDisposable
     /// <summary>No net within any test's length: the net loop's gap is far away.</summary>
     public static RunSettings Quiet { get; } = RunSettings.Default with { NetGap = new GapRange(100_000f, 100_000f) };
 
-    static readonly Template Nothing = new("Nothing", target => target.Scene.Destroy(target));
-
     /// <summary>Screen pixels of a press that lands on nothing the run cares about but the net's tap count.</summary>
     static readonly Vector2 EmptyWater = new(1180f, 200f);
 
@@ -35,10 +33,7 @@ public sealed class HazardFixture : IDisposable
     public HazardFixture(RunSettings? settings = null, ulong seed = 7)
     {
         Settings = settings ?? Quiet;
-        var hazards = HazardTemplates.Create(Settings);
-        var templates = new RunTemplates(
-            Nothing, Nothing, [Nothing], [Nothing], Nothing, Nothing, Nothing,
-            hazards.Net, hazards.Eel, hazards.Piranha, hazards.Octopus, hazards.Mine, hazards.Anchor, hazards.BlowFish);
+        var templates = RunTemplates.Empty with { Hazards = HazardTemplates.Create(Settings) };
         run = new RunFixture(Settings, seed: seed, templates: templates);
         Step();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shellfin.Engine.Core;
+using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Pickups;
@@ -314,7 +315,7 @@ public class PickupTests
         {
             fixture.Shark.currentHealth = 100f;
             var item = fixture.Spawn(template);
-            Assert.Equal(PickupTags.Rubbish, item.Tag);
+            Assert.Equal(Tags.Rubbish, item.Tag);
             Assert.NotNull(item.Get<consumableDangerController>());
             fixture.TouchShark(item);
             fixture.Step();

@@ -21,7 +21,7 @@ public class PauseTests
         run.Step();
         var pause = run.App.ActiveScene!.FindRequired<PauseMenu>();
         Assert.True(run.App.ActiveScene.IsPaused);
-        Assert.True(pause.pausePanel.Visible);
+        Assert.True(pause.PausePanel.Visible);
 
         var frozenAt = run.App.Services.Clock.RealTime;
         run.StepSeconds(30f);

@@ -55,9 +55,7 @@ public sealed class RunFixture : IDisposable
     /// <summary>Loads the spine's run scene and lets its objects set themselves up.</summary>
     public RunFixture Start(RunSettings? settings = null)
     {
-        var nothing = new Template("nothing", target => target.Scene.Destroy(target));
-        Load(settings ?? RunSettings.Default, new RunTemplates(
-            nothing, nothing, [nothing], [nothing], nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing));
+        Load(settings ?? RunSettings.Default, RunTemplates.Empty);
         Step();
         return this;
     }
@@ -66,7 +64,7 @@ public sealed class RunFixture : IDisposable
     {
         Settings = settings;
         var context = new GameContext(Store, new NoRewardedAds());
-        var runTemplates = templates ?? WithoutHazards(context, settings);
+        var runTemplates = templates ?? WithoutHazards(settings);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });
         App.LoadScene(SceneCatalog.Run);
@@ -100,14 +98,7 @@ public sealed class RunFixture : IDisposable
     public double Time => Services.Clock.RealTime;
 
     /// <summary>The run's own pickup templates with hazards that remove themselves at once.</summary>
-    public static RunTemplates WithoutHazards(GameContext context, RunSettings settings)
-    {
-        var pickups = PickupTemplates.Create(context, settings);
-        var inert = new Template("Inert hazard", hazard => hazard.Scene.Destroy(hazard));
-        return new RunTemplates(
-            pickups.PinkShell, pickups.GoldenShell, pickups.Rubbish, pickups.Fish, pickups.Helmet, pickups.Chest, pickups.Pearl,
-            inert, inert, inert, inert, inert, inert, inert);
-    }
+    public static RunTemplates WithoutHazards(RunSettings settings) => RunTemplates.Empty with { Pickups = PickupTemplates.Create(settings) };
 
     public void Step(int frames = 1) => test.Step(frames);
 

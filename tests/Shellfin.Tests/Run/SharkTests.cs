@@ -98,7 +98,7 @@ public class SharkTests
         var shark = run.Shark;
         shark.AddDamage(damage);
         Assert.Equal(new Color(r, g, b), shark.healthBarImage.Color);
-        Assert.Equal(shown, shark.healthPercentDisplay.Text);
+        Assert.Equal(shown, shark.HealthPercentDisplay.Text);
         Assert.Equal(Math.Max(0f, 100f - damage), shark.healthBar.Value);
     }
 

@@ -29,10 +29,10 @@ public sealed class AdVideoOverlay : Component
         this.playJingle = playJingle;
     }
 
-    public Label countdownDisplay = null!;
-    public Button skipButton = null!;
-    public AudioSource jingle = null!;
-    public AdVideoReel reel = null!;
+    public Label CountdownDisplay = null!;
+    public Button SkipButton = null!;
+    public AudioSource Jingle = null!;
+    public AdVideoReel Reel = null!;
 
     /// <summary>True from opening until the video has reported its outcome or its scene has gone.</summary>
     public bool IsPlaying => !finished && !Owner.IsDestroyed;
@@ -40,14 +40,14 @@ public sealed class AdVideoOverlay : Component
     protected override void Start()
     {
         if (playJingle)
-            jingle.PlayOneShot(Sounds.AdJingle);
+            Jingle.PlayOneShot(Sounds.AdJingle);
         StartRoutine(playVideo());
     }
 
     protected override void Update(float deltaTime)
     {
         elapsed += Scene.Services.Clock.RealDeltaTime;
-        reel.Animate(elapsed / VideoSeconds);
+        Reel.Animate(elapsed / VideoSeconds);
     }
 
     /// <summary>Bound to the skip button, which only becomes usable once the first seconds have played.</summary>
@@ -57,10 +57,10 @@ public sealed class AdVideoOverlay : Component
     {
         for (var second = 0; second < VideoSeconds; second++)
         {
-            countdownDisplay.Text = "Reward in " + (VideoSeconds - second);
+            CountdownDisplay.Text = "Reward in " + (VideoSeconds - second);
             var canSkip = second >= SkipAfterSeconds;
-            skipButton.Interactable = canSkip;
-            skipButton.Caption = canSkip ? SkipCaption : $"{SkipCaption} in {SkipAfterSeconds - second}";
+            SkipButton.Interactable = canSkip;
+            SkipButton.Caption = canSkip ? SkipCaption : $"{SkipCaption} in {SkipAfterSeconds - second}";
             yield return Wait.RealSeconds(1f);
         }
         Finish(ShowResult.Finished);
@@ -73,7 +73,7 @@ public sealed class AdVideoOverlay : Component
         finished = true;
         StopAllRoutines();
         if (playJingle)
-            jingle.Stop();
+            Jingle.Stop();
         Scene.Destroy(Owner);
         report(result);
     }

@@ -97,11 +97,11 @@ public sealed class InGameRewardedVideo : IRewardedAdService
         var soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: false);
         var overlay = backdrop.Owner.Add(new AdVideoOverlay(report, soundOn)
         {
-            countdownDisplay = countdown,
-            jingle = backdrop.Owner.Add(new AudioSource()),
-            reel = reel,
+            CountdownDisplay = countdown,
+            Jingle = backdrop.Owner.Add(new AudioSource()),
+            Reel = reel,
         });
-        overlay.skipButton = inside.Button("Ad skip button", new UiRect(screen.Width - 244, screen.Height - 104, 220, 72), AdVideoOverlay.SkipCaption, overlay.Skip);
+        overlay.SkipButton = inside.Button("Ad skip button", new UiRect(screen.Width - 244, screen.Height - 104, 220, 72), AdVideoOverlay.SkipCaption, overlay.Skip);
         return overlay;
     }
 }

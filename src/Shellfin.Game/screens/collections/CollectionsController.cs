@@ -74,7 +74,7 @@ public sealed class CollectionsController : Component
     public AudioSource buttonSound = null!;
 
     /// <summary>Plays the fanfare of a prize; like the clicks, only while sound effects are on.</summary>
-    public AudioSource prizeSound = null!;
+    public AudioSource PrizeSound = null!;
     public bool soundOn;
 
     /// <summary>The ten collections in the order of their item indexes, as the redeem buttons name them.</summary>
@@ -144,7 +144,7 @@ public sealed class CollectionsController : Component
     public void PlayPrizeSound()
     {
         if (soundOn)
-            prizeSound.Play();
+            PrizeSound.Play();
     }
 
     public void RedeemCollection(Collectible[] currentCol, Label[] textArray, Image[] imageArray, Button currentColButton)

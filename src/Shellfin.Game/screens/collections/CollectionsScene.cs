@@ -23,9 +23,6 @@ public static class CollectionsScene
     const float ItemSize = 54f;
     const float SlotsLeft = 150f;
 
-    /// <summary>The tag of the label that shows the count of item <paramref name="index"/>.</summary>
-    public static string AmountTag(int index) => "itemAmount" + index;
-
     public static CollectionsController Build(Scene scene, GameContext context, CollectionsSettings settings)
     {
         var screen = scene.Services.Screen;
@@ -38,7 +35,7 @@ public static class CollectionsScene
         var controller = new CollectionsController(context.Store)
         {
             buttonSound = controllerObject.Add(new AudioSource { Clip = Sounds.Click }),
-            prizeSound = controllerObject.Add(new AudioSource { Clip = Sounds.Prize }),
+            PrizeSound = controllerObject.Add(new AudioSource { Clip = Sounds.Prize }),
             completeCollection = BuildItems(scene),
             possiblePrizes = settings.PossiblePrizes.ToArray(),
             collectionPrize = new Template("Collection prize", prize => prize.Add(new Prize(context.Store) { prizeDisplayText = settings.PrizeDisplayText })),
@@ -78,7 +75,7 @@ public static class CollectionsScene
                 blackedOut = look with { Silhouette = Color.Black },
                 collection = item.Collection,
                 colName = item.colName,
-                colTag = AmountTag(k),
+                colTag = Tags.ItemAmount(k),
             });
         }
         return items;
@@ -100,7 +97,7 @@ public static class CollectionsScene
             var slotX = card.X + SlotsLeft + i * SlotWidth;
             images[i] = inside.Image(name + " item " + i, new UiRect(slotX + (SlotWidth - ItemSize) / 2, card.Y + 12, ItemSize, ItemSize), null);
             amounts[i] = inside.Label(name + " amount " + i, new UiRect(slotX, card.Y + 70, SlotWidth, 30), "0", 24f, TextAlign.Center);
-            amounts[i].Owner.Tag = AmountTag(index);
+            amounts[i].Owner.Tag = Tags.ItemAmount(index);
         }
         var redeem = inside.Button(name + " redeem", new UiRect(card.Right - 132, card.Y + (card.Height - 56) / 2, 120, 56), RedeemCaption,
             () => controller.CollectPrize(name), fontSize: 26f);

@@ -11,10 +11,10 @@ public sealed record CollectionsSettings
     /// <summary>Shells four times in ten, each other prize twice in ten.</summary>
     public IReadOnlyList<string> PossiblePrizes { get; init; } =
     [
-        PrizeTypes.shellType, PrizeTypes.shellType, PrizeTypes.shellType, PrizeTypes.shellType,
-        PrizeTypes.pearlType, PrizeTypes.pearlType,
-        PrizeTypes.shieldType, PrizeTypes.shieldType,
-        PrizeTypes.superShellType, PrizeTypes.superShellType,
+        PrizeTypes.ShellType, PrizeTypes.ShellType, PrizeTypes.ShellType, PrizeTypes.ShellType,
+        PrizeTypes.PearlType, PrizeTypes.PearlType,
+        PrizeTypes.ShieldType, PrizeTypes.ShieldType,
+        PrizeTypes.SuperShellType, PrizeTypes.SuperShellType,
     ];
 
     public string PrizeDisplayText { get; init; } = "No prize this time.";

@@ -37,20 +37,20 @@ public sealed class Prize : Component
         currentType = prizeTypes.Length > 0 ? prizeTypes[Scene.Services.Random.Range(0, prizeTypes.Length)] : "";
         switch (currentType)
         {
-            case PrizeTypes.shellType:
+            case PrizeTypes.ShellType:
                 shellAmount = Scene.Services.Random.Range(MinShells, MaxShells + 1);
                 currentShells = store.AddToBank(SavePaths.shellCount, shellAmount);
                 prizeDisplayText = "You won " + shellAmount + " shells!";
                 break;
-            case PrizeTypes.pearlType:
+            case PrizeTypes.PearlType:
                 currentPearls = store.AddToBank(SavePaths.pearlCount, 1);
                 prizeDisplayText = "You won a pearl!";
                 break;
-            case PrizeTypes.shieldType:
+            case PrizeTypes.ShieldType:
                 numShields = store.AddToBank(SavePaths.shieldCount, 1);
                 prizeDisplayText = "You won a shield!";
                 break;
-            case PrizeTypes.superShellType:
+            case PrizeTypes.SuperShellType:
                 numSuperShells = store.AddToBank(SavePaths.superShellCount, 1);
                 prizeDisplayText = "You won a super shell!";
                 break;

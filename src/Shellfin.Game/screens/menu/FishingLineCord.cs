@@ -5,18 +5,18 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Game.Screens.Menu;
 
 /// <summary>
-/// Draws a line's cord as a thin interface strip from the bar down to the top of its hook, following the hook
+/// Draws a line's Cord as a thin interface strip from the bar down to the top of its hook, following the hook
 /// every frame. Lives on the line's object.
 /// </summary>
 public sealed class FishingLineCord : Component
 {
-    public Image cord = null!;
+    public Image Cord = null!;
 
-    /// <summary>Layout y of the bar's underside, where the cord is tied.</summary>
-    public float tiedAtY;
+    /// <summary>Layout y of the bar's underside, where the Cord is tied.</summary>
+    public float TiedAtY;
 
     /// <summary>World units from the line's position up to the hook's eye.</summary>
-    public float hookEyeHeight;
+    public float HookEyeHeight;
 
     protected override void Start() => Follow();
 
@@ -25,9 +25,9 @@ public sealed class FishingLineCord : Component
     void Follow()
     {
         var position = Owner.Position;
-        var screen = Scene.Camera.WorldToScreen(new Vector2(position.X, position.Y + hookEyeHeight));
+        var screen = Scene.Camera.WorldToScreen(new Vector2(position.X, position.Y + HookEyeHeight));
         var eyeY = Scene.Services.Screen.Height - screen.Y;
-        var width = cord.Rect.Width;
-        cord.Rect = new UiRect(screen.X - width / 2f, tiedAtY, width, MathF.Max(0f, eyeY - tiedAtY));
+        var width = Cord.Rect.Width;
+        Cord.Rect = new UiRect(screen.X - width / 2f, TiedAtY, width, MathF.Max(0f, eyeY - TiedAtY));
     }
 }

@@ -10,15 +10,15 @@ namespace Shellfin.Game.Screens.Menu;
 /// </summary>
 public sealed class MenuFish : Component
 {
-    public SpriteRenderer body = null!;
+    public SpriteRenderer Body = null!;
 
     /// <summary>World units of the sway to each side and of the bob up and down.</summary>
-    public Vector2 swing;
+    public Vector2 Swing;
 
-    public float swimPeriod = MenuLayout.FishSwimPeriod;
+    public float SwimPeriod = MenuLayout.FishSwimPeriod;
 
     /// <summary>Where in its sway the fish starts, 0 to 1, so neighbours do not move in step.</summary>
-    public float phase;
+    public float Phase;
 
     Vector3 home;
     float time;
@@ -30,13 +30,13 @@ public sealed class MenuFish : Component
         time += deltaTime;
         if (Owner.Parent is not null)
         {
-            body.Rotation = MathF.Sin(time * MenuLayout.HookedWriggleSpeed) * MenuLayout.HookedWriggleAngle;
+            Body.Rotation = MathF.Sin(time * MenuLayout.HookedWriggleSpeed) * MenuLayout.HookedWriggleAngle;
             return;
         }
-        var angle = (time / swimPeriod + phase) * MathF.Tau;
+        var angle = (time / SwimPeriod + Phase) * MathF.Tau;
         var sway = MathF.Sin(angle);
-        Owner.Position = home + new Vector3(swing.X * sway, swing.Y * MathF.Sin(angle * 2f), 0f);
+        Owner.Position = home + new Vector3(Swing.X * sway, Swing.Y * MathF.Sin(angle * 2f), 0f);
         // Face the way it swims: the drawings face left.
-        body.FlipX = MathF.Cos(angle) > 0f;
+        Body.FlipX = MathF.Cos(angle) > 0f;
     }
 }

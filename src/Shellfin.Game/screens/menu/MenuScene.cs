@@ -16,7 +16,6 @@ namespace Shellfin.Game.Screens.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public const string FishTag = "fish";
     public const string CastCaption = "Cast";
     public const string GameTitle = "Shellfin";
 
@@ -25,10 +24,10 @@ public static class MenuScene
 
     public static IReadOnlyList<LineSetup> Lines { get; } =
     [
-        new("Run", SceneCatalog.Run, "Play", Art.MenuFish1, FishTag),
-        new("Upgrades", SceneCatalog.Upgrades, "Upgrades", Art.MenuFish2, FishTag),
-        new("Settings", SceneCatalog.Settings, "Settings", Art.MenuFish3, FishTag),
-        new("Quit", "", "Quit", Art.QuitFish, fishingLineController.QuitFishTag),
+        new("Run", SceneCatalog.Run, "Play", Art.MenuFish1, Tags.MenuFish),
+        new("Upgrades", SceneCatalog.Upgrades, "Upgrades", Art.MenuFish2, Tags.MenuFish),
+        new("Settings", SceneCatalog.Settings, "Settings", Art.MenuFish3, Tags.MenuFish),
+        new("Quit", "", "Quit", Art.QuitFish, Tags.QuitFish),
     ];
 
     /// <summary>The object name of a line; its button is named the same with " button" after it.</summary>
@@ -67,7 +66,7 @@ public static class MenuScene
     static void AddBar(Scene scene)
     {
         var bar = scene.Create("Top bar");
-        bar.Tag = fishingLineController.StopBarTag;
+        bar.Tag = Tags.StopBar;
         bar.Position = World(scene, Bar.Center.X, Bar.Center.Y);
         var unitsPerPixel = scene.Camera.UnitsPerPixel;
         bar.Add(new BoxCollider(Bar.Width * unitsPerPixel, Bar.Height * unitsPerPixel) { Layer = CatchLayer });
@@ -89,7 +88,7 @@ public static class MenuScene
             buttonPressedSound = line.Add(new AudioSource { Clip = Sounds.HookDrop }),
             hookCollider = line.Add(new BoxCollider(hook.Width * HookColliderScale, hook.Height * HookColliderScale) { Layer = HookLayer }),
         });
-        line.Add(new FishingLineCord { cord = cord, tiedAtY = Bar.Bottom, hookEyeHeight = hook.Height / 2f });
+        line.Add(new FishingLineCord { Cord = cord, TiedAtY = Bar.Bottom, HookEyeHeight = hook.Height / 2f });
 
         var signLook = Art.Wide(Art.SignBoard, SignWidth);
         var sign = new UiRect(x - SignWidth / 2f, SignTop, SignWidth, signLook.Height);
@@ -113,9 +112,9 @@ public static class MenuScene
         fish.Add(new BoxCollider(look.Width * FishColliderScale, look.Height * FishColliderScale) { Layer = CatchLayer });
         fish.Add(new MenuFish
         {
-            body = body,
-            swing = new Vector2(FishSwayX, FishBobY) * unitsPerPixel,
-            phase = index * 0.29f,
+            Body = body,
+            Swing = new Vector2(FishSwayX, FishBobY) * unitsPerPixel,
+            Phase = index * 0.29f,
         });
     }
 

@@ -16,7 +16,7 @@ public sealed class PastRunsButtons : Component
 
     public PastRunsButtons(GameContext context) => this.context = context;
 
-    public Label messageDisplay = null!;
+    public Label MessageDisplay = null!;
 
     public void StatsPage() => Scene.App.LoadScene(SceneCatalog.Stats);
 
@@ -26,7 +26,7 @@ public sealed class PastRunsButtons : Component
             return;
         if (history.Replays.LoadBest(out var problem) is not { } recording)
         {
-            messageDisplay.Text = problem;
+            MessageDisplay.Text = problem;
             Scene.Services.Log.Warning(problem);
             return;
         }
@@ -42,7 +42,7 @@ public sealed class PastRunsButtons : Component
         ui.PlateButton("Stats button", StatsButton, "Stats", buttons.StatsPage, fontSize: 30f);
         if (history.Replays.HasBest)
             ui.PlateButton("Best run button", BestRunButton, "Watch best run", buttons.WatchBestRun, fontSize: 26f);
-        buttons.messageDisplay = ui.Label("Past runs message", PastRunsMessage, history.Notice, 20f, TextAlign.Left, Palette.Coral);
+        buttons.MessageDisplay = ui.Label("Past runs message", PastRunsMessage, history.Notice, 20f, TextAlign.Left, Palette.Coral);
         history.Notice = "";
     }
 }

@@ -8,13 +8,10 @@ namespace Shellfin.Game.Screens.Menu;
 
 /// <summary>
 /// One fishing line of the menu. It hangs still until its button drops the hook; the hook pulls up the fish it
-/// meets, and the line opens its scene when it reaches the bar. The fish tagged "quitFish" closes the game at a touch.
+/// meets, and the line opens its scene when it reaches the bar. The quit fish closes the game at a touch.
 /// </summary>
 public sealed class fishingLineController : Component
 {
-    public const string StopBarTag = "stopBar";
-    public const string QuitFishTag = "quitFish";
-
     readonly SaveStore store;
 
     public fishingLineController(SaveStore store) => this.store = store;
@@ -28,7 +25,7 @@ public sealed class fishingLineController : Component
     public BoxCollider hookCollider = null!;
 
     /// <summary>Speed of the drop and of the haul, in world units per second.</summary>
-    public float hookSpeed = MenuLayout.HookSpeed;
+    public float HookSpeed = MenuLayout.HookSpeed;
 
     protected override void Start()
     {
@@ -37,7 +34,7 @@ public sealed class fishingLineController : Component
 
     public void buttonPressed()
     {
-        rb.Velocity = new Vector2(0f, -hookSpeed);
+        rb.Velocity = new Vector2(0f, -HookSpeed);
         if (soundOn)
             buttonPressedSound.Play();
     }
@@ -46,17 +43,17 @@ public sealed class fishingLineController : Component
     {
         switch (other.Tag)
         {
-            case StopBarTag:
+            case Tags.StopBar:
                 rb.Velocity = Vector2.Zero;
                 Scene.App.LoadScene(sceneToLoad);
                 break;
-            case QuitFishTag:
+            case Tags.QuitFish:
                 Scene.App.Quit();
                 break;
             default:
                 rb.Velocity = Vector2.Zero;
                 other.Owner.SetParent(Owner);
-                rb.Velocity = new Vector2(0f, hookSpeed);
+                rb.Velocity = new Vector2(0f, HookSpeed);
                 break;
         }
     }

@@ -24,10 +24,10 @@ public sealed class ReplayController : Component
         this.context = context;
     }
 
-    public Button pauseButton = null!;
-    public Slider progressBar = null!;
-    public Label speedDisplay = null!;
-    public Label mismatchDisplay = null!;
+    public Button PauseButton = null!;
+    public Slider ProgressBar = null!;
+    public Label SpeedDisplay = null!;
+    public Label MismatchDisplay = null!;
 
     /// <summary>Steps of the replayed run per frame of the screen: 0 while paused.</summary>
     public int Speed { get; private set; } = 1;
@@ -53,9 +53,9 @@ public sealed class ReplayController : Component
         var replay = run!;
         for (var i = 0; i < Speed && replay.App.ActiveScene?.Name == ReplayRun.RunSceneName; i++)
             replay.Step(Scene.Services.Input);
-        progressBar.Value = replay.StepCount == 0 ? 1f : Math.Min(1f, (float)replay.StepsPlayed / replay.StepCount);
+        ProgressBar.Value = replay.StepCount == 0 ? 1f : Math.Min(1f, (float)replay.StepsPlayed / replay.StepCount);
         if (replay.Check.RunHasEnded && !replay.Check.Matches)
-            mismatchDisplay.Owner.SetActive(true);
+            MismatchDisplay.Owner.SetActive(true);
     }
 
     public void TogglePause()
@@ -81,7 +81,7 @@ public sealed class ReplayController : Component
 
     void ShowSpeed()
     {
-        pauseButton.Caption = Speed == 0 ? "Play" : "Pause";
-        speedDisplay.Text = Speed == 0 ? "Paused" : "x" + Speed;
+        PauseButton.Caption = Speed == 0 ? "Play" : "Pause";
+        SpeedDisplay.Text = Speed == 0 ? "Paused" : "x" + Speed;
     }
 }

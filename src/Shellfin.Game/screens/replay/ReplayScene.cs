@@ -31,16 +31,16 @@ public static class ReplayScene
         var controller = scene.Create("Replay").Add(new ReplayController(recording, context));
         var ui = new UiBuilder(scene, layer: 30);
         var onBar = ui.Inside(ui.Panel("Replay bar", Bar, Palette.Shade));
-        controller.pauseButton = onBar.Button("Pause button", PauseButton, "Pause", controller.TogglePause, fontSize: 24f);
+        controller.PauseButton = onBar.Button("Pause button", PauseButton, "Pause", controller.TogglePause, fontSize: 24f);
         for (var i = 0; i < Speeds.Length; i++)
         {
             var speed = Speeds[i];
             onBar.Button($"Speed x{speed} button", SpeedLeft with { X = SpeedLeft.X + i * SpeedGap }, "x" + speed, () => controller.PlayAt(speed), fontSize: 24f);
         }
-        controller.progressBar = onBar.Bar("Replay progress", Progress, 1f, Palette.Gold);
-        controller.speedDisplay = onBar.Label("Replay speed", SpeedDisplay, "", 24f, TextAlign.Center);
+        controller.ProgressBar = onBar.Bar("Replay progress", Progress, 1f, Palette.Gold);
+        controller.SpeedDisplay = onBar.Label("Replay speed", SpeedDisplay, "", 24f, TextAlign.Center);
         onBar.Label("Leave hint", LeaveHint, "Esc: leave", 22f, TextAlign.Center, Palette.Sand);
-        controller.mismatchDisplay = ui.Label("Replay mismatch", Mismatch, ReplayController.MismatchText, 30f, TextAlign.Center, Palette.Coral);
-        controller.mismatchDisplay.Owner.SetActive(false);
+        controller.MismatchDisplay = ui.Label("Replay mismatch", Mismatch, ReplayController.MismatchText, 30f, TextAlign.Center, Palette.Coral);
+        controller.MismatchDisplay.Owner.SetActive(false);
     }
 }

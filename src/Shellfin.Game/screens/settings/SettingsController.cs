@@ -61,12 +61,12 @@ public sealed class SettingsController : Component
 
     /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
     /// <summary>The statistics and replays, wiped with the rest of the progress; may be null.</summary>
-    public RunHistory? history;
+    public RunHistory? History;
 
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
-        history?.Reset();
+        History?.Reset();
         panel.Hide();
     }
 

@@ -28,9 +28,9 @@ public sealed class InGameRewardedVideoTests
         Assert.Equal("Reward in 5", game.Label("Ad countdown").Text);
 
         game.StepSeconds(AdVideoOverlay.SkipAfterSeconds - 0.1f);
-        Assert.False(overlay.skipButton.Interactable);
+        Assert.False(overlay.SkipButton.Interactable);
         game.StepSeconds(0.1f);
-        Assert.True(overlay.skipButton.Interactable);
+        Assert.True(overlay.SkipButton.Interactable);
         Assert.Equal("Reward in 3", game.Label("Ad countdown").Text);
 
         game.StepSeconds(AdVideoOverlay.VideoSeconds - AdVideoOverlay.SkipAfterSeconds - 0.1f);
@@ -49,7 +49,7 @@ public sealed class InGameRewardedVideoTests
         using var game = new ShopFixture();
         game.OpenShop();
         var results = Show(game);
-        var skip = game.Ads.Playing!.skipButton;
+        var skip = game.Ads.Playing!.SkipButton;
 
         skip.Click();
         game.Step();

@@ -126,7 +126,7 @@ public sealed class CollectionsScreenTests : IDisposable
     public void The_counts_are_saved_before_the_prize_is_granted_and_both_are_saved_when_the_panel_shows_it()
     {
         game.Store.Save(Holding(0, 1, 1, 1, 1, 1), SavePaths.collected);
-        var screen = game.OpenCollections(CollectionsSettings.Default with { PossiblePrizes = [PrizeTypes.shieldType] });
+        var screen = game.OpenCollections(CollectionsSettings.Default with { PossiblePrizes = [PrizeTypes.ShieldType] });
 
         Redeem("jewels").Click();
 
@@ -141,15 +141,15 @@ public sealed class CollectionsScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PrizeTypes.pearlType, "You won a pearl!")]
-    [InlineData(PrizeTypes.shieldType, "You won a shield!")]
-    [InlineData(PrizeTypes.superShellType, "You won a super shell!")]
+    [InlineData(PrizeTypes.PearlType, "You won a pearl!")]
+    [InlineData(PrizeTypes.ShieldType, "You won a shield!")]
+    [InlineData(PrizeTypes.SuperShellType, "You won a super shell!")]
     public void A_one_of_prize_adds_one_to_its_banked_stock(string type, string text)
     {
         var path = type switch
         {
-            PrizeTypes.pearlType => SavePaths.pearlCount,
-            PrizeTypes.shieldType => SavePaths.shieldCount,
+            PrizeTypes.PearlType => SavePaths.pearlCount,
+            PrizeTypes.ShieldType => SavePaths.shieldCount,
             _ => SavePaths.superShellCount,
         };
         game.Store.Save(4, path);
@@ -166,7 +166,7 @@ public sealed class CollectionsScreenTests : IDisposable
     public void A_shell_prize_of_10_to_99_is_added_to_the_banked_shells()
     {
         game.Store.Save(Holding(8, 40, 40, 40, 40, 40), SavePaths.collected);
-        var screen = game.OpenCollections(CollectionsSettings.Default with { PossiblePrizes = [PrizeTypes.shellType] });
+        var screen = game.OpenCollections(CollectionsSettings.Default with { PossiblePrizes = [PrizeTypes.ShellType] });
         var bank = 0;
         var seen = new HashSet<int>();
         for (var i = 0; i < 40; i++)
@@ -190,7 +190,7 @@ public sealed class CollectionsScreenTests : IDisposable
         game.Store.Save(Holding(2, Redemptions, Redemptions, Redemptions, Redemptions, Redemptions), SavePaths.collected);
         var screen = game.OpenCollections(CollectionsSettings.Default with
         {
-            PossiblePrizes = [PrizeTypes.pearlType, PrizeTypes.shieldType, PrizeTypes.pearlType, PrizeTypes.superShellType],
+            PossiblePrizes = [PrizeTypes.PearlType, PrizeTypes.ShieldType, PrizeTypes.PearlType, PrizeTypes.SuperShellType],
         });
         var won = new Dictionary<string, int>();
         for (var i = 0; i < Redemptions; i++)
@@ -201,11 +201,11 @@ public sealed class CollectionsScreenTests : IDisposable
             game.Click("Prize close");
         }
 
-        Assert.InRange(won[PrizeTypes.pearlType], 170, 230);
-        Assert.InRange(won[PrizeTypes.shieldType], 70, 130);
-        Assert.InRange(won[PrizeTypes.superShellType], 70, 130);
-        Assert.Equal(won[PrizeTypes.pearlType], game.OnDisk.Load(SavePaths.pearlCount));
-        Assert.Equal(won[PrizeTypes.shieldType], game.OnDisk.Load(SavePaths.shieldCount));
+        Assert.InRange(won[PrizeTypes.PearlType], 170, 230);
+        Assert.InRange(won[PrizeTypes.ShieldType], 70, 130);
+        Assert.InRange(won[PrizeTypes.SuperShellType], 70, 130);
+        Assert.Equal(won[PrizeTypes.PearlType], game.OnDisk.Load(SavePaths.pearlCount));
+        Assert.Equal(won[PrizeTypes.ShieldType], game.OnDisk.Load(SavePaths.shieldCount));
     }
 
     [Fact]
@@ -305,6 +305,6 @@ public sealed class CollectionsScreenTests : IDisposable
         game.Click("Prize close");
 
         Assert.Equal(clicks, screen.buttonSound.PlayCount);
-        Assert.Equal(fanfares, screen.prizeSound.PlayCount);
+        Assert.Equal(fanfares, screen.PrizeSound.PlayCount);
     }
 }

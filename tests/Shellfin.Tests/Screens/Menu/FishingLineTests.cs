@@ -18,9 +18,9 @@ public sealed class FishingLineTests : IDisposable
 
     fishingLineController Line(string name) => game.Get<fishingLineController>(name + " line");
 
-    static Vector2 Down(fishingLineController line) => new(0f, -line.hookSpeed);
+    static Vector2 Down(fishingLineController line) => new(0f, -line.HookSpeed);
 
-    static Vector2 Up(fishingLineController line) => new(0f, line.hookSpeed);
+    static Vector2 Up(fishingLineController line) => new(0f, line.HookSpeed);
 
     [Fact]
     public void The_menu_has_a_line_to_the_run_the_shop_and_the_settings_and_one_that_quits()
@@ -28,8 +28,8 @@ public sealed class FishingLineTests : IDisposable
         Assert.Equal(SceneCatalog.Run, Line("Run").sceneToLoad);
         Assert.Equal(SceneCatalog.Upgrades, Line("Upgrades").sceneToLoad);
         Assert.Equal(SceneCatalog.Settings, Line("Settings").sceneToLoad);
-        Assert.Equal(fishingLineController.QuitFishTag, game.Object("Quit fish").Tag);
-        Assert.Equal(fishingLineController.StopBarTag, game.Object("Top bar").Tag);
+        Assert.Equal(Tags.QuitFish, game.Object("Quit fish").Tag);
+        Assert.Equal(Tags.StopBar, game.Object("Top bar").Tag);
     }
 
     [Fact]
