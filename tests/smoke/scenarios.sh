@@ -175,7 +175,7 @@ scenario_run_shells_pearl_chest_death_and_record() {
   local tuning shells total items
   new_data run
   # 500 shells banked before; a shark that one piece of rubbish kills.
-  seed_save brivo.txt "shellCount int 500" "maxHealth float 10"
+  seed_save brivo.txt "shellCount int 500" "maxHealth float 3"
   # Shells often, one pearl and a chest soon and slow enough to tap, the first rubbish after them, no nets.
   tuning=$(write_tuning run '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12,
     "pearlGap": { "min": 1, "max": 1.5 }, "pearlSpeed": 1.5, "maxPearls": 1,
@@ -380,9 +380,9 @@ scenario_shop_upgrade_skin_video_and_collections() {
   press "Armour buy" "$(shown "Armour yes")" || return 1
   screenshot 4-shop-confirmation || return 1
   press "Armour yes" 'any(.labels[]; .name == "Armour status" and .text == "Armour Lvl: 1")' || return 1
-  wait_label "Shell balance" "Shells: 470" || return 1
+  wait_label "Shell balance" "Shells: 410" || return 1
   expect_saved brivo.txt armourLvl "int 1" || return 1
-  expect_saved brivo.txt shellCount "int 470" || return 1
+  expect_saved brivo.txt shellCount "int 410" || return 1
   wait_hidden "Armour yes" || return 1
 
   step "the skins page: buy the tiger skin and wear it"
@@ -445,8 +445,8 @@ scenario_journey_from_an_empty_folder() {
   step "the run line opens the run"
   press_line "Run line" Run || return 1
   settle || return 1
-  step "shells for an armour level (30)"
-  wait_for "30 shells" 60 "$(shells_at_least 30)" || return 1
+  step "shells for an armour level (90)"
+  wait_for "90 shells" 60 "$(shells_at_least 90)" || return 1
   step "three pearls, tapped"
   tap_pearls 3 1.5 || return 1
   step "a chest, tapped open"
@@ -483,9 +483,9 @@ scenario_journey_from_an_empty_folder() {
   screenshot 5-08-shop || return 1
   press "Armour buy" "$(shown "Armour yes")" || return 1
   press "Armour yes" 'any(.labels[]; .name == "Armour status" and .text == "Armour Lvl: 1")' || return 1
-  wait_label "Shell balance" "Shells: $((shells - 30))" || return 1
+  wait_label "Shell balance" "Shells: $((shells - 90))" || return 1
   expect_saved brivo.txt armourLvl "int 1" || return 1
-  expect_saved brivo.txt shellCount "int $((shells - 30))" || return 1
+  expect_saved brivo.txt shellCount "int $((shells - 90))" || return 1
   step "the shop: the tiger skin bought with the run's pearls, and worn"
   press "Page toggle" "$(shown "Tiger buy")" || return 1
   press "Tiger buy" "$(shown "Tiger wear")" || return 1

@@ -8,7 +8,8 @@ public readonly record struct WorldRange(float Min, float Max);
 
 /// <summary>
 /// Every tuning number of the run scene in one place: spawn gaps, limits, speeds, damages and the shark's handling.
-/// Tests build the run scene with other numbers; <see cref="Default"/> is what a player gets.
+/// Tests build the run scene with other numbers; <see cref="Default"/> is what a player gets, tuned with the balance
+/// bench (bench/Shellfin.Balance) to the figures in docs/balance.md.
 /// </summary>
 public sealed record RunSettings
 {
@@ -21,30 +22,30 @@ public sealed record RunSettings
     public float SharkMoveSpeed { get; init; } = 0.2f;
 
     // Pickup loops of the run controller.
-    public GapRange PinkShellGap { get; init; } = new(0.25f, 0.6f);
-    public GapRange GoldShellGap { get; init; } = new(2f, 4f);
+    public GapRange PinkShellGap { get; init; } = new(0.3f, 0.7f);
+    public GapRange GoldShellGap { get; init; } = new(3f, 6f);
     public int MaxShellsActive { get; init; } = 12;
-    public GapRange RubbishGap { get; init; } = new(3f, 6f);
+    public GapRange RubbishGap { get; init; } = new(5f, 9f);
     public int MaxRubbishActive { get; init; } = 3;
-    public GapRange FishGap { get; init; } = new(4f, 8f);
-    public int MaxFishActive { get; init; } = 2;
-    public GapRange HelmetGap { get; init; } = new(15f, 30f);
+    public GapRange FishGap { get; init; } = new(12f, 20f);
+    public int MaxFishActive { get; init; } = 1;
+    public GapRange HelmetGap { get; init; } = new(30f, 50f);
     public int MaxHelmetsActive { get; init; } = 1;
     public GapRange ChestGap { get; init; } = new(20f, 40f);
-    public GapRange PearlGap { get; init; } = new(12f, 25f);
-    public int MaxPearls { get; init; } = 3;
+    public GapRange PearlGap { get; init; } = new(60f, 90f);
+    public int MaxPearls { get; init; } = 10;
 
     // The hazard spawner.
-    public GapRange NetGap { get; init; } = new(20f, 35f);
-    public GapRange SmallDangerGap { get; init; } = new(2.5f, 5f);
-    public int MaxSmallDangers { get; init; } = 2;
-    public GapRange LargeDangerGap { get; init; } = new(10f, 20f);
-    public int MaxLargeDangers { get; init; } = 1;
+    public GapRange NetGap { get; init; } = new(60f, 80f);
+    public GapRange SmallDangerGap { get; init; } = new(3f, 6f);
+    public int MaxSmallDangers { get; init; } = 1;
+    public GapRange LargeDangerGap { get; init; } = new(5f, 10f);
+    public int MaxLargeDangers { get; init; } = 2;
 
     // Drift speeds in world units per second, as the hazard spawner starts them.
     public float RubbishSpeed { get; init; } = 3f;
     public float EelSpeed { get; init; } = 4.5f;
-    public float NetSpeed { get; init; } = 2.5f;
+    public float NetSpeed { get; init; } = 5f;
     public float PiranhaSpeed { get; init; } = 5f;
     public float MineSpeed { get; init; } = 2.5f;
     public float PinkShellSpeed { get; init; } = 3f;
@@ -52,19 +53,19 @@ public sealed record RunSettings
     public float BlowFishSpeed { get; init; } = 3f;
 
     // Hazards, measured against a shark that starts with 100 health. Small hazards keep their own entry heights.
-    public float EelDamage { get; init; } = 15f;
-    public float PiranhaDamage { get; init; } = 20f;
-    public float BlowFishDamage { get; init; } = 10f;
-    public float MineDamage { get; init; } = 25f;
+    public float EelDamage { get; init; } = 8f;
+    public float PiranhaDamage { get; init; } = 15f;
+    public float BlowFishDamage { get; init; } = 6f;
+    public float MineDamage { get; init; } = 30f;
 
     // The net: one catch costs a little; the danger is the haul.
     public float NetDamage { get; init; } = 10f;
     public WorldRange NetEntryHeight { get; init; } = new(-1.5f, 3.2f);
 
     // The anchor drops to just below the middle of the shark's zone and rises at the same speed.
-    public float AnchorDamage { get; init; } = 20f;
+    public float AnchorDamage { get; init; } = 30f;
     public WorldRange AnchorDropX { get; init; } = new(-6f, 6f);
-    public float AnchorSpeed { get; init; } = 4f;
+    public float AnchorSpeed { get; init; } = 5.5f;
     public float AnchorDropLimit { get; init; } = 1f;
 
     // The octopus: the head rises from below the screen and does no harm; the tentacles reach into the lower part
@@ -72,10 +73,10 @@ public sealed record RunSettings
     public float OctopusHeadStart { get; init; } = -9f;
     public float OctopusHeadTarget { get; init; } = -3.5f;
     public float OctopusHeadSpeed { get; init; } = 2f;
-    public int TentacleDamage { get; init; } = 10;
+    public int TentacleDamage { get; init; } = 25;
     public float TentacleStart { get; init; } = -10f;
     public WorldRange TentacleTarget { get; init; } = new(-3f, -1f);
-    public float TentacleSpeed { get; init; } = 3f;
+    public float TentacleSpeed { get; init; } = 4f;
     public WorldRange TentacleX { get; init; } = new(-6.5f, 6.5f);
 
     // What the pickups give, and the drift speeds of the kinds that keep their own (shells take the spawner's).
@@ -95,10 +96,10 @@ public sealed record RunSettings
     public float ChestYMax { get; init; } = 2.8f;
 
     // Health each rubbish item takes from the shark.
-    public int CanDamage { get; init; } = 5;
-    public int BottleDamage { get; init; } = 8;
-    public int BagDamage { get; init; } = 10;
-    public int TyreDamage { get; init; } = 15;
+    public int CanDamage { get; init; } = 3;
+    public int BottleDamage { get; init; } = 5;
+    public int BagDamage { get; init; } = 7;
+    public int TyreDamage { get; init; } = 10;
 
     // Background scenery: gaps, the shared limit and drift speeds (large pieces are further back, so slower).
     public GapRange SmallSceneryGap { get; init; } = new(2.5f, 6f);

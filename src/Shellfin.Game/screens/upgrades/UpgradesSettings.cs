@@ -10,11 +10,12 @@ public sealed record UpgradesSettings
 {
     public static UpgradesSettings Default { get; } = new();
 
-    // A run scores roughly 50 to 300 shells: the first health step takes a run or two, a shield well under one.
-    public int HealthUpgradeCost { get; init; } = 100;
-    public int ArmourUpgradeCost { get; init; } = 30;
+    // A casual run scores about 300 shells: the first health step takes about a run, and buying everything takes a
+    // casual player about five hours of play. A super shell (10 s of double shells) pays for itself. See docs/balance.md.
+    public int HealthUpgradeCost { get; init; } = 300;
+    public int ArmourUpgradeCost { get; init; } = 90;
     public int ShieldCost { get; init; } = 25;
-    public int SuperShellCost { get; init; } = 40;
+    public int SuperShellCost { get; init; } = 20;
 
     public IReadOnlyList<SkinOffer> Skins { get; init; } = SkinOffer.Catalog;
 }

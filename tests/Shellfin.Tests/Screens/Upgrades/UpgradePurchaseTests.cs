@@ -168,9 +168,10 @@ public sealed class UpgradePurchaseTests : IDisposable
     [Fact]
     public void A_purchase_the_balance_cannot_cover_is_refused_even_from_an_open_panel()
     {
-        var prices = UpgradesSettings.Default;
+        // A balance that covers the shield and nothing else.
+        var prices = UpgradesSettings.Default with { SuperShellCost = UpgradesSettings.Default.ShieldCost + 15 };
         game.Store.Save(prices.ShieldCost, SavePaths.shellCount);
-        var shop = game.OpenShop();
+        var shop = game.OpenShop(prices);
         game.Click("Shield buy");
 
         shop.PurchaseSuperShell();
