@@ -4,17 +4,21 @@ using System.Text.Json;
 namespace Shellfin.Host;
 
 /// <summary>
-/// How the player left the window: its size while windowed and whether it was fullscreen. Read once at launch from
-/// <see cref="DesktopSettingsFile"/>; kept up to date by <see cref="DesktopSettingsKeeper"/>.
+/// How the player left the window and the sound: the window's size while windowed, whether it was fullscreen, and
+/// the music and effect volumes in percent. Read once at launch from <see cref="DesktopSettingsFile"/>; kept up to
+/// date by <see cref="DesktopSettingsKeeper"/>. A file from before the volumes existed reads them as full.
 /// </summary>
-public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen)
+public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen, int MusicVolume = DesktopSettings.FullVolume, int EffectsVolume = DesktopSettings.FullVolume)
 {
+    public const int FullVolume = 100;
+
     /// <summary>Sides outside this range are not a window anyone left behind; such a file is taken as damaged.</summary>
     public const int MinSide = 160;
     public const int MaxSide = 16384;
 
     public string ToJson() =>
-        $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")}\n}}\n";
+        $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")},\n" +
+        $"  \"musicVolume\": {MusicVolume},\n  \"effectsVolume\": {EffectsVolume}\n}}\n";
 
     /// <summary>Reads the file's text; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
     public static bool TryParse(string json, out DesktopSettings settings, [NotNullWhen(false)] out string? problem)
@@ -36,7 +40,9 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
                 problem = "\"fullscreen\" is not true or false";
                 return false;
             }
-            settings = new DesktopSettings(width, height, fullscreen.GetBoolean());
+            if (!TryReadVolume(root, "musicVolume", out var music, out problem) || !TryReadVolume(root, "effectsVolume", out var effects, out problem))
+                return false;
+            settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects);
             return true;
         }
         catch (JsonException e)
@@ -44,6 +50,20 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
             problem = $"it is not valid JSON at line {e.LineNumber + 1}";
             return false;
         }
+    }
+
+    static bool TryReadVolume(JsonElement root, string name, out int volume, [NotNullWhen(false)] out string? problem)
+    {
+        volume = FullVolume;
+        problem = null;
+        if (!root.TryGetProperty(name, out var value))
+            return true;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out volume) || volume is < 0 or > FullVolume)
+        {
+            problem = $"\"{name}\" is not a whole number from 0 to {FullVolume}";
+            return false;
+        }
+        return true;
     }
 
     static bool TryReadSide(JsonElement root, string name, out int side, [NotNullWhen(false)] out string? problem)

@@ -1,9 +1,9 @@
 namespace Shellfin.Host;
 
 /// <summary>
-/// Remembers the window as the player changes it, without writing on every frame of a drag: a resize is saved once
-/// the window has kept its size for <see cref="SettleSeconds"/>, a switch of mode at once, and whatever is left
-/// when the game ends. Made by the host at launch with the loaded settings; told of changes and ticked each frame.
+/// Remembers the window and the volumes as the player changes them, without writing on every frame of a drag: a
+/// resize or a volume is saved once it has stayed put for <see cref="SettleSeconds"/>, a switch of mode at once, and
+/// whatever is left when the game ends. Made by the host at launch with the loaded settings; told of changes and ticked each frame.
 /// </summary>
 public sealed class DesktopSettingsKeeper
 {
@@ -12,6 +12,7 @@ public sealed class DesktopSettingsKeeper
     readonly DesktopSettingsFile file;
     DesktopSettings saved;
     double? resizedAt;
+    bool volumesMoved;
 
     public DesktopSettingsKeeper(DesktopSettingsFile file, DesktopSettings loaded)
     {
@@ -30,6 +31,15 @@ public sealed class DesktopSettingsKeeper
         resizedAt = now;
     }
 
+    /// <summary>A volume slider moved; saved at the first <see cref="Update"/> after it has rested.</summary>
+    public void VolumesChanged(int music, int effects)
+    {
+        if (music == Current.MusicVolume && effects == Current.EffectsVolume)
+            return;
+        Current = Current with { MusicVolume = music, EffectsVolume = effects };
+        volumesMoved = true;
+    }
+
     public void FullscreenChanged(bool fullscreen)
     {
         Current = Current with { Fullscreen = fullscreen };
@@ -38,6 +48,11 @@ public sealed class DesktopSettingsKeeper
 
     public void Update(double now)
     {
+        if (volumesMoved)
+        {
+            volumesMoved = false;
+            resizedAt = now;
+        }
         if (resizedAt is { } at && now - at >= SettleSeconds)
             Flush();
     }

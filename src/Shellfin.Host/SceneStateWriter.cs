@@ -49,6 +49,7 @@ public sealed class SceneStateWriter
             json.WriteEndObject();
             WriteObjects(scene);
             WriteWidgets(scene);
+            json.WriteString("focused", scene.Ui.Focus.Focused is { } focused && scene.Ui.Focus.IsVisible ? focused.Owner.Name : "");
             if (scene.Inset?.ActiveScene is { } inset)
             {
                 // A replay's run, shown inside the replay screen.

@@ -14,6 +14,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     readonly ILog log;
     readonly Dictionary<AudioSource, Voice> voices = new();
     readonly Action<string> startWaitingVoices;
+    readonly float[] volumes = [1f, 1f];
     bool playLimitReported;
 
     public DesktopAudioOutput(ClipBank clips, ILog log)
@@ -30,6 +31,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         voice.Instance?.Stop();
         voice.WantedClip = clip.Name;
         voice.Loop = loop;
+        voice.Channel = source.Channel;
         voice.Waiting = false;
         switch (clips.TryGet(clip.Name, out var effect))
         {
@@ -46,6 +48,16 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     {
         if (voices.Remove(source, out var voice))
             voice.Instance?.Dispose();
+    }
+
+    public void SetVolume(AudioChannel channel, float volume)
+    {
+        volumes[(int)channel] = Math.Clamp(volume, 0f, 1f);
+        foreach (var voice in voices.Values)
+        {
+            if (voice.Channel == channel && voice.Instance is { } instance)
+                instance.Volume = volumes[(int)channel];
+        }
     }
 
     /// <summary>Once per frame on the main thread.</summary>
@@ -70,6 +82,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
             voice.Effect = effect;
         }
         voice.Instance.IsLooped = voice.Loop;
+        voice.Instance.Volume = volumes[(int)voice.Channel];
         try
         {
             voice.Instance.Play();
@@ -99,6 +112,8 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         public string? WantedClip { get; set; }
 
         public bool Loop { get; set; }
+
+        public AudioChannel Channel { get; set; }
 
         public bool Waiting { get; set; }
     }

@@ -26,6 +26,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     readonly ArtPixels art;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
+    readonly DesktopPreferences preferences;
     readonly Task<GameStart> starting;
     GameStart game = null!;
     GameApp app = null!;
@@ -44,8 +45,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool focusLost;
 
     /// <param name="setUp">The game's own set-up, run on a worker thread while the window opens; awaited before the first step.</param>
-    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtPixels art, VirtualScreen screen, DesktopSettingsKeeper windowSettings)
+    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtPixels art, VirtualScreen screen, DesktopSettingsKeeper windowSettings, DesktopPreferences preferences)
     {
+        this.preferences = preferences;
         this.options = options;
         this.log = log;
         this.art = art;
@@ -87,14 +89,16 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
-        input.Read(windowBox, screen, new Point(client.Width, client.Height), IsTyping());
-        if (input.ToggleFullscreenPressed)
+        input.Read(windowBox, screen, new Point(client.Width, client.Height), app.ActiveScene?.Ui.IsTyping ?? false);
+        var wanted = preferences.TakeFullscreenRequest();
+        if (input.ToggleFullscreenPressed || (wanted is { } mode && mode != windowMode.IsFullscreen))
             windowMode.Toggle();
         windowMode.Update(gameTime.TotalGameTime.TotalSeconds);
         // The run pauses itself on this; the event comes between steps, so it is handed on with the next one.
         if (focusLost)
         {
             app.Services.Input.PressKey(Keys.FocusLost);
+            input.ReleaseKeys();
             focusLost = false;
         }
 
@@ -151,19 +155,6 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB.");
         }
         base.OnExiting(sender, args);
-    }
-
-    bool IsTyping()
-    {
-        if (app.ActiveScene is not { } scene)
-            return false;
-        var widgets = scene.Ui.InDrawOrder;
-        for (var i = 0; i < widgets.Count; i++)
-        {
-            if (widgets[i] is TextInput { IsFocused: true, IsShown: true })
-                return true;
-        }
-        return false;
     }
 
     void WriteState()

@@ -51,8 +51,9 @@ static class DesktopLauncher
 
         try
         {
+            var preferences = new DesktopPreferences(windowSettings);
             using var host = new DesktopHost(
-                () => GameStart.Make(options, folders.Data, seed, screen, log), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings);
+                () => GameStart.Make(options, folders.Data, seed, screen, log, preferences), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings, preferences);
             host.GraphicsOpened += logSetup.GraphicsOpened;
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));

@@ -40,17 +40,18 @@ sealed class GameStart : IDisposable
     public FontSystem? Fonts { get; }
 
     /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
-    public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log)
+    public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log, DesktopPreferences preferences)
     {
         var audio = AudioDevice.Open(new GameSoundLibrary(), log);
         try
         {
+            preferences.Attach(audio.Output);
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
             var store = SaveStore.InFolder(dataFolder, log);
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             var history = new RunHistory(dataFolder, log);
-            var context = new GameContext(store, ads) { RunWatcher = history, History = history };
+            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))

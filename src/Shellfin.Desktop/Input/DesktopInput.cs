@@ -10,17 +10,22 @@ namespace Shellfin.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input from the window once per step: the left mouse button or the first touch as the pointer
-/// (mapped through the letterbox into game pointer space), typed characters, and the few keys the game knows.
+/// (mapped through the letterbox into game pointer space), typed characters, the keys the game knows and the first
+/// gamepad plugged in. Keys arrive as window events between steps and are queued, so a key pressed and let go
+/// within one step still counts.
 /// </summary>
 sealed class DesktopInput
 {
     readonly InputState input;
-    KeyboardState lastKeys;
+    readonly Queue<(XnaKeys Key, bool Down)> keyEvents = new();
+    readonly HashSet<XnaKeys> held = new();
 
     public DesktopInput(GameWindow window, InputState input)
     {
         this.input = input;
         window.TextInput += OnTextInput;
+        window.KeyDown += (_, e) => keyEvents.Enqueue((e.Key, true));
+        window.KeyUp += (_, e) => keyEvents.Enqueue((e.Key, false));
     }
 
     /// <summary>True for the step in which F11 or Alt+Enter went down.</summary>
@@ -31,21 +36,83 @@ sealed class DesktopInput
     public void Read(Letterbox windowBox, VirtualScreen screen, Point clientSize, bool typingFocused)
     {
         ReadPointer(windowBox, screen, clientSize);
-
-        var keys = Keyboard.GetState();
-        var alt = keys.IsKeyDown(XnaKeys.LeftAlt) || keys.IsKeyDown(XnaKeys.RightAlt);
-        var enter = WentDown(keys, XnaKeys.Enter);
-        ToggleFullscreenPressed = WentDown(keys, XnaKeys.F11) || (alt && enter);
-        if (ToggleFullscreenPressed)
-            input.PressKey(EngineKeys.ToggleFullscreen);
-        else if (enter)
-            input.PressKey(EngineKeys.Enter);
-        if (WentDown(keys, XnaKeys.Escape))
-            input.PressKey(EngineKeys.Back);
-        if (!typingFocused && WentDown(keys, XnaKeys.P))
-            input.PressKey(EngineKeys.Pause);
-        lastKeys = keys;
+        ToggleFullscreenPressed = false;
+        while (keyEvents.TryDequeue(out var e))
+        {
+            if (e.Down)
+                KeyWentDown(e.Key, typingFocused);
+            else if (held.Remove(e.Key))
+                input.KeyUp(KeyFor(e.Key, typingFocused: false));
+        }
+        input.SetGamepad(ReadGamepad());
     }
+
+    /// <summary>The window lost the keyboard: no key-up will come for what is held now.</summary>
+    public void ReleaseKeys()
+    {
+        held.Clear();
+        input.ReleaseKeys();
+    }
+
+    void KeyWentDown(XnaKeys key, bool typingFocused)
+    {
+        var repeat = !held.Add(key);
+        if (key == XnaKeys.F11 || (key == XnaKeys.Enter && (held.Contains(XnaKeys.LeftAlt) || held.Contains(XnaKeys.RightAlt))))
+        {
+            if (!repeat)
+            {
+                ToggleFullscreenPressed = true;
+                input.KeyDown(EngineKeys.ToggleFullscreen);
+            }
+            return;
+        }
+        var mapped = KeyFor(key, typingFocused);
+        // A held key repeats only to walk the focus along; a held Space is one tap, as a held button is.
+        if (mapped != EngineKeys.None && (!repeat || (mapped & EngineKeys.Directions) != 0))
+            input.KeyDown(mapped);
+    }
+
+    /// <summary>The game's key for a real one; while a field has the keyboard, letters, digits and Space are text.</summary>
+    static EngineKeys KeyFor(XnaKeys key, bool typingFocused) => key switch
+    {
+        XnaKeys.Escape => EngineKeys.Back,
+        XnaKeys.Enter => EngineKeys.Enter,
+        XnaKeys.Up => EngineKeys.Up,
+        XnaKeys.Down => EngineKeys.Down,
+        XnaKeys.Left => EngineKeys.Left,
+        XnaKeys.Right => EngineKeys.Right,
+        _ when typingFocused => EngineKeys.None,
+        XnaKeys.Space => EngineKeys.Enter,
+        XnaKeys.P => EngineKeys.Pause,
+        XnaKeys.W => EngineKeys.Up,
+        XnaKeys.S => EngineKeys.Down,
+        XnaKeys.A => EngineKeys.Left,
+        XnaKeys.D => EngineKeys.Right,
+        XnaKeys.D1 or XnaKeys.NumPad1 => EngineKeys.Shield,
+        XnaKeys.D2 or XnaKeys.NumPad2 => EngineKeys.SuperShell,
+        _ => EngineKeys.None,
+    };
+
+    /// <summary>The first gamepad plugged in; one plugged in or pulled out while playing is noticed at the next step.</summary>
+    static GamepadState ReadGamepad()
+    {
+        for (var index = 0; index < GamePad.MaximumGamePadCount; index++)
+        {
+            var pad = GamePad.GetState(index);
+            if (!pad.IsConnected)
+                continue;
+            var stick = pad.ThumbSticks.Left;
+            var buttons = Bit(pad.Buttons.A, GamepadButtons.A) | Bit(pad.Buttons.B, GamepadButtons.B)
+                | Bit(pad.Buttons.X, GamepadButtons.X) | Bit(pad.Buttons.Y, GamepadButtons.Y)
+                | Bit(pad.Buttons.Start, GamepadButtons.Start)
+                | Bit(pad.DPad.Up, GamepadButtons.DpadUp) | Bit(pad.DPad.Down, GamepadButtons.DpadDown)
+                | Bit(pad.DPad.Left, GamepadButtons.DpadLeft) | Bit(pad.DPad.Right, GamepadButtons.DpadRight);
+            return new GamepadState(true, new System.Numerics.Vector2(stick.X, stick.Y), buttons);
+        }
+        return GamepadState.None;
+    }
+
+    static GamepadButtons Bit(ButtonState state, GamepadButtons button) => state == ButtonState.Pressed ? button : GamepadButtons.None;
 
     void ReadPointer(Letterbox windowBox, VirtualScreen screen, Point clientSize)
     {
@@ -65,8 +132,6 @@ sealed class DesktopInput
         input.SetPointer(windowBox.WindowToPointer(position, screen), mouse.LeftButton == ButtonState.Pressed);
     }
 
-    bool WentDown(KeyboardState keys, XnaKeys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
-
     // Arrives between steps from the window's event pump; the engine keeps it until the next step ends.
     void OnTextInput(object? sender, TextInputEventArgs e)
     {
@@ -75,7 +140,7 @@ sealed class DesktopInput
             input.PressKey(EngineKeys.Backspace);
             return;
         }
-        // Enter is read from the keyboard with the other keys, where Alt+Enter can be told apart.
+        // Enter is read with the other keys, where Alt+Enter can be told apart.
         if (!char.IsControl(e.Character))
             input.Type(e.Character);
     }

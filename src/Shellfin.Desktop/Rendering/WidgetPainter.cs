@@ -18,6 +18,9 @@ sealed class WidgetPainter
     const float PlaceholderFade = 0.5f;
     const float CaretWidth = 2f;
     const double CaretBlinkSeconds = 1.0;
+    const float FocusRingGap = 5f;
+    const float FocusRingWidth = 4f;
+    static readonly Microsoft.Xna.Framework.Color FocusRingColor = new(255, 214, 90);
 
     readonly SpriteTextures textures;
     readonly ShapePainter shapes;
@@ -65,6 +68,20 @@ sealed class WidgetPainter
                     break;
             }
         }
+        if (scene.Ui.Focus is { IsVisible: true, Focused: { IsShown: true } focused })
+            DrawFocusRing(batch, geometry.ToWindow(focused.Rect), geometry.Scale);
+    }
+
+    /// <summary>A ring around the control the keys act on, over everything else.</summary>
+    void DrawFocusRing(SpriteSink batch, Rectangle rect, float scale)
+    {
+        var gap = (int)MathF.Ceiling(FocusRingGap * scale);
+        var width = Math.Max(2, (int)MathF.Round(FocusRingWidth * scale));
+        var outer = new Rectangle(rect.X - gap - width, rect.Y - gap - width, rect.Width + 2 * (gap + width), rect.Height + 2 * (gap + width));
+        shapes.Fill(batch, new Rectangle(outer.X, outer.Y, outer.Width, width), FocusRingColor);
+        shapes.Fill(batch, new Rectangle(outer.X, outer.Bottom - width, outer.Width, width), FocusRingColor);
+        shapes.Fill(batch, new Rectangle(outer.X, outer.Y, width, outer.Height), FocusRingColor);
+        shapes.Fill(batch, new Rectangle(outer.Right - width, outer.Y, width, outer.Height), FocusRingColor);
     }
 
     void Plate(SpriteSink batch, Rectangle rect, Sprite? sprite, EngineColor color, float radius)
@@ -80,7 +97,10 @@ sealed class WidgetPainter
 
     void DrawLabel(SpriteSink batch, Label label, Rectangle rect, float scale)
     {
-        if (text.Layout(label, label.Text, label.FontSize * scale, rect.Width, label.Wrap) is not { } layout)
+        var layout = label.ShrinkToFit
+            ? text.LayoutToFit(label, label.Text, label.FontSize * scale, rect.Width, rect.Height)
+            : text.Layout(label, label.Text, label.FontSize * scale, rect.Width, label.Wrap);
+        if (layout is null)
             return;
         var top = rect.Y + (rect.Height - layout.Height) / 2f;
         text.Draw(batch, layout, rect.X, top, rect.Width, label.Align, label.Color.ToPremultiplied(), label.Outline);

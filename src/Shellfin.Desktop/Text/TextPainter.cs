@@ -13,12 +13,42 @@ sealed class TextPainter : IDisposable
 {
     readonly FontSystem? fonts;
     readonly Dictionary<Widget, TextLayout> layouts = new();
+    readonly Dictionary<Widget, FitRequest> fitted = new();
 
     /// <param name="fonts">The loaded font (see <see cref="GameFont"/>), owned from now on; null draws no text.</param>
     public TextPainter(FontSystem? fonts) => this.fonts = fonts;
 
     /// <summary>Drops the layouts of the last scene's widgets.</summary>
-    public void Forget() => layouts.Clear();
+    public void Forget()
+    {
+        layouts.Clear();
+        fitted.Clear();
+    }
+
+    /// <summary>
+    /// Like <see cref="Layout"/> with wrapping, at the largest size up to <paramref name="fontPixels"/> whose lines fit
+    /// in <paramref name="maxHeight"/>; found once per text and box, not every frame.
+    /// </summary>
+    public TextLayout? LayoutToFit(Widget owner, string text, float fontPixels, float maxWidth, float maxHeight)
+    {
+        if (fonts is null)
+            return null;
+        var request = new FitRequest(text, fontPixels, maxWidth, maxHeight);
+        if (fitted.TryGetValue(owner, out var last) && last == request && layouts.TryGetValue(owner, out var kept))
+            return kept;
+        fitted[owner] = request;
+        const float MinPixels = 9f;
+        var size = fontPixels;
+        var layout = Layout(owner, text, size, maxWidth, wrap: true)!;
+        while (layout.Height > maxHeight && size > MinPixels)
+        {
+            size = Math.Max(MinPixels, size * 0.9f);
+            layout = Layout(owner, text, size, maxWidth, wrap: true)!;
+        }
+        return layout;
+    }
+
+    readonly record struct FitRequest(string Text, float FontPixels, float MaxWidth, float MaxHeight);
 
     /// <summary>The widget's text laid out at a size in window pixels, or null without a font.</summary>
     public TextLayout? Layout(Widget owner, string text, float fontPixels, float maxWidth, bool wrap)

@@ -14,6 +14,9 @@ public sealed class AudioSource : Component
 
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>Music or effects: which of the player's volumes it plays at.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>How many times <see cref="Play"/> reached the output: what a test listens for.</summary>
     public int PlayCount { get; private set; }
 

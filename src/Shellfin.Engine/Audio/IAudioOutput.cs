@@ -7,6 +7,9 @@ public interface IAudioOutput
     void Play(AudioSource source, AudioClip clip, bool loop);
 
     void Stop(AudioSource source);
+
+    /// <summary>Sets a channel's volume (0 silent, 1 full) for what plays on it now and later.</summary>
+    void SetVolume(AudioChannel channel, float volume);
 }
 
 /// <summary>Plays nothing: headless runs and machines without an audio device.</summary>
@@ -17,6 +20,10 @@ public sealed class SilentAudioOutput : IAudioOutput
     }
 
     public void Stop(AudioSource source)
+    {
+    }
+
+    public void SetVolume(AudioChannel channel, float volume)
     {
     }
 }

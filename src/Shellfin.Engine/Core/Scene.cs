@@ -139,6 +139,13 @@ public sealed class Scene
             pendingStart.Add(component.Owner);
     }
 
+    /// <summary>Taps an object as a press on its collider would (the keys' tap, aimed by the game).</summary>
+    public void Tap(GameObject target)
+    {
+        if (target.IsLive)
+            PointerRouter.Tap(target);
+    }
+
     /// <summary>
     /// One frame, always in this order: input to the interface, then taps and drags to objects; set-up of new objects;
     /// updates; routines whose wait is over; movement and contacts; then, at the end of the frame, set-up of objects

@@ -3,28 +3,70 @@ using System.Numerics;
 namespace Shellfin.Engine.Input;
 
 /// <summary>
-/// The input of the current frame, written by the host (or a test) before each step and read by the scene.
-/// Per-frame flags (press, release, typed text, key presses) are cleared when the frame ends.
+/// The input of the current frame, written by the host (or a test) before each step and read by the scene: the
+/// pointer, typed text, the keys (queued as they come, so a press and release between two steps still counts once)
+/// and the gamepad. Per-frame flags (press, release, typed text, key presses) are cleared when the frame ends.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>How far the stick must lean before it moves the focus, and the step back it needs before it moves it again.</summary>
+    public const float StickNavigateAt = 0.5f;
+    public const float StickDeadZone = 0.2f;
+
+    const Keys NotKeys = Keys.FocusLost | Keys.GamepadRemoved;
+
     readonly List<char> typed = new();
     bool wasDown;
+    Keys keyboardHeld;
+    Keys stickLean;
+    GamepadState gamepad;
+    Vector2? restoredSteer;
 
     public PointerState Pointer { get; private set; }
 
     /// <summary>Characters typed this frame, in order; backspace and enter are reported through <see cref="KeysPressed"/>.</summary>
     public IReadOnlyList<char> TypedCharacters => typed;
 
+    /// <summary>Keys that went down this frame, from the keyboard or the gamepad.</summary>
     public Keys KeysPressed { get; private set; }
 
+    /// <summary>Keys held down now (keyboard or d-pad).</summary>
+    public Keys KeysHeld => keyboardHeld | DpadKeys(gamepad.Buttons);
+
+    public GamepadState Gamepad => gamepad;
+
+    public InputDevice LastDevice { get; private set; }
+
     public bool WasPressed(Keys key) => (KeysPressed & key) != 0;
+
+    /// <summary>
+    /// Where keys, d-pad and stick steer, x right and y up, at most 1 long. A direction tapped and let go within this
+    /// frame still steers for the frame.
+    /// </summary>
+    public Vector2 Steer
+    {
+        get
+        {
+            if (restoredSteer is { } restored)
+                return restored;
+            var keys = KeysHeld | KeysPressed;
+            var steer = new Vector2(
+                ((keys & Keys.Right) != 0 ? 1f : 0f) - ((keys & Keys.Left) != 0 ? 1f : 0f),
+                ((keys & Keys.Up) != 0 ? 1f : 0f) - ((keys & Keys.Down) != 0 ? 1f : 0f));
+            if (gamepad.LeftStick.Length() > StickDeadZone)
+                steer += gamepad.LeftStick;
+            var length = steer.Length();
+            return length > 1f ? steer / length : steer;
+        }
+    }
 
     /// <summary>Sets where the pointer is and whether it is held; press and release follow from the last frame.</summary>
     public void SetPointer(Vector2 position, bool isDown)
     {
         var pressed = isDown && !wasDown;
         var released = !isDown && wasDown;
+        if (pressed || position != Pointer.Position)
+            LastDevice = InputDevice.Pointer;
         // A press and a release already recorded in this frame are kept, so a quick click is never lost.
         pressed |= Pointer.PressedThisFrame;
         released |= Pointer.ReleasedThisFrame;
@@ -46,7 +88,42 @@ public sealed class InputState
             typed.Add(c);
     }
 
-    public void PressKey(Keys key) => KeysPressed |= key;
+    /// <summary>A key went down: it counts as pressed this frame whatever happens to it before the frame ends.</summary>
+    public void KeyDown(Keys key)
+    {
+        KeysPressed |= key;
+        keyboardHeld |= key & ~NotKeys;
+        if ((key & ~NotKeys) != 0)
+            LastDevice = InputDevice.Keyboard;
+    }
+
+    public void KeyUp(Keys key) => keyboardHeld &= ~key;
+
+    /// <summary>A key pressed and let go at once (or an event that is not a key, such as the focus leaving the window).</summary>
+    public void PressKey(Keys key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>The gamepad as read this frame; its buttons that went down count as the keys they stand for.</summary>
+    public void SetGamepad(GamepadState state)
+    {
+        if (gamepad.Connected && !state.Connected)
+            KeysPressed |= Keys.GamepadRemoved;
+        var wentDown = state.Buttons & ~gamepad.Buttons;
+        var lean = StickLean(state.LeftStick);
+        var leanPressed = lean & ~stickLean;
+        stickLean = lean;
+        var keys = ButtonKeys(wentDown) | DpadKeys(wentDown) | leanPressed;
+        KeysPressed |= keys;
+        if (keys != Keys.None || state.LeftStick.Length() > StickDeadZone)
+            LastDevice = InputDevice.Gamepad;
+        gamepad = state;
+    }
+
+    /// <summary>Lets go of every held key, as when the window loses the keyboard.</summary>
+    public void ReleaseKeys() => keyboardHeld = Keys.None;
 
     /// <summary>Sets the frame's pointer and keys exactly as they were once seen (a replay), press and release flags included.</summary>
     public void Restore(PointerState pointer, Keys keys)
@@ -56,10 +133,40 @@ public sealed class InputState
         KeysPressed = keys;
     }
 
+    /// <summary>As <see cref="Restore(PointerState, Keys)"/>, with the frame's steering and the device used last, which held keys and the stick stand for.</summary>
+    public void Restore(PointerState pointer, Keys keys, Vector2 steer, InputDevice lastDevice)
+    {
+        Restore(pointer, keys);
+        restoredSteer = steer;
+        LastDevice = lastDevice;
+    }
+
     internal void EndFrame()
     {
         Pointer = Pointer with { PressedThisFrame = false, ReleasedThisFrame = false };
         typed.Clear();
         KeysPressed = Keys.None;
+        restoredSteer = null;
+    }
+
+    static Keys ButtonKeys(GamepadButtons buttons) =>
+        ((buttons & GamepadButtons.A) != 0 ? Keys.Enter : Keys.None)
+        | ((buttons & GamepadButtons.B) != 0 ? Keys.Back : Keys.None)
+        | ((buttons & GamepadButtons.X) != 0 ? Keys.Shield : Keys.None)
+        | ((buttons & GamepadButtons.Y) != 0 ? Keys.SuperShell : Keys.None)
+        | ((buttons & GamepadButtons.Start) != 0 ? Keys.Pause : Keys.None);
+
+    static Keys DpadKeys(GamepadButtons buttons) =>
+        ((buttons & GamepadButtons.DpadUp) != 0 ? Keys.Up : Keys.None)
+        | ((buttons & GamepadButtons.DpadDown) != 0 ? Keys.Down : Keys.None)
+        | ((buttons & GamepadButtons.DpadLeft) != 0 ? Keys.Left : Keys.None)
+        | ((buttons & GamepadButtons.DpadRight) != 0 ? Keys.Right : Keys.None);
+
+    /// <summary>The directions the stick leans far enough to move the focus; a lean already held keeps counting until it eases off.</summary>
+    Keys StickLean(Vector2 stick)
+    {
+        Keys Lean(Keys key, float amount) =>
+            amount >= StickNavigateAt || ((stickLean & key) != 0 && amount > StickDeadZone) ? key : Keys.None;
+        return Lean(Keys.Right, stick.X) | Lean(Keys.Left, -stick.X) | Lean(Keys.Up, stick.Y) | Lean(Keys.Down, -stick.Y);
     }
 }

@@ -31,7 +31,7 @@ public sealed class PointerRouter
             var hit = scene.Physics.ColliderAt(world, AcceptsPointer);
             dragged = hit?.Owner;
             if (hit is not null)
-                Tell(hit.Owner, static c => c.OnTap());
+                Tap(hit.Owner);
         }
         if (!pointer.IsDown || dragged is null || !dragged.IsLive)
         {
@@ -46,13 +46,14 @@ public sealed class PointerRouter
         }
     }
 
-    static void Tell(GameObject target, Action<Component> call)
+    /// <summary>Tells an object's enabled components of a tap, as a press on its collider would.</summary>
+    internal static void Tap(GameObject target)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i].Enabled)
-                call(components[i]);
+                components[i].OnTap();
         }
     }
 }

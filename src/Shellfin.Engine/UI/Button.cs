@@ -27,6 +27,11 @@ public sealed class Button : Widget
 
     public bool IsHeld { get; private set; }
 
+    /// <summary>Pressed by Esc (or gamepad B) while a click could reach it: a screen's way back, a dialog's close.</summary>
+    public bool IsBack { get; set; }
+
+    public override bool CanFocus => Focusable && Interactable;
+
     public override bool CatchesPointer => true;
 
     public void OnClick(Action handler) => clickHandlers.Add(handler);

@@ -26,6 +26,9 @@ public sealed class Label : Widget
     /// <summary>Wraps long text onto further lines within the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Wraps, and draws the text smaller when its lines would not fit the rectangle's height.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Draws a dark outline around the letters so they read on any background.</summary>
     public bool Outline { get; set; }
 }

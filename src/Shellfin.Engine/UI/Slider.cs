@@ -35,6 +35,8 @@ public sealed class Slider : Widget
 
     public override bool CatchesPointer => Interactable;
 
+    public override bool CanFocus => Focusable && Interactable;
+
     public float Value
     {
         get => value;

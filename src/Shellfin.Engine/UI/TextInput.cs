@@ -24,6 +24,8 @@ public sealed class TextInput : Widget
 
     public override bool CatchesPointer => true;
 
+    public override bool CanFocus => Focusable;
+
     public void OnEdited(Action<string> handler) => editHandlers.Add(handler);
 
     /// <summary>Replaces the text and reports the edit.</summary>

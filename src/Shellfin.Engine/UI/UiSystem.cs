@@ -18,7 +18,14 @@ public sealed class UiSystem
     int nextOrder;
     bool orderDirty;
 
-    public UiSystem(VirtualScreen screen) => this.screen = screen;
+    public UiSystem(VirtualScreen screen)
+    {
+        this.screen = screen;
+        Focus = new KeyboardFocus(this);
+    }
+
+    /// <summary>Where the keys and the gamepad act on the interface.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>Every widget in draw order (bottom first), shown or not.</summary>
     public IReadOnlyList<Widget> InDrawOrder
@@ -38,6 +45,9 @@ public sealed class UiSystem
 
     /// <summary>Layout pixels (origin top-left) of a pointer position (origin bottom-left).</summary>
     public Vector2 ToLayout(Vector2 pointer) => new(pointer.X, screen.Height - pointer.Y);
+
+    public bool IsOnScreen(Vector2 layoutPoint) =>
+        layoutPoint.X >= 0f && layoutPoint.Y >= 0f && layoutPoint.X <= screen.Width && layoutPoint.Y <= screen.Height;
 
     /// <summary>The top-most shown widget under a layout point that catches the pointer, or null.</summary>
     public Widget? WidgetAt(Vector2 layoutPoint)
@@ -72,6 +82,7 @@ public sealed class UiSystem
     /// <summary>Handles this frame's pointer and keys; true when the press of this frame was caught by a widget.</summary>
     internal bool HandleInput(InputState input)
     {
+        var typingBefore = IsTyping;
         var pointer = input.Pointer;
         var point = ToLayout(pointer.Position);
         var caught = false;
@@ -81,6 +92,7 @@ public sealed class UiSystem
             FocusOnly(target as TextInput);
             if (target is not null)
             {
+                Focus.FocusOn(target);
                 caught = true;
                 pressed = target;
                 target.PointerPressed(point);
@@ -97,7 +109,22 @@ public sealed class UiSystem
             target.PointerReleased(point, target.IsShown && target.Rect.Contains(point));
         }
         SendTyping(input);
+        Focus.Handle(input, typingBefore);
         return caught;
+    }
+
+    /// <summary>A shown text field has the keyboard.</summary>
+    public bool IsTyping
+    {
+        get
+        {
+            for (var i = 0; i < widgets.Count; i++)
+            {
+                if (widgets[i] is TextInput { IsFocused: true, IsShown: true })
+                    return true;
+            }
+            return false;
+        }
     }
 
     void FocusOnly(TextInput? focus)

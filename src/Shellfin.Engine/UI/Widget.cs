@@ -29,6 +29,12 @@ public abstract class Widget : Component
 
     public bool IsShown => Enabled && Owner.IsLive;
 
+    /// <summary>False keeps the keys' focus off a control that stays clickable (the buttons of a run's heads-up display).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Whether the keys' focus can rest on this widget now.</summary>
+    public virtual bool CanFocus => false;
+
     /// <summary>Whether a press on this widget stops there instead of reaching what lies below.</summary>
     public virtual bool CatchesPointer => false;
 

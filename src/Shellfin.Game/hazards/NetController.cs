@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Run;
@@ -86,7 +87,9 @@ public sealed class NetController : Component
 
     void Hold(float deltaTime)
     {
-        if (Scene.Services.Input.Pointer.PressedThisFrame)
+        // A press anywhere is a tap, and so is the keys' tap (Space, Enter, gamepad A); both in one frame count once.
+        var input = Scene.Services.Input;
+        if (input.Pointer.PressedThisFrame || input.WasPressed(Keys.Enter))
             taps++;
         timer += deltaTime;
         if (timer < targetTime)

@@ -47,9 +47,11 @@ public sealed class TreasureChestController : DriftingObject, IPointerTarget
     /// <summary>Opened or not, the chest in play keeps the next one away until it leaves.</summary>
     protected override void LowerCount() => controller.chestActive = false;
 
+    public bool IsClosed => spriteRenderer.Sprite == closed;
+
     protected override void OnTap()
     {
-        if (spriteRenderer.Sprite != closed)
+        if (!IsClosed)
             return;
         spriteRenderer.Sprite = open;
         controller.PlaySoundEffect(chestOpening);

@@ -12,6 +12,9 @@ public sealed class InputTapeReader
     int gridX;
     int gridY;
     bool down;
+    int steerX;
+    int steerY;
+    InputDevice device;
 
     public InputTapeReader(byte[] bytes) => this.bytes = bytes;
 
@@ -23,7 +26,7 @@ public sealed class InputTapeReader
         if (skipLeft > 0)
         {
             skipLeft--;
-            input.Restore(new PointerState(Position, down, false, false), Keys.None);
+            input.Restore(new PointerState(Position, down, false, false), Keys.None, Steer, device);
             return;
         }
         skipLeft = -1;
@@ -36,16 +39,31 @@ public sealed class InputTapeReader
         down = (flags & InputTape.DownFlag) != 0;
         var keys = (flags & InputTape.KeysFlag) != 0 ? (Keys)ReadVarUInt() : Keys.None;
         var pointer = new PointerState(Position, down, (flags & InputTape.PressedFlag) != 0, (flags & InputTape.ReleasedFlag) != 0);
-        input.Restore(pointer, keys);
         if ((flags & InputTape.TypedFlag) != 0)
         {
             var count = ReadVarUInt();
             for (var i = 0u; i < count; i++)
                 input.Type((char)ReadVarUInt());
         }
+        if ((flags & InputTape.SteerFlag) != 0)
+        {
+            steerX += ReadVarInt();
+            steerY += ReadVarInt();
+        }
+        if ((flags & InputTape.DeviceFlag) != 0)
+            device = ReadDevice();
+        input.Restore(pointer, keys, Steer, device);
     }
 
+    Vector2 Steer => new(steerX * InputTape.SteerGrid, steerY * InputTape.SteerGrid);
+
     Vector2 Position => new(gridX * InputTape.PointerGrid, gridY * InputTape.PointerGrid);
+
+    InputDevice ReadDevice()
+    {
+        var value = ReadByte();
+        return value <= (byte)InputDevice.Gamepad ? (InputDevice)value : throw new InvalidDataException("A device in the input is unknown.");
+    }
 
     byte ReadByte() => position < bytes.Length ? bytes[position++] : throw new InvalidDataException("The input ends early.");
 

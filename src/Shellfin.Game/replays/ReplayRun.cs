@@ -58,11 +58,11 @@ public sealed class ReplayRun
 
     public bool InputIsOver => StepsPlayed >= recording.StepCount;
 
-    /// <summary>One step of the replayed run: the recorded input while there is some, then <paramref name="live"/>'s pointer and keys.</summary>
+    /// <summary>One step of the replayed run: the recorded input while there is some, then <paramref name="live"/>'s pointer, keys and steering.</summary>
     public void Step(InputState live)
     {
         if (InputIsOver)
-            App.Services.Input.Restore(live.Pointer, live.KeysPressed);
+            App.Services.Input.Restore(live.Pointer, live.KeysPressed, live.Steer, live.LastDevice);
         else
             input.Next(App.Services.Input);
         StepsPlayed++;

@@ -1,13 +1,15 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Content;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Run;
 
 /// <summary>
-/// Pauses the run on Esc, P or when the window loses the focus: the whole simulation stands still behind a panel that
-/// offers to resume or to leave for the main menu (leaving banks nothing, as closing the game does).
+/// Pauses the run on Esc, P, gamepad Start, the heads-up pause button, or when the window loses the focus or the
+/// gamepad is unplugged: the whole simulation stands still behind a card that lists the controls and offers to
+/// resume or to leave for the main menu (leaving banks nothing, as closing the game does).
 /// After the run has ended, Esc does what the game-over panel's menu button does.
 /// </summary>
 public sealed class PauseMenu : Component
@@ -33,7 +35,7 @@ public sealed class PauseMenu : Component
                 Controller.nextButton();
             return;
         }
-        if (toggle || input.WasPressed(Keys.FocusLost))
+        if (toggle || input.WasPressed(Keys.FocusLost | Keys.GamepadRemoved))
             Pause();
     }
 
@@ -59,11 +61,13 @@ public sealed class PauseMenu : Component
         var shade = ui.Panel("Pause panel", new UiRect(0, 0, 1280, 720), Palette.Shade);
         shade.CornerRadius = 0f;
         var inside = ui.Inside(shade);
-        var board = inside.Panel("Pause board", new UiRect(440, 200, 400, 320));
+        var board = inside.Panel("Pause board", new UiRect(240, 110, 800, 500));
         var onBoard = inside.Inside(board);
-        onBoard.Label("Pause title", new UiRect(440, 220, 400, 70), "Paused", 56f, TextAlign.Center, Palette.Gold);
-        onBoard.Button("Resume button", new UiRect(490, 310, 300, 72), "Resume", menu.Resume, fontSize: 34f);
-        onBoard.Button("Pause main menu button", new UiRect(490, 410, 300, 72), "Main Menu", menu.MainMenu, fontSize: 34f);
+        onBoard.Label("Pause title", new UiRect(240, 126, 800, 70), "Paused", 56f, TextAlign.Center, Palette.Gold);
+        var controls = onBoard.Label("Pause controls", new UiRect(280, 206, 720, 270), ControlsText.All, 24f);
+        controls.ShrinkToFit = true;
+        onBoard.Button("Resume button", new UiRect(300, 510, 320, 72), "Resume", menu.Resume, fontSize: 34f);
+        onBoard.Button("Pause main menu button", new UiRect(660, 510, 320, 72), "Main Menu", menu.MainMenu, fontSize: 34f);
         shade.Hide();
         menu.PausePanel = shade;
         return menu;

@@ -11,32 +11,53 @@ public static class RunHud
     public const float ArmourBarMax = 10f;
     public const string ItemsFoundHeading = "Items found: ";
 
-    public static void Build(Scene scene, gameController controller, sharkController shark)
+    public const string PauseCaption = "Pause";
+    public const string PlayAgainCaption = "Play again";
+    public const string NoItemsFound = "none";
+
+    public static void Build(Scene scene, gameController controller, sharkController shark, levelController level, PauseMenu pause)
     {
         var ui = new UiBuilder(scene);
         ui.Image("HUD strip", new UiRect(0, 0, 1280, 96), null, Palette.Shade);
 
-        ui.Image("Shell icon", new UiRect(20, 18, 60, 60), Art.Tall(Art.IconShell, 60));
-        controller.shellCountDisplay = ui.Label("Shell count", new UiRect(88, 22, 130, 52), "0", 44f);
-        ui.Image("Pearl icon", new UiRect(226, 22, 52, 52), Art.Tall(Art.IconPearl, 52));
-        controller.pearlCountDisplay = ui.Label("Pearl count", new UiRect(284, 22, 100, 52), "0", 44f);
+        ui.Image("Shell icon", new UiRect(16, 18, 56, 56), Art.Tall(Art.IconShell, 56));
+        controller.shellCountDisplay = ui.Label("Shell count", new UiRect(78, 22, 118, 52), "0", 44f);
+        ui.Image("Pearl icon", new UiRect(200, 24, 48, 48), Art.Tall(Art.IconPearl, 48));
+        controller.pearlCountDisplay = ui.Label("Pearl count", new UiRect(254, 22, 46, 52), "0", 44f);
+        level.LevelDisplay = ui.Label("Level", new UiRect(300, 28, 116, 40), levelController.LevelCaption + 1, 30f, TextAlign.Center, Palette.Gold);
 
         ui.Image("Health icon", new UiRect(420, 12, 40, 40), Art.Tall(Art.IconHeart, 40));
-        shark.healthBar = ui.Bar("Health bar", new UiRect(470, 18, 320, 28), 100f, Palette.Kelp);
+        shark.healthBar = ui.Bar("Health bar", new UiRect(466, 18, 250, 28), 100f, Palette.Kelp);
         shark.healthBar.SetValueWithoutNotify(100f);
         shark.healthBarImage = shark.healthBar.Fill!;
         shark.healthBarImage.Color = new(0, 255, 0);
-        shark.HealthPercentDisplay = ui.Label("Health percent", new UiRect(800, 12, 100, 40), "100%", 32f);
+        shark.HealthPercentDisplay = ui.Label("Health percent", new UiRect(722, 12, 84, 40), "100%", 32f);
         ui.Image("Armour icon", new UiRect(422, 56, 36, 36), Art.Tall(Art.IconArmour, 36));
-        shark.armourBar = ui.Bar("Armour bar", new UiRect(470, 62, 320, 22), ArmourBarMax, Palette.Sea);
+        shark.armourBar = ui.Bar("Armour bar", new UiRect(466, 62, 250, 22), ArmourBarMax, Palette.Sea);
+        shark.ArmourDisplay = ui.Label("Armour count", new UiRect(722, 52, 84, 40), "0", 30f);
 
+        // The heads-up buttons stay for the mouse: the keys have their own (Esc / P, 1, 2), and Space must stay a tap.
+        ui.Button("Pause button", new UiRect(816, 12, 128, 72), PauseCaption, pause.Pause, fontSize: 30f).Focusable = false;
         controller.shieldButton = ui.Button("Shield button", new UiRect(960, 12, 140, 72), "", controller.ActivateShield, Art.Tall(Art.IconShield, 52));
+        controller.shieldButton.Focusable = false;
         controller.shieldCountDisplay = ui.Label("Shield count", new UiRect(1040, 24, 50, 48), "0", 40f, TextAlign.Center, Palette.Ink);
         controller.superShellButton = ui.Button("Super shell button", new UiRect(1120, 12, 140, 72), "", controller.ActivateSuperShell, Art.Tall(Art.IconSuperShell, 52));
+        controller.superShellButton.Focusable = false;
         controller.superShellDisplayCount = ui.Label("Super shell count", new UiRect(1200, 24, 50, 48), "0", 40f, TextAlign.Center, Palette.Ink);
+
+        scene.Create("Device prompts").Add(new DevicePrompts
+        {
+            PausePrompt = Prompt(ui, "Pause prompt", 822),
+            ShieldPrompt = Prompt(ui, "Shield prompt", 966),
+            SuperShellPrompt = Prompt(ui, "Super shell prompt", 1126),
+        });
 
         BuildGameOver(ui, controller);
     }
+
+    /// <summary>A small key name in the top-left corner of a heads-up button.</summary>
+    static Label Prompt(UiBuilder ui, string name, float left) =>
+        ui.Label(name, new UiRect(left, 13, 60, 24), "", 19f, TextAlign.Left, Palette.Ink);
 
     static void BuildGameOver(UiBuilder ui, gameController controller)
     {
@@ -48,8 +69,9 @@ public static class RunHud
         var onBoard = inside.Inside(board);
         onBoard.Label("Game over title", new UiRect(290, 100, 700, 70), "Game Over", 60f, TextAlign.Center, Palette.Gold);
         controller.totalShellsDisplay = onBoard.Label("Total shells", new UiRect(320, 180, 640, 44), "Total Shells: ", 36f, TextAlign.Center);
-        var items = onBoard.Label("Items found", new UiRect(330, 232, 620, 110), ItemsFoundHeading, 26f, TextAlign.Center);
+        var items = onBoard.Label("Items found", new UiRect(330, 228, 620, 116), ItemsFoundHeading, 26f, TextAlign.Center);
         items.Wrap = true;
+        items.ShrinkToFit = true;
         controller.collectedItemDisplay = items;
 
         var record = onBoard.Panel("High score panel", new UiRect(330, 350, 620, 170), Palette.Sea);
@@ -65,7 +87,8 @@ public static class RunHud
             save!.Caption = "Saved";
         });
 
-        onBoard.Button("Main menu button", new UiRect(490, 546, 300, 70), "Main Menu", controller.nextButton, fontSize: 34f);
+        onBoard.Button("Main menu button", new UiRect(330, 546, 300, 70), "Main Menu", controller.nextButton, fontSize: 34f);
+        onBoard.Button("Play again button", new UiRect(650, 546, 300, 70), PlayAgainCaption, controller.PlayAgain, fontSize: 34f);
         record.Hide();
         shade.Hide();
     }

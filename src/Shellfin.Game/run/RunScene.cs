@@ -35,7 +35,7 @@ public static class RunScene
         AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 
         var hazards = scene.Create("Hazard spawner").Add(new DangerController(settings, templates.Hazards));
-        scene.Create("Level").Add(new levelController { dangerCont = hazards, StartLevel = settings.StartLevel });
+        var level = scene.Create("Level").Add(new levelController { dangerCont = hazards, StartLevel = settings.StartLevel });
 
         var controllerObject = scene.Create("Run controller");
         var controller = controllerObject.Add(new gameController(context.Store, settings, templates.Pickups)
@@ -47,8 +47,10 @@ public static class RunScene
         });
 
         var shark = AddShark(scene, context, settings);
-        RunHud.Build(scene, controller, shark);
-        PauseMenu.Build(scene, controller);
+        scene.Create("Keys").Add(new RunKeys { Controller = controller, Shark = shark, TapReach = settings.KeyTapReach });
+        shark.Owner.Add(new SharkSteering { Shark = shark, Speed = settings.KeySteerSpeed });
+        var pause = PauseMenu.Build(scene, controller);
+        RunHud.Build(scene, controller, shark, level, pause);
     }
 
     /// <summary>One count per collection item: ten collections of five.</summary>

@@ -21,6 +21,12 @@ public sealed record RunSettings
     // The shark.
     public float SharkMoveSpeed { get; init; } = 0.2f;
 
+    /// <summary>How fast keys and stick move the shark's target, in pointer pixels per second: the play area's width in about a second and a half.</summary>
+    public float KeySteerSpeed { get; init; } = 650f;
+
+    /// <summary>How near the shark a pearl or chest must be for the keys' tap, in world units: a little over a shark's length.</summary>
+    public float KeyTapReach { get; init; } = 3.2f;
+
     // Pickup loops of the run controller.
     public GapRange PinkShellGap { get; init; } = new(0.3f, 0.7f);
     public GapRange GoldShellGap { get; init; } = new(3f, 6f);

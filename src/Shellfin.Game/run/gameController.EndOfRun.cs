@@ -33,6 +33,8 @@ public sealed partial class gameController
             highScorePanel.Show();
         foreach (var name in collectedItemNames)
             collectedItemDisplay.Text += name + ", ";
+        if (collectedItemNames.Count == 0)
+            collectedItemDisplay.Text += RunHud.NoItemsFound;
         store.AddToBank(SavePaths.pearlCount, currentPearls);
         if (IsNewRecord)
             store.Save(shellCount, SavePaths.personalRecord);
@@ -49,4 +51,7 @@ public sealed partial class gameController
     }
 
     public void nextButton() => Scene.App.LoadScene(SceneCatalog.MainMenu);
+
+    /// <summary>Another run at once: the end of this one has already saved all that leaving for the menu would.</summary>
+    public void PlayAgain() => Scene.App.LoadScene(SceneCatalog.Run);
 }

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.UI;
 using Shellfin.Game.Hazards;
 
 namespace Shellfin.Game.Run;
@@ -14,18 +15,27 @@ public sealed class levelController : Component
     public int currentLevel;
     public int StartLevel;
 
+    /// <summary>The heads-up display's level: one more than the steps taken, so a run starts at level 1.</summary>
+    public Label LevelDisplay = null!;
+
+    public const string LevelCaption = "Level ";
+
     protected override void Start()
     {
         currentLevel = 0;
         for (var i = 0; i < StartLevel; i++)
             IncreaseLevel();
+        DisplayLevel();
     }
 
     public void IncreaseLevel()
     {
         currentLevel++;
         CheckLevel();
+        DisplayLevel();
     }
+
+    void DisplayLevel() => LevelDisplay.Text = LevelCaption + (currentLevel + 1);
 
     public void CheckLevel()
     {

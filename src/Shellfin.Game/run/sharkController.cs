@@ -45,6 +45,9 @@ public sealed class sharkController : Component, IPointerTarget
     public int armour;
     public int maxArmour;
     public Slider armourBar = null!;
+
+    /// <summary>The armour points beside their bar, as health has its percentage.</summary>
+    public Label ArmourDisplay = null!;
     public bool isDraggable;
     public SpriteRenderer spriteRend = null!;
     public Sprite[] skinsArray = [];
@@ -94,10 +97,18 @@ public sealed class sharkController : Component, IPointerTarget
 
     protected override void OnDrag(PointerState pointer)
     {
-        if (!isDraggable || isDazed)
-            return;
-        mouseX = Math.Clamp(pointer.Position.X, minX, maxX);
-        mouseY = Math.Clamp(pointer.Position.Y, minY, maxY);
+        if (CanSteer)
+            FollowTarget(pointer.Position);
+    }
+
+    /// <summary>Neither a drag nor the keys move a shark that is dazed or held in a net.</summary>
+    public bool CanSteer => isDraggable && !isDazed;
+
+    /// <summary>One frame's move towards a target in pointer space, held inside the shark's bounds: the drag's rule, shared by the keys.</summary>
+    public void FollowTarget(Vector2 pointerTarget)
+    {
+        mouseX = Math.Clamp(pointerTarget.X, minX, maxX);
+        mouseY = Math.Clamp(pointerTarget.Y, minY, maxY);
         var target = Scene.Camera.ScreenToWorld(new Vector2(mouseX, mouseY));
         var position = Owner.Position;
         var factor = Math.Clamp(moveSpeed, 0f, 1f);
@@ -166,10 +177,15 @@ public sealed class sharkController : Component, IPointerTarget
         var percentage = currentHealth / maxHealth * 100f;
         healthBar.Value = percentage;
         healthBarImage.Color = percentage >= 50f ? Healthy : percentage > 10f ? Hurt : Critical;
-        HealthPercentDisplay.Text = Math.Max(0, (int)MathF.Ceiling(percentage)) + "%";
+        // Rounded down, so 49.5 % reads 49 %, as its colour says.
+        HealthPercentDisplay.Text = Math.Max(0, (int)MathF.Floor(percentage)) + "%";
     }
 
-    public void DisplayArmour() => armourBar.Value = armour;
+    public void DisplayArmour()
+    {
+        armourBar.Value = armour;
+        ArmourDisplay.Text = armour.ToString();
+    }
 
     public IEnumerator<Wait> enableShield()
     {

@@ -26,7 +26,7 @@ public sealed class MusicController : Component
     {
         var holder = scene.Create("Music");
         var controller = holder.Add(new MusicController(store));
-        controller.musicPlayer = holder.Add(new AudioSource { Clip = clip, Loop = true, PlayOnEnable = true });
+        controller.musicPlayer = holder.Add(new AudioSource { Clip = clip, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music });
         return controller;
     }
 

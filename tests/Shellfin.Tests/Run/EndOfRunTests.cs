@@ -58,12 +58,12 @@ public class EndOfRunTests
     }
 
     [Fact]
-    public void Items_found_follow_the_heading_each_with_a_comma()
+    public void Items_found_follow_the_heading_each_with_a_comma_and_none_reads_none()
     {
         using var run = RunFixture.Spine().Start();
         var controller = run.Controller;
         controller.SharkDeath();
-        Assert.Equal(RunHud.ItemsFoundHeading, controller.collectedItemDisplay.Text);
+        Assert.Equal(RunHud.ItemsFoundHeading + RunHud.NoItemsFound, controller.collectedItemDisplay.Text);
 
         using var second = RunFixture.Spine().Start();
         second.Controller.collectedItemNames.AddRange(["Ruby", "Harp"]);

@@ -84,6 +84,17 @@ public sealed class UiBuilder
         return (slider, background);
     }
 
+    /// <summary>A slider the player drags (or moves with Left and Right) from 0 to <paramref name="max"/> in whole steps.</summary>
+    public Slider DragSlider(string name, UiRect rect, float max, Color fill)
+    {
+        var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = max, WholeNumbers = true, Background = Palette.Shade });
+        slider.Fill = Add(name + " fill", new Image(null, fill) { Rect = rect with { Width = 0f }, CornerRadius = rect.Height / 2f });
+        var knobSize = rect.Height + 8f;
+        slider.Handle = Add(name + " knob", new Image(null, Palette.Foam) { Rect = new UiRect(rect.X, rect.Y, knobSize, knobSize), CornerRadius = knobSize / 2f });
+        slider.LayoutParts();
+        return slider;
+    }
+
     public TextInput TextInput(string name, UiRect rect, string placeholder, int maxLength) =>
         Add(name, new TextInput { Rect = rect, Placeholder = placeholder, MaxLength = maxLength });
 

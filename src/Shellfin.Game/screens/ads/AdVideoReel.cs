@@ -47,7 +47,8 @@ public sealed class AdVideoReel
         }
         var look = SpriteFit.Within(Art.SharkGolden, SharkWidth, SharkHeight);
         var shark = ui.Image("Ad shark", new UiRect(-SharkWidth, SharkBaseY, look.Width, look.Height), look);
-        ui.Label("Ad tagline", new UiRect(0, 40, screenWidth, 70), "Dive deeper: golden shells await!", 52f, TextAlign.Center, Palette.Gold);
+        // Below the top row, where the sponsor line and the countdown sit.
+        ui.Label("Ad tagline", new UiRect(0, 86, screenWidth, 70), "Dive deeper: golden shells await!", 52f, TextAlign.Center, Palette.Gold);
         var reel = new AdVideoReel(shark, shells, starts, screenWidth);
         reel.Animate(0f);
         return reel;

@@ -102,6 +102,7 @@ public sealed class InGameRewardedVideo : IRewardedAdService
             Reel = reel,
         });
         overlay.SkipButton = inside.Button("Ad skip button", new UiRect(screen.Width - 244, screen.Height - 104, 220, 72), AdVideoOverlay.SkipCaption, overlay.Skip);
+        overlay.SkipButton.IsBack = true;
         return overlay;
     }
 }

@@ -55,7 +55,7 @@ public static class CreditsScene
 
         var controller = scene.Create("Credits").Add(new CreditsController());
         onBoard.Label("Version", VersionLine, "Version " + GameVersion.Current, 22f, TextAlign.Right, Palette.Sand);
-        onBoard.PlateButton("Back button", BackButton, "Back", controller.BackToSettings, fontSize: 32f);
+        onBoard.PlateButton("Back button", BackButton, "Back", controller.BackToSettings, fontSize: 32f).IsBack = true;
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 }

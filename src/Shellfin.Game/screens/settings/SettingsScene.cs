@@ -1,5 +1,6 @@
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
@@ -15,11 +16,17 @@ public static class SettingsScene
 {
     static readonly UiRect Board = new(290, 50, 700, 620);
     static readonly UiRect Title = new(290, 70, 700, 70);
-    static readonly UiRect MusicLabel = new(370, 180, 380, 60);
-    static readonly UiRect MusicSwitch = new(790, 182, 120, 56);
-    static readonly UiRect SoundLabel = new(370, 270, 380, 60);
-    static readonly UiRect SoundSwitch = new(790, 272, 120, 56);
-    static readonly UiRect ResetButton = new(440, 390, 400, 72);
+    static readonly UiRect MusicLabel = new(320, 160, 250, 60);
+    static readonly UiRect MusicSwitch = new(570, 162, 110, 56);
+    static readonly UiRect MusicVolume = new(706, 178, 170, 24);
+    static readonly UiRect MusicVolumeText = new(880, 160, 84, 60);
+    static readonly UiRect SoundLabel = new(320, 240, 250, 60);
+    static readonly UiRect SoundSwitch = new(570, 242, 110, 56);
+    static readonly UiRect SoundVolume = new(706, 258, 170, 24);
+    static readonly UiRect SoundVolumeText = new(880, 240, 84, 60);
+    static readonly UiRect FullscreenLabel = new(320, 320, 250, 60);
+    static readonly UiRect FullscreenSwitch = new(570, 322, 110, 56);
+    static readonly UiRect ResetButton = new(440, 420, 400, 72);
     static readonly UiRect MainMenuButton = new(340, 550, 280, 72);
     static readonly UiRect CreditsButton = new(660, 550, 280, 72);
 
@@ -40,19 +47,32 @@ public static class SettingsScene
         var holder = scene.Create("Settings");
         var controller = holder.Add(new SettingsController(context.Store) { History = context.History });
         controller.buttonPressedSound = holder.Add(new AudioSource { Clip = Sounds.Click });
-        controller.musicPlayer = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MusicMenu, Loop = true, PlayOnEnable = true });
+        controller.musicPlayer = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MusicMenu, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music });
 
-        onBoard.Label("Music label", MusicLabel, "Music", 38f);
+        onBoard.Label("Music label", MusicLabel, "Music", 34f);
         (controller.musicToggle, controller.musicToggleBackground) = onBoard.Switch("Music switch", MusicSwitch);
         controller.musicToggle.OnValueChanged(_ => controller.toggleMusic());
-        onBoard.Label("Sound label", SoundLabel, "Sound Effects", 38f);
+        onBoard.Label("Sound label", SoundLabel, "Sound Effects", 34f);
         (controller.soundToggle, controller.soundToggleBackground) = onBoard.Switch("Sound switch", SoundSwitch);
         controller.soundToggle.OnValueChanged(_ => controller.toggleSound());
+        AddPreferences(scene, onBoard, context);
 
         var confirmation = BuildConfirmation(ui, controller);
         Warning(onBoard.Button("Reset button", ResetButton, "Reset Progress", () => controller.ConfirmReset(confirmation), fontSize: 32f));
-        onBoard.PlateButton("Main menu button", MainMenuButton, "Main Menu", controller.MainMenuButton, fontSize: 32f);
+        onBoard.PlateButton("Main menu button", MainMenuButton, "Main Menu", controller.MainMenuButton, fontSize: 32f).IsBack = true;
         onBoard.PlateButton("Credits button", CreditsButton, "Credits", controller.CreditsPageButton, fontSize: 32f);
+    }
+
+    /// <summary>The volumes beside the switches, and the fullscreen switch below them.</summary>
+    static void AddPreferences(Scene scene, UiBuilder onBoard, GameContext context)
+    {
+        var preferences = scene.Create("Preferences").Add(new PreferencesController(context.Preferences));
+        preferences.MusicVolume = onBoard.DragSlider("Music volume", MusicVolume, IPlayerPreferences.MaxVolume, Palette.Kelp);
+        preferences.MusicVolumeDisplay = onBoard.Label("Music volume text", MusicVolumeText, "", 28f, TextAlign.Right);
+        preferences.EffectsVolume = onBoard.DragSlider("Sound volume", SoundVolume, IPlayerPreferences.MaxVolume, Palette.Kelp);
+        preferences.EffectsVolumeDisplay = onBoard.Label("Sound volume text", SoundVolumeText, "", 28f, TextAlign.Right);
+        onBoard.Label("Fullscreen label", FullscreenLabel, "Fullscreen", 34f);
+        (preferences.FullscreenToggle, preferences.FullscreenToggleBackground) = onBoard.Switch("Fullscreen switch", FullscreenSwitch);
     }
 
     /// <summary>The panel that asks before wiping everything; hidden until the reset button shows it.</summary>
@@ -68,7 +88,7 @@ public static class SettingsScene
             "Your shells, pearls, upgrades, skins, collection items and high score will be lost for good.", 26f, TextAlign.Center);
         text.Wrap = true;
         Warning(onBoard.Button("Confirm reset button", ConfirmButton, "Reset", () => controller.ResetGame(shade), fontSize: 32f));
-        onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f);
+        onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f).IsBack = true;
         shade.Hide();
         return shade;
     }

@@ -36,7 +36,7 @@ public static class TutorialScene
             controller.panels[i] = BuildPage(ui, pages[i], i, pages.Count);
 
         ui.PlateButton("Previous button", PreviousButton, "Previous", controller.PreviousPanel, fontSize: 32f);
-        ui.PlateButton("Main menu button", MainMenuButton, "Main Menu", controller.MainMenu, fontSize: 32f);
+        ui.PlateButton("Main menu button", MainMenuButton, "Main Menu", controller.MainMenu, fontSize: 32f).IsBack = true;
         ui.PlateButton("Next button", NextButton, "Next", controller.NextPanel, fontSize: 32f);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
@@ -59,6 +59,7 @@ public static class TutorialScene
 
         var text = inside.Label(name + " text", PageText, page.Text, 28f, TextAlign.Center);
         text.Wrap = true;
+        text.ShrinkToFit = true;
         inside.Label(name + " number", PageNumber, "Page " + (index + 1) + " of " + count, 24f, TextAlign.Center, Palette.Sand);
         return panel;
     }

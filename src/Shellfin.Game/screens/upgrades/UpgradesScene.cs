@@ -56,7 +56,7 @@ public static class UpgradesScene
         controller.skinsArray = SkinsPage.Build(new UiBuilder(scene, skinsPage), controller, settings.Skins, PageArea);
         controller.skinsContent = skinsPage;
 
-        ui.Button("Main menu button", new UiRect(24, 630, 280, 72), "Main Menu", controller.MainMenuButton, fontSize: 34f);
+        ui.Button("Main menu button", new UiRect(24, 630, 280, 72), "Main Menu", controller.MainMenuButton, fontSize: 34f).IsBack = true;
         ui.Button("Collections button", new UiRect(976, 630, 280, 72), "Collections", controller.CollectiblesButton, fontSize: 34f);
 
         controllerObject.Add(controller);
@@ -86,7 +86,7 @@ public static class UpgradesScene
     {
         var board = ModalBoard.Build(panels, title, new UiRect(340, 200, 600, 320), title);
         board.Message(title + " message", 100, 110, message);
-        board.Board.Button(title + " close", new UiRect(540, 420, 200, 72), "OK", () => controller.cancelPurchase(board.Shade));
+        board.Board.Button(title + " close", new UiRect(540, 420, 200, 72), "OK", () => controller.cancelPurchase(board.Shade)).IsBack = true;
         return board.Shade;
     }
 }

@@ -1,0 +1,66 @@
+using Shellfin.Engine.Audio;
+using Shellfin.Host;
+using Shellfin.Engine.Preferences;
+
+namespace Shellfin.Desktop.Hosting;
+
+/// <summary>
+/// The player's volumes and fullscreen as the settings screen sees them, kept in desktop.json through the settings
+/// keeper. A volume is heard at once; the fullscreen switch asks the window to switch at its next step, as F11 does.
+/// Made at launch; the sound device is attached once the set-up has opened it.
+/// </summary>
+sealed class DesktopPreferences : IPlayerPreferences
+{
+    readonly DesktopSettingsKeeper keeper;
+    IAudioOutput audio = new SilentAudioOutput();
+    bool? fullscreenWanted;
+
+    public DesktopPreferences(DesktopSettingsKeeper keeper) => this.keeper = keeper;
+
+    /// <summary>Starts the sound device at the kept volumes.</summary>
+    public void Attach(IAudioOutput output)
+    {
+        audio = output;
+        Apply();
+    }
+
+    public int MusicVolume
+    {
+        get => keeper.Current.MusicVolume;
+        set
+        {
+            keeper.VolumesChanged(Math.Clamp(value, 0, IPlayerPreferences.MaxVolume), EffectsVolume);
+            Apply();
+        }
+    }
+
+    public int EffectsVolume
+    {
+        get => keeper.Current.EffectsVolume;
+        set
+        {
+            keeper.VolumesChanged(MusicVolume, Math.Clamp(value, 0, IPlayerPreferences.MaxVolume));
+            Apply();
+        }
+    }
+
+    public bool Fullscreen
+    {
+        get => fullscreenWanted ?? keeper.Current.Fullscreen;
+        set => fullscreenWanted = value;
+    }
+
+    /// <summary>The mode the switch asked for since the last step, if any.</summary>
+    public bool? TakeFullscreenRequest()
+    {
+        var wanted = fullscreenWanted;
+        fullscreenWanted = null;
+        return wanted;
+    }
+
+    void Apply()
+    {
+        audio.SetVolume(AudioChannel.Music, keeper.Current.MusicVolume / (float)IPlayerPreferences.MaxVolume);
+        audio.SetVolume(AudioChannel.Effects, keeper.Current.EffectsVolume / (float)IPlayerPreferences.MaxVolume);
+    }
+}

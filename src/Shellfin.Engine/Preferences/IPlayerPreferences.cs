@@ -1,0 +1,18 @@
+namespace Shellfin.Engine.Preferences;
+
+/// <summary>
+/// The settings of the player's machine that the game's screens change: the two volumes and fullscreen. Each change
+/// applies at once; the desktop host keeps them in its own settings file, never in the progress files.
+/// </summary>
+public interface IPlayerPreferences
+{
+    public const int MaxVolume = 100;
+
+    /// <summary>Percent, 0 to 100.</summary>
+    int MusicVolume { get; set; }
+
+    /// <summary>Percent, 0 to 100.</summary>
+    int EffectsVolume { get; set; }
+
+    bool Fullscreen { get; set; }
+}
