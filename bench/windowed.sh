@@ -1,5 +1,5 @@
-# The windowed half of bench/run.sh, run inside one virtual X screen. Expects BIN, BARE, BENCH, READY, PUBLISHED,
-# RELEASE_DIR.
+# The windowed half of bench/run.sh, run inside one virtual X screen. Expects BIN, BARE, SPRITES, READY, PUBLISHED,
+# RELEASE_DIR and SUMMARY (a file each part adds its goal's ratio to).
 set -euo pipefail
 
 WORK="$(mktemp -d /tmp/shellfin-bench.XXXXXX)"
@@ -49,22 +49,35 @@ startup() {
   printf '  menu, art cache warm               %4s ms   ratio %s\n' "$w" "$(ratio "$w" "$b")"
   printf '  menu, art cache empty              %4s ms   ratio %s\n' "$c" "$(ratio "$c" "$b")"
   printf '  menu, cache of another window size %4s ms   ratio %s\n' "$r" "$(ratio "$r" "$b")"
+  printf 'goal 4, %s: start to the first menu frame, game / bare window: warm %s, empty cache %s, other size %s (at most 1.5)\n' \
+    "$label" "$(ratio "$w" "$b")" "$(ratio "$c" "$b")" "$(ratio "$r" "$b")" >>"$SUMMARY"
 }
 
-echo "-- Desktop frame, run scene at level 13, uncapped: game and bare loop taking turns (median of $FRAME_ROUNDS runs) --"
-rm -rf "$XDG_CACHE_HOME"
-outputs=()
-for _ in $(seq $FRAME_ROUNDS); do
-  outputs+=("$("$BENCH/Shellfin.DesktopBench" 2>/dev/null | grep -E '^(game|bare)')")
+# Sound as shipped: the game opens the sound device; where there is none, OpenAL Soft's null output stands in, which
+# mixes every sound as for a device and plays it nowhere.
+if "$BIN/Shellfin" --data-dir "$WORK/data" --frames 30 2>&1 | grep -q 'No audio device'; then
+  export ALSOFT_DRIVERS=null
+  SOUND="no sound device here: OpenAL Soft's null output (mixes as for a device, plays nowhere)"
+else
+  SOUND="the default sound device"
+fi
+echo "-- Sound: $SOUND --"
+echo
+
+source bench/still.sh
+source bench/frames.sh
+
+echo "-- CPU a frame, run at level 13: the game's own loop against the bare sprite loop (median of $FRAME_ROUNDS) --"
+peak_frames | tee "$WORK/frames.txt"
+grep -o '^  [a-z]* *game.*ratio [0-9.]*' "$WORK/frames.txt" | sed 's/^  \([a-z]*\).*ratio \([0-9.]*\)/goal 2, run at level 13 (\1): CPU a frame, game \/ bare sprites \2 (at most 1.2)/' >>"$SUMMARY"
+
+echo
+echo "-- CPU of a still screen against the bare window (median of $STILL_ROUNDS) --"
+still_screens | tee "$WORK/still.txt"
+for case in "main menu:1.5" "run paused:1.0" "menu, window unfocused:1.0"; do
+  printf 'goal 1, %s: CPU, game / bare window %s (at most %s)\n' "${case%%:*}" \
+    "$(grep "^  ${case%%:*} " "$WORK/still.txt" | grep -o 'ratio [0-9.]*' | grep -o '[0-9.]*')" "${case##*:}" >>"$SUMMARY"
 done
-printf '%s\n' "${outputs[@]}"
-frame_ratios=() work_ratios=()
-for output in "${outputs[@]}"; do
-  frame_ratios+=("$(ratio "$(echo "$output" | grep '^game frame' | field 'frame')" "$(echo "$output" | grep '^bare frame' | field 'frame')")")
-  work_ratios+=("$(ratio "$(echo "$output" | grep '^game frame' | field 'update+draw')" "$(echo "$output" | grep '^bare frame' | field 'update+draw')")")
-done
-printf 'game / bare: frame interval %s, update+draw %s\n' \
-  "$(printf '%s\n' "${frame_ratios[@]}" | median)" "$(printf '%s\n' "${work_ratios[@]}" | median)"
 
 echo
 echo "-- Time from process start to the first frame (median of $ROUNDS; the cache cases of $COLD_ROUNDS) --"
@@ -77,16 +90,21 @@ if [ -n "$RELEASE_DIR" ]; then
 fi
 
 echo
-echo "-- Peak memory (VmHWM at exit; the art cache warm) --"
+echo "-- Peak memory (VmHWM at exit; the art cache warm; sound as above) --"
 peak() { grep -o 'Peak memory [0-9]*' | grep -o '[0-9]*$'; }
-"$BIN/Shellfin" --data-dir "$WORK/data" --scene Run --seed 7 --frames 1800 >/dev/null 2>&1 # caches the run's art too
-menu_line=$("$BIN/Shellfin" --data-dir "$WORK/data" --frames 600 2>&1 | grep '^Steps')
-run_line=$("$BIN/Shellfin" --data-dir "$WORK/data" --scene Run --seed 7 --frames 1800 2>&1 | grep '^Steps')
-printf 'bare window, 10 s                 %4s MB\n' "$("$BARE/Shellfin.BareWindow" --frames 600 2>&1 | peak)"
-printf 'game, menu for 10 s               %4s MB\n' "$(echo "$menu_line" | peak)"
-printf 'game, run scene for 30 s          %4s MB\n' "$(echo "$run_line" | peak)"
-printf 'frame bench, run at level 13      %4s MB\n' "$(printf '%s\n' "${outputs[@]}" | field 'peak memory' | median)"
+bare_peak=$("$BARE/Shellfin.BareWindow" --frames 1200 2>&1 | peak)
+menu_peak=$("$BIN/Shellfin" --data-dir "$WORK/data" --frames 1200 2>&1 | peak)
+printf 'bare window, 20 s                 %4s MB\n' "$bare_peak"
+printf 'game, menu for 20 s               %4s MB   ratio %s\n' "$menu_peak" "$(ratio "$menu_peak" "$bare_peak")"
 
 echo
-echo "-- The host's own exit line, run scene after warm-up (what the main thread allocated between frames) --"
+echo "-- A windowed run at level 13 of 6000 steps: the host's exit line (counts from step 600, ten seconds in) --"
+run_line=$("$BIN/Shellfin" --data-dir "$WORK/peak-data" --scene Run --seed 42 --tuning "$WORK/peak-tuning.json" --frames 6000 2>&1 | grep '^Steps')
 echo "$run_line"
+run_peak=$(echo "$run_line" | peak)
+printf 'game, run at level 13             %4s MB   ratio %s\n' "$run_peak" "$(ratio "$run_peak" "$bare_peak")"
+printf 'goal 6, peak memory, game / bare window: menu %s, run at level 13 %s (at most 1.5)\n' \
+  "$(ratio "$menu_peak" "$bare_peak")" "$(ratio "$run_peak" "$bare_peak")" >>"$SUMMARY"
+bytes=$(echo "$run_line" | grep -o 'allocated [0-9]*' | grep -o '[0-9]*$')
+printf 'goal 5, main thread of a windowed run at level 13, steps 600 to 6000: %s B, %s B a step (0)\n' \
+  "$bytes" "$(awk -v b="$bytes" 'BEGIN { printf "%.2f", b / 5400 }')" >>"$SUMMARY"

@@ -32,17 +32,19 @@ public sealed class PeakRun : IDisposable
     readonly InputState input = new();
     long frames;
 
-    public PeakRun()
+    /// <param name="settings">The run's settings; the game's own by default.</param>
+    /// <param name="raiseLevel">Whether to raise the level to <see cref="Level"/> at once (settings may start there instead).</param>
+    public PeakRun(RunSettings? settings = null, bool raiseLevel = true)
     {
         folder = Path.Combine(Path.GetTempPath(), "shellfin-bench-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         var store = SaveStore.InFolder(folder, log);
         store.Save(UnkillableHealth, SavePaths.maxHealth);
         var services = new EngineServices(new GameClock(), input, new SeededRandom(Seed), log, new SilentAudioOutput(), VirtualScreen.Default);
-        App = ShellfinGame.Create(services, new GameContext(store, new NoAds()), SceneCatalog.Run);
+        App = ShellfinGame.Create(services, new GameContext(store, new NoAds()), SceneCatalog.Run, settings);
         App.Step();
         var level = App.ActiveScene!.FindRequired<levelController>();
-        for (var i = 0; i < Level; i++)
+        for (var i = 0; raiseLevel && i < Level; i++)
             level.IncreaseLevel();
     }
 

@@ -2,9 +2,10 @@ namespace Shellfin.Bench;
 
 public static class Scenarios
 {
-    public static IReadOnlyList<Scenario> All { get; } =
+    /// <summary>The engine at each of <paramref name="objectCounts"/>, then the run scene at its busiest.</summary>
+    public static IReadOnlyList<Scenario> All(IEnumerable<int> objectCounts) =>
     [
-        new("engine: 200 moving objects", () => new ScenarioRun(EngineScenario.Build())),
+        .. objectCounts.Select(count => new Scenario($"engine: {count} moving objects", () => new ScenarioRun(EngineScenario.Build(count)))),
         new($"run scene at level {PeakRun.Level}", () =>
         {
             var peak = new PeakRun();

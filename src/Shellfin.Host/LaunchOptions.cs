@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --font FILE         the TTF font for all text
           --state-file FILE   keep a JSON file of what the game shows, for scripted tests
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
+          --uncapped          one step per frame as fast as the machine goes (no vsync), for benchmarks
           --replay FILE       play a recorded run (from the replays folder) instead of the menu
           --version           show the game's version
           --help              show this text
@@ -43,6 +44,9 @@ public sealed record LaunchOptions
 
     /// <summary>A file of tuning overrides for the game to read; the engine only passes its path on.</summary>
     public string? Tuning { get; init; }
+
+    /// <summary>No fixed step and no vsync: one step per frame, as fast as it goes; the game then runs faster than real time.</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>A recorded run to play back instead of the menu (a file from the replays folder).</summary>
     public string? Replay { get; init; }
@@ -72,7 +76,7 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--windowed" or "--fullscreen" or "--help" or "--version" when inlineValue is not null:
+                case "--windowed" or "--fullscreen" or "--uncapped" or "--help" or "--version" when inlineValue is not null:
                     error = $"{arg} takes no value.";
                     return false;
                 case "--windowed":
@@ -80,6 +84,9 @@ public sealed record LaunchOptions
                     continue;
                 case "--fullscreen":
                     parsed = parsed with { Fullscreen = true };
+                    continue;
+                case "--uncapped":
+                    parsed = parsed with { Uncapped = true };
                     continue;
                 case "--help" or "-h":
                     parsed = parsed with { ShowHelp = true };

@@ -6,20 +6,22 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
 
 /// <summary>
-/// The window around the game: each fixed 60 Hz update feeds the input and runs one engine step; each draw renders
-/// the active scene. It quits when the game asks to, or after --frames steps, saving a screenshot if asked.
+/// The window around the game: each fixed 60 Hz update feeds the input and runs one engine step; a draw renders the
+/// active scene when it shows something new (see <see cref="DrawPacing"/>). It quits when the game asks to, or after --frames steps, saving a screenshot if asked.
 /// </summary>
 sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     const int StateFileEverySteps = 30;
-    // Steps before the allocation count starts, so start-up work (first textures, glyphs, sounds) is left out.
-    const int WarmUpSteps = 60;
+    // Steps before the exit line's counts start (ten seconds), so start-up work is left out: first textures, glyphs and
+    // sounds, and the first clones of each kind, before there are removed ones to reuse.
+    const int WarmUpSteps = 600;
 
     readonly LaunchOptions options;
     readonly ILog log;
@@ -34,6 +36,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     DesktopInput input = null!;
     FrameRenderer renderer = null!;
     readonly Stopwatch sinceWarmUp = new();
+    readonly DrawPacing pacing = new();
     long steps;
     long draws;
     long drawsAtWarmUp;
@@ -52,10 +55,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.log = log;
         this.art = art;
         this.screen = screen;
-        var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        // As shipped: a fixed 60 Hz step with vsync. Uncapped (for benchmarks): one step per frame, as fast as it goes.
+        var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !options.Uncapped };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -115,6 +119,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             WriteState();
         if (app.QuitRequested || steps >= options.Frames || quitAskedFromOutside)
             quitting = true;
+    }
+
+    /// <summary>Skips the frame (its drawing and its buffer swap) when it would show what the window shows already.</summary>
+    protected override bool BeginDraw()
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        var signature = HashCode.Combine(FrameSignature.Of(app.ActiveScene!, steps), buffer.BackBufferWidth, buffer.BackBufferHeight);
+        return pacing.ShouldDraw(steps, signature, IsActive, forced: quitting) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)

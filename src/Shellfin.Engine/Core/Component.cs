@@ -68,6 +68,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>A copy of every field, taken when a fresh clone is built, to reset the component when its object is reused.</summary>
+    internal Component CopyState() => (Component)MemberwiseClone();
+
+    /// <summary>The base part of a reset for reuse: enabled as the template left it, and not yet started.</summary>
+    internal void RestoreBase(Component snapshot)
+    {
+        enabled = snapshot.enabled;
+        IsStarted = false;
+    }
+
     /// <summary>Starts a routine that belongs to this component's object.</summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Scene.Routines.Start(Owner, body);
 

@@ -21,6 +21,14 @@ public sealed class GameApp
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether clones come from the objects their template made before (on by default); off, every clone is built
+    /// afresh, which is how a test checks that a reused object behaves like a new one.
+    /// </summary>
+    public bool ReusesClones { get; set; } = true;
+
+    internal ComponentRestorers Restorers { get; } = new();
+
     /// <summary>Steps run so far, paused ones included: a frame's place in a recording of the app's input.</summary>
     public long StepCount { get; private set; }
 

@@ -28,8 +28,8 @@ public sealed class GameObject
     /// <summary>Exact, case-sensitive tag used by contact handlers.</summary>
     public string Tag { get; set; } = "";
 
-    /// <summary>Creation order within the scene; unique and never reused.</summary>
-    public int Id { get; }
+    /// <summary>Creation order within the scene; unique and never reused (a reused object gets a new one).</summary>
+    public int Id { get; internal set; }
 
     public GameObject? Parent { get; private set; }
 
@@ -119,6 +119,23 @@ public sealed class GameObject
 
     public T GetRequired<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+
+    /// <summary>The template state of a cloned object that the scene may reuse; null for any other object.</summary>
+    internal ObjectSnapshot? Snapshot { get; set; }
+
+    /// <summary>Back to a clone's state before its first start, detached from any parent and child of its last life.</summary>
+    internal void ResetForReuse(string name, string tag, Vector3 position, bool active)
+    {
+        Name = name;
+        Tag = tag;
+        localPosition = position;
+        activeSelf = active;
+        Parent = null;
+        children.Clear();
+        IsStarted = false;
+        IsDestroyRequested = false;
+        IsDestroyed = false;
+    }
 
     public override string ToString() => $"{Name}#{Id}";
 }

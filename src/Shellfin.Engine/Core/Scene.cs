@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
@@ -17,6 +18,7 @@ public sealed class Scene
     readonly List<GameObject> pendingStart = new();
     readonly List<GameObject> pendingDestroy = new();
     readonly List<SpriteRenderer> renderers = new();
+    readonly Dictionary<Template, Stack<GameObject>> released = new();
     readonly PointerRouter pointer = new();
     int nextObjectId = 1;
 
@@ -72,12 +74,36 @@ public sealed class Scene
         return created;
     }
 
-    /// <summary>A copy of a template object, placed at the origin until its own set-up places it.</summary>
+    /// <summary>
+    /// A copy of a template object, placed at the origin until its own set-up places it. It is an object of the
+    /// template's that was removed earlier, reset to the template's state, when there is one; otherwise a new one.
+    /// Either way its components start at the end of this step.
+    /// </summary>
     public GameObject Clone(Template template)
     {
+        if (App.ReusesClones && released.TryGetValue(template, out var spare) && spare.TryPop(out var reused))
+        {
+            Reuse(reused);
+            return reused;
+        }
+        var idBefore = nextObjectId;
         var clone = Create(template.Name);
         template.BuildInto(clone);
+        // A recipe that made other objects or gave the clone a parent is not one a reset can repeat.
+        if (App.ReusesClones && nextObjectId == idBefore + 1 && clone.Parent is null)
+            clone.Snapshot = ObjectSnapshot.Take(clone, template, App.Restorers);
         return clone;
+    }
+
+    void Reuse(GameObject target)
+    {
+        target.Snapshot!.Restore(target);
+        target.Id = nextObjectId++;
+        objects.Add(target);
+        pendingStart.Add(target);
+        var list = target.Components;
+        for (var i = 0; i < list.Count; i++)
+            OnComponentAdded(list[i]);
     }
 
     /// <summary>Asks for the object, its children and its routines to go at the end of this frame.</summary>
@@ -226,12 +252,26 @@ public sealed class Scene
             if (target.Parent is { IsDestroyed: false })
                 target.SetParent(null);
         }
+        KeepForReuse();
         pendingDestroy.Clear();
         objects.RemoveAll(static o => o.IsDestroyed);
         components.RemoveAll(static c => c.Owner.IsDestroyed);
         renderers.RemoveAll(static r => r.Owner.IsDestroyed);
         Physics.RemoveDestroyed();
         Ui.RemoveDestroyed();
+    }
+
+    /// <summary>Removed clones wait for their template's next clone, unless they gained components in their life.</summary>
+    void KeepForReuse()
+    {
+        foreach (var target in pendingDestroy)
+        {
+            if (target.Snapshot is not { } snapshot || !snapshot.Matches(target))
+                continue;
+            ref var spare = ref CollectionsMarshal.GetValueRefOrAddDefault(released, snapshot.Template, out _);
+            spare ??= new Stack<GameObject>();
+            spare.Push(target);
+        }
     }
 
     internal void Unload()
@@ -251,5 +291,6 @@ public sealed class Scene
         renderers.Clear();
         pendingStart.Clear();
         pendingDestroy.Clear();
+        released.Clear();
     }
 }

@@ -19,8 +19,6 @@ public abstract class Collider : Component
 
     internal int ColliderId { get; set; }
 
-    internal bool IsActiveThisFrame { get; set; }
-
     internal Bounds2 FrameBounds { get; set; }
 
     public string Tag => Owner.Tag;

@@ -5,7 +5,7 @@ namespace Shellfin.Engine.Physics;
 
 /// <summary>
 /// A scene's trigger physics. After the frame's movement it finds every overlapping pair of active colliders whose
-/// layers meet, compares them with last frame's pairs, and tells both sides once of each new pair. Pairs set to be
+/// layers meet (on a <see cref="ContactGrid"/>), compares them with last frame's pairs, and tells both sides once of each new pair. Pairs set to be
 /// ignored never raise a contact again. Works on reused buffers, so a steady frame allocates nothing.
 /// </summary>
 public sealed class PhysicsWorld
@@ -13,11 +13,11 @@ public sealed class PhysicsWorld
     readonly List<Collider> colliders = new();
     readonly List<RigidBody> bodies = new();
     readonly List<Collider> active = new();
+    readonly List<(Collider A, Collider B)> overlapping = new();
     readonly List<(Collider A, Collider B)> started = new();
     readonly HashSet<long> ignored = new();
     readonly uint[] layerMasks = new uint[32];
-    readonly MinXOrder minXOrder = new();
-    readonly PairOrder pairOrder = new();
+    readonly ContactGrid grid = new();
     HashSet<long> touching = new();
     HashSet<long> touchingNext = new();
     int nextColliderId = 1;
@@ -81,7 +81,9 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider collider)
     {
+        // A collider of a reused object starts with a new id and nothing ignored, as a new one would.
         collider.ColliderId = nextColliderId++;
+        collider.IgnoredPartners.Clear();
         colliders.Add(collider);
     }
 
@@ -121,40 +123,28 @@ public sealed class PhysicsWorld
         active.Clear();
         started.Clear();
         touchingNext.Clear();
-        // Boxes are computed once per frame; the list stays sorted by left edge from frame to frame,
-        // so the sort only moves the few colliders that overtook each other.
+        // Boxes are computed once per frame.
         foreach (var collider in colliders)
         {
-            collider.IsActiveThisFrame = collider.IsActive;
-            collider.FrameBounds = collider.IsActiveThisFrame ? collider.Bounds : default;
+            if (!collider.IsActive)
+                continue;
+            collider.FrameBounds = collider.Bounds;
+            active.Add(collider);
         }
-        InsertionSort.Sort(colliders, minXOrder);
-        foreach (var collider in colliders)
+        grid.FindOverlaps(active, overlapping);
+        foreach (var (a, b) in overlapping)
         {
-            if (collider.IsActiveThisFrame)
-                active.Add(collider);
+            if (a.Owner == b.Owner || !LayersMeet(a.Layer, b.Layer) || !a.Overlaps(b))
+                continue;
+            var key = PairKey(a, b);
+            if (ignored.Contains(key))
+                continue;
+            touchingNext.Add(key);
+            if (!touching.Contains(key))
+                started.Add(a.ColliderId < b.ColliderId ? (a, b) : (b, a));
         }
-        for (var i = 0; i < active.Count; i++)
-        {
-            var a = active[i];
-            var maxX = a.FrameBounds.Max.X;
-            for (var j = i + 1; j < active.Count; j++)
-            {
-                var b = active[j];
-                if (b.FrameBounds.Min.X > maxX)
-                    break;
-                if (a.Owner == b.Owner || !LayersMeet(a.Layer, b.Layer) || !a.FrameBounds.Overlaps(b.FrameBounds) || !a.Overlaps(b))
-                    continue;
-                var key = PairKey(a, b);
-                if (ignored.Contains(key))
-                    continue;
-                touchingNext.Add(key);
-                if (!touching.Contains(key))
-                    started.Add(a.ColliderId < b.ColliderId ? (a, b) : (b, a));
-            }
-        }
-        // Report in a stable order whatever the sweep found first.
-        InsertionSort.Sort(started, pairOrder);
+        // Report in a stable order whatever the grid found first.
+        started.Sort(ByPairKey);
         (touching, touchingNext) = (touchingNext, touching);
     }
 
@@ -179,18 +169,5 @@ public sealed class PhysicsWorld
 
     static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    sealed class PairOrder : IComparer<(Collider A, Collider B)>
-    {
-        public int Compare((Collider A, Collider B) x, (Collider A, Collider B) y) =>
-            PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
-    }
-
-    sealed class MinXOrder : IComparer<Collider>
-    {
-        public int Compare(Collider? a, Collider? b)
-        {
-            var byX = a!.FrameBounds.Min.X.CompareTo(b!.FrameBounds.Min.X);
-            return byX != 0 ? byX : a.ColliderId.CompareTo(b.ColliderId);
-        }
-    }
+    static readonly Comparison<(Collider A, Collider B)> ByPairKey = static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
 }

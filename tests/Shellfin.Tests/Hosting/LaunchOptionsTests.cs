@@ -10,7 +10,7 @@ public class LaunchOptionsTests
         var args = new[]
         {
             "--data-dir", "/tmp/save", "--scene=Run", "--seed", "42", "--frames=120", "--screenshot", "shot.png",
-            "--fullscreen", "--font", "a.ttf", "--state-file=state.json", "--tuning", "tuning.json",
+            "--fullscreen", "--font", "a.ttf", "--state-file=state.json", "--tuning", "tuning.json", "--uncapped",
         };
 
         Assert.True(LaunchOptions.TryParse(args, out var options, out _));
@@ -19,7 +19,7 @@ public class LaunchOptionsTests
             new LaunchOptions
             {
                 DataDir = "/tmp/save", Scene = "Run", Seed = 42, Frames = 120, Screenshot = "shot.png", Fullscreen = true,
-                Font = "a.ttf", StateFile = "state.json", Tuning = "tuning.json",
+                Font = "a.ttf", StateFile = "state.json", Tuning = "tuning.json", Uncapped = true,
             },
             options);
     }
@@ -61,6 +61,7 @@ public class LaunchOptionsTests
     [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1, not '99999999999'.")]
     [InlineData("--windowed=yes", "--windowed takes no value.")]
     [InlineData("--version=2", "--version takes no value.")]
+    [InlineData("--uncapped=1", "--uncapped takes no value.")]
     [InlineData("--tuning", "--tuning needs a value.")]
     public void Bad_command_lines_are_refused_with_a_message(string line, string message)
     {
