@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 using Shellfin.Engine.Physics;
@@ -25,6 +26,9 @@ sealed class ComponentRestorers
         return restore;
     }
 
+    // The release build keeps the game's own assemblies whole (src/Shellfin.Desktop/Release.targets roots them), so
+    // every field of every component type is there to be read.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The assemblies that hold components are never trimmed.")]
     static Action<Component, Component>? Compile(Type type)
     {
         var fields = new List<FieldInfo>();

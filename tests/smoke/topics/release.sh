@@ -45,7 +45,8 @@ scenario_published_build_starts_and_tells_its_version() {
 
   step "the window shows our icon"
   launch published-icon MainMenu || return 1
-  xprop -id "$GAME_WINDOW" _NET_WM_ICON | head -2 | grep -q "Icon (128 x 128)" || fail "the window has no 128x128 icon" || return 1
+  # grep reads the whole listing (no -q), so xprop is never cut off mid-write and the pipe fails only on a miss.
+  xprop -id "$GAME_WINDOW" _NET_WM_ICON | grep "Icon (128 x 128)" >/dev/null || fail "the window has no 128x128 icon" || return 1
   stop_game || return 1
 
   step "the desktop entry, installed for the user and taken away again"
