@@ -43,13 +43,16 @@ die() {
 
 # linux_extras FOLDER: the desktop entry, metadata, icons and menu installer beside the game, all validated.
 linux_extras() {
-  local folder="$1" size
+  local folder="$1" icon size
   mkdir -p "$folder/share/applications" "$folder/share/metainfo"
   cp packaging/linux/$ID.desktop "$folder/share/applications/"
   fill packaging/linux/$ID.metainfo.xml >"$folder/share/metainfo/$ID.metainfo.xml"
-  for size in 16 24 32 48 64 128 256 512; do
+  # Every size the build made (IconThemeSizes in src/Shellfin.Desktop/Shellfin.Desktop.csproj).
+  for icon in "$ICONS"/app_icon-*.png; do
+    size=$(basename "$icon" .png)
+    size=${size#app_icon-}
     mkdir -p "$folder/share/icons/hicolor/${size}x${size}/apps"
-    cp "$ICONS/shellfin-$size.png" "$folder/share/icons/hicolor/${size}x${size}/apps/$ID.png"
+    cp "$icon" "$folder/share/icons/hicolor/${size}x${size}/apps/$ID.png"
   done
   install -m 755 packaging/linux/install-desktop-entry.sh "$folder/"
   desktop-file-validate "$folder/share/applications/$ID.desktop" || die "the desktop entry does not validate"
@@ -71,7 +74,7 @@ mac_bundle() {
   mkdir -p "$app/Contents/Resources"
   mv "$folder" "$app/Contents/MacOS"
   fill packaging/macos/Info.plist >"$app/Contents/Info.plist"
-  cp "$ICONS/shellfin.icns" "$app/Contents/Resources/Shellfin.icns"
+  cp "$ICONS/app_icon.icns" "$app/Contents/Resources/Shellfin.icns"
 }
 
 for rid in "${rids[@]}"; do
