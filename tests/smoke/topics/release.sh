@@ -81,21 +81,22 @@ scenario_published_frames_match_the_release_build() {
   done
 }
 
-scenario_published_journey_from_an_empty_folder() {
+# on_published_build FOLDER SCENARIO: another topic's scenario played on the published build, its screenshots in FOLDER.
+on_published_build() {
   published_build || return 1
   local GAME_COMMAND=("$PUBLISHED/Shellfin")
-  local SCREENSHOTS="$SCREENSHOTS/published-journey"
+  local SCREENSHOTS="$SCREENSHOTS/$1"
   mkdir -p "$SCREENSHOTS"
-  scenario_journey_from_an_empty_folder
+  "$2"
 }
 
-# A run recorded and played back by the published build: the replay and statistics files go through the trimmed JSON code.
+scenario_published_journey_from_an_empty_folder() {
+  on_published_build published-journey scenario_journey_from_an_empty_folder
+}
+
+# A run recorded and played back: the replay and statistics files go through the trimmed build's JSON code.
 scenario_published_replay_of_a_run_ends_as_the_run_did() {
-  published_build || return 1
-  local GAME_COMMAND=("$PUBLISHED/Shellfin")
-  local SCREENSHOTS="$SCREENSHOTS/published-replay"
-  mkdir -p "$SCREENSHOTS"
-  scenario_replay_of_a_run_ends_as_the_run_did
+  on_published_build published-replay scenario_replay_of_a_run_ends_as_the_run_did
 }
 
 SCENARIOS+=(
