@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Shellfin.Desktop.Input;
 using Shellfin.Desktop.Rendering;
@@ -25,7 +26,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     readonly LaunchOptions options;
     readonly ILog log;
-    readonly ArtPixels art;
+    readonly ArtLibrary art;
+    Task<DecodedAtlas?>? firstArt;
     readonly VirtualScreen screen;
     readonly WindowMode windowMode;
     readonly DesktopPreferences preferences;
@@ -40,6 +42,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long steps;
     long draws;
     long drawsAtWarmUp;
+    long drawCallsSinceWarmUp;
+    long lastTickAt;
+    long longestFrame;
     long allocatedAtWarmUp;
     long allocatedByScreenshot;
     bool quitting;
@@ -48,7 +53,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool focusLost;
 
     /// <param name="setUp">The game's own set-up, run on a worker thread while the window opens; awaited before the first step.</param>
-    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtPixels art, VirtualScreen screen, DesktopSettingsKeeper windowSettings, DesktopPreferences preferences)
+    public DesktopHost(Func<GameStart> setUp, LaunchOptions options, ILog log, ArtLibrary art, VirtualScreen screen, DesktopSettingsKeeper windowSettings, DesktopPreferences preferences)
     {
         this.preferences = preferences;
         this.options = options;
@@ -59,6 +64,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !options.Uncapped };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
+        // The art for the window's first size decodes while the window opens.
+        firstArt = art.Load(Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, screen).Scale);
         IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
@@ -80,13 +87,19 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         game = starting.GetAwaiter().GetResult();
         app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, art, game.Fonts);
+        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt!), game.Font);
+        // Its decoded pixels are on the graphics device now, and garbage here: collected at once (about 5 ms), they go
+        // back to the system before the first frames ask for more, which keeps the launch's peak about 20 MB lower.
+        firstArt = null;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (quitting)
             return;
+        NoteTick();
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
         input.Read(windowBox, screen, new Point(client.Width, client.Height), app.ActiveScene?.Ui.IsTyping ?? false);
@@ -117,6 +130,17 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             quitting = true;
     }
 
+    // The longest wait between two steps after the first frame: a frame that took long (a drawn one or a skipped one)
+    // holds up the next step, since frames may be skipped on purpose when nothing changes.
+    void NoteTick()
+    {
+        if (!firstFrameDrawn)
+            return;
+        var now = Stopwatch.GetTimestamp();
+        longestFrame = Math.Max(longestFrame, now - lastTickAt);
+        lastTickAt = now;
+    }
+
     /// <summary>Skips the frame (its drawing and its buffer swap) when it would show what the window shows already.</summary>
     protected override bool BeginDraw()
     {
@@ -131,9 +155,12 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var geometry = new FrameGeometry(Letterbox.Fit(buffer.BackBufferWidth, buffer.BackBufferHeight, screen), screen);
         renderer.Draw(app.ActiveScene, geometry, app.Services.Clock.RealTime);
         draws++;
+        if (steps >= WarmUpSteps)
+            drawCallsSinceWarmUp += GraphicsDevice.Metrics.DrawCount;
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
+            lastTickAt = Stopwatch.GetTimestamp();
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
         }
@@ -160,7 +187,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp - allocatedByScreenshot;
             var seconds = sinceWarmUp.Elapsed.TotalSeconds;
             var peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
-            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {(draws - drawsAtWarmUp) / seconds:0.0} frames per second; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB.");
+            var frames = draws - drawsAtWarmUp;
+            var drawCalls = frames > 0 ? (double)drawCallsSinceWarmUp / frames : 0;
+            var longestMilliseconds = longestFrame * 1000.0 / Stopwatch.Frequency;
+            log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {frames / seconds:0.0} frames per second, "
+                + $"{drawCalls:0.0} draw calls a frame; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB; longest frame {longestMilliseconds:0} ms.");
         }
         base.OnExiting(sender, args);
     }

@@ -39,12 +39,7 @@ static class DesktopLauncher
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.Info($"Random seed: {seed} (pass --seed {seed} to repeat it)");
         var screen = VirtualScreen.Default;
-        var artFolder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
-        using var svg = new SvgArt(artFolder, log);
-        using var rasterCache = new RasterCache(Path.Combine(folders.Cache, "art"), artFolder, log);
-        // With nothing cached, the first frame needs the SVG library: started now, it warms up while the window opens.
-        if (rasterCache.IsEmpty)
-            svg.ParseAllInBackground();
+        var art = new ArtLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
 
         var windowFile = new DesktopSettingsFile(folders.Config, log);
         var windowSettings = new DesktopSettingsKeeper(windowFile, windowFile.Load(new DesktopSettings(screen.Width, screen.Height, false)));
@@ -53,7 +48,7 @@ static class DesktopLauncher
         {
             var preferences = new DesktopPreferences(windowSettings);
             using var host = new DesktopHost(
-                () => GameStart.Make(options, folders.Data, seed, screen, log, preferences), options, log, new ArtPixels(svg, rasterCache), screen, windowSettings, preferences);
+                () => GameStart.Make(options, folders.Data, seed, screen, log, preferences), options, log, art, screen, windowSettings, preferences);
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(context, host));

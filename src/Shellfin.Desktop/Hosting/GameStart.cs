@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Shellfin.Desktop.Audio;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
@@ -25,19 +24,18 @@ namespace Shellfin.Desktop.Hosting;
 /// </summary>
 sealed class GameStart : IDisposable
 {
-    GameStart(GameApp app, AudioDevice audio, FontSystem? fonts)
+    GameStart(GameApp app, AudioDevice audio, GameFont? font)
     {
         App = app;
         Audio = audio;
-        Fonts = fonts;
+        Font = font;
     }
 
     public GameApp App { get; }
 
     public AudioDevice Audio { get; }
 
-    /// <summary>Handed to the renderer, which owns it from then on.</summary>
-    public FontSystem? Fonts { get; }
+    public GameFont? Font { get; }
 
     /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
     public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log, DesktopPreferences preferences)

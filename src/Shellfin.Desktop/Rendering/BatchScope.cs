@@ -14,12 +14,15 @@ sealed class BatchScope : IDisposable
     Rectangle frameClip;
 
     readonly SpriteBatch spriteBatch;
+    readonly Backdrop backdrop;
 
-    public BatchScope(GraphicsDevice device)
+    /// <param name="pixel">A white pixel, for the black bars.</param>
+    public BatchScope(GraphicsDevice device, Texture2D pixel)
     {
         this.device = device;
         spriteBatch = new SpriteBatch(device);
-        Batch = new SpriteSink(spriteBatch);
+        backdrop = new Backdrop(device, pixel);
+        Batch = new SpriteSink(spriteBatch, backdrop);
     }
 
     public SpriteSink Batch { get; }
@@ -27,10 +30,15 @@ sealed class BatchScope : IDisposable
     public void Begin(Rectangle clip)
     {
         frameClip = clip;
+        Batch.BeginFrame(clip);
         Start(clip);
     }
 
-    public void End() => spriteBatch.End();
+    public void End()
+    {
+        Batch.EndFrame();
+        spriteBatch.End();
+    }
 
     /// <summary>Draws what follows clipped to <paramref name="clip"/> as well, until <see cref="EndClip"/>.</summary>
     public void BeginClip(Rectangle clip)
@@ -54,6 +62,7 @@ sealed class BatchScope : IDisposable
     public void Dispose()
     {
         spriteBatch.Dispose();
+        backdrop.Dispose();
         clipped.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Shellfin.Engine.Rendering;
 using EngineColor = Shellfin.Engine.Rendering.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -7,6 +8,17 @@ namespace Shellfin.Desktop.Rendering;
 static class ColorConversion
 {
     public static XnaColor ToPremultiplied(this EngineColor color) => XnaColor.FromNonPremultiplied(color.R, color.G, color.B, color.A);
+
+    /// <summary>
+    /// The colour to draw a sprite's art with: the tint, and for a silhouette (baked white) its colour times the tint.
+    /// </summary>
+    public static XnaColor Tinted(this Sprite sprite, EngineColor tint)
+    {
+        if (sprite.Silhouette is not { } look)
+            return tint.ToPremultiplied();
+        var color = new EngineColor((byte)(look.R * tint.R / 255), (byte)(look.G * tint.G / 255), (byte)(look.B * tint.B / 255), (byte)(look.A * tint.A / 255));
+        return color.ToPremultiplied();
+    }
 
     public static EngineColor Darker(this EngineColor color, float factor) =>
         new((byte)(color.R * factor), (byte)(color.G * factor), (byte)(color.B * factor), color.A);

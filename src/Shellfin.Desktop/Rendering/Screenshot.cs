@@ -1,6 +1,4 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
-using SkiaSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Shellfin.Desktop.Rendering;
@@ -17,12 +15,12 @@ static class Screenshot
         for (var i = 0; i < pixels.Length; i++)
             pixels[i].A = 255;
 
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
-        MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(bitmap.GetPixelSpan());
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
+        using var frame = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        frame.SetData(pixels);
         using var file = File.Create(path);
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+        frame.SaveAsPng(file, width, height);
     }
 }

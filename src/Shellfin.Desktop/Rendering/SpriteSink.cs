@@ -12,25 +12,82 @@ namespace Shellfin.Desktop.Rendering;
 sealed class SpriteSink : IFontStashRenderer
 {
     readonly SpriteBatch batch;
+    readonly Backdrop backdrop;
     List<SpriteDraw>? recording;
+    bool frameStarting;
 
-    public SpriteSink(SpriteBatch batch) => this.batch = batch;
+    public SpriteSink(SpriteBatch batch, Backdrop backdrop)
+    {
+        this.batch = batch;
+        this.backdrop = backdrop;
+    }
 
     public GraphicsDevice GraphicsDevice => batch.GraphicsDevice;
 
     /// <summary>Lists the draws that follow in <paramref name="draws"/>, until called again with null.</summary>
     public void Record(List<SpriteDraw>? draws) => recording = draws;
 
+    /// <summary>A new frame: its first drawing decides how it starts (see <see cref="Backdrop"/>).</summary>
+    public void BeginFrame(Rectangle gameArea)
+    {
+        backdrop.Begin(gameArea);
+        frameStarting = true;
+    }
+
+    /// <summary>Ends the frame; one that drew nothing is still cleared.</summary>
+    public void EndFrame() => Started();
+
+    /// <summary>Art from the atlas, filling a rectangle.</summary>
+    public void DrawArt(in AtlasRegion region, Rectangle destination, Color color)
+    {
+        var center = new Vector2(destination.X + destination.Width / 2f, destination.Y + destination.Height / 2f);
+        if (!StartsWith(region, center, new Vector2(destination.Width, destination.Height), SpriteEffects.None, color, 0f))
+            Draw(region.Page, destination, region.Source, color);
+    }
+
+    /// <summary>Art from the atlas, centred on a point, <paramref name="size"/> pixels large before it is turned.</summary>
+    public void DrawArt(in AtlasRegion region, Vector2 center, Vector2 size, Color color, float rotation, SpriteEffects effects)
+    {
+        if (StartsWith(region, center, size, effects, color, rotation))
+            return;
+        var source = region.Source;
+        Draw(region.Page, center, source, color, rotation, new Vector2(source.Width / 2f, source.Height / 2f),
+            new Vector2(size.X / source.Width, size.Y / source.Height), effects);
+    }
+
+    // True when the frame's first drawing became its backdrop.
+    bool StartsWith(in AtlasRegion region, Vector2 center, Vector2 size, SpriteEffects effects, Color color, float rotation)
+    {
+        if (!frameStarting)
+            return false;
+        frameStarting = false;
+        if (rotation == 0f && backdrop.TryDraw(region, center, size, effects, color))
+            return true;
+        backdrop.Clear();
+        return false;
+    }
+
+    void Started()
+    {
+        if (frameStarting)
+        {
+            frameStarting = false;
+            backdrop.Clear();
+        }
+    }
+
     public void Draw(Texture2D texture, Rectangle destination, Color color) => Draw(texture, destination, null, color);
 
     public void Draw(Texture2D texture, Rectangle destination, Rectangle? source, Color color)
     {
+        Started();
         batch.Draw(texture, destination, source, color);
         recording?.Add(new SpriteDraw(texture, destination, Vector2.Zero, source, color, 0f, Vector2.Zero, Vector2.One, SpriteEffects.None));
     }
 
     public void Draw(Texture2D texture, Vector2 position, Rectangle? source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {
+        Started();
         batch.Draw(texture, position, source, color, rotation, origin, scale, effects, 0f);
         recording?.Add(new SpriteDraw(texture, null, position, source, color, rotation, origin, scale, effects));
     }

@@ -22,13 +22,13 @@ sealed class WidgetPainter
     const float FocusRingWidth = 4f;
     static readonly Microsoft.Xna.Framework.Color FocusRingColor = new(255, 214, 90);
 
-    readonly SpriteTextures textures;
+    readonly SpriteArt art;
     readonly ShapePainter shapes;
     readonly TextPainter text;
 
-    public WidgetPainter(SpriteTextures textures, ShapePainter shapes, TextPainter text)
+    public WidgetPainter(SpriteArt art, ShapePainter shapes, TextPainter text)
     {
-        this.textures = textures;
+        this.art = art;
         this.shapes = shapes;
         this.text = text;
     }
@@ -91,8 +91,8 @@ sealed class WidgetPainter
             shapes.FillRounded(batch, rect, radius, color.ToPremultiplied());
             return;
         }
-        if (rect.Width > 0 && rect.Height > 0 && textures.Get(sprite, rect.Width, rect.Height) is { } texture)
-            batch.Draw(texture, rect, color.ToPremultiplied());
+        if (rect.Width > 0 && rect.Height > 0 && art.Get(sprite, rect.Width, rect.Height) is { } region)
+            batch.DrawArt(region, rect, sprite.Tinted(color));
     }
 
     void DrawLabel(SpriteSink batch, Label label, Rectangle rect, float scale)

@@ -9,9 +9,9 @@ namespace Shellfin.Desktop.Rendering;
 sealed class WorldPainter
 {
     readonly RenderQueue queue = new();
-    readonly SpriteTextures textures;
+    readonly SpriteArt art;
 
-    public WorldPainter(SpriteTextures textures) => this.textures = textures;
+    public WorldPainter(SpriteArt art) => this.art = art;
 
     public void Draw(SpriteSink batch, Scene scene, FrameGeometry geometry)
     {
@@ -36,17 +36,14 @@ sealed class WorldPainter
             if (center.X + reach < output.Left || center.X - reach > output.Right || center.Y + reach < output.Top || center.Y - reach > output.Bottom)
                 continue;
 
-            var texture = textures.Get(sprite, width, height);
-            if (texture is null)
+            if (art.Get(sprite, width, height) is not { } region)
                 continue;
-            batch.Draw(
-                texture,
+            batch.DrawArt(
+                region,
                 center,
-                null,
-                renderer.Tint.ToPremultiplied(),
+                new Vector2(width, height),
+                sprite.Tinted(renderer.Tint),
                 -renderer.Rotation, // the engine turns counter-clockwise with y up; the window's y points down
-                new Vector2(texture.Width / 2f, texture.Height / 2f),
-                new Vector2(width / texture.Width, height / texture.Height),
                 renderer.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None);
         }
     }

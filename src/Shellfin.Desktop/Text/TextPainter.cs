@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Rendering;
 using Shellfin.Engine.UI;
 
@@ -11,12 +12,26 @@ namespace Shellfin.Desktop.Text;
 /// </summary>
 sealed class TextPainter : IDisposable
 {
-    readonly FontSystem? fonts;
+    readonly GameFont? font;
     readonly Dictionary<Widget, TextLayout> layouts = new();
     readonly Dictionary<Widget, FitRequest> fitted = new();
+    FontSystem? fonts;
 
-    /// <param name="fonts">The loaded font (see <see cref="GameFont"/>), owned from now on; null draws no text.</param>
-    public TextPainter(FontSystem? fonts) => this.fonts = fonts;
+    /// <param name="font">The loaded font; null draws no text.</param>
+    public TextPainter(GameFont? font)
+    {
+        this.font = font;
+        fonts = font?.Open(null, Rectangle.Empty);
+    }
+
+    /// <summary>Puts the glyphs from now on onto an atlas page, outside the part of it that is <paramref name="used"/>, or onto textures of their own.</summary>
+    public void UseAtlas(Texture2D? page, Rectangle used)
+    {
+        if (font is null)
+            return;
+        fonts?.Dispose();
+        fonts = font.Open(page, used);
+    }
 
     /// <summary>Drops the layouts of the last scene's widgets.</summary>
     public void Forget()
@@ -68,7 +83,7 @@ sealed class TextPainter : IDisposable
     {
         if (fonts is null)
             return;
-        var font = fonts.GetFont(layout.FontPixels);
+        var sized = fonts.GetFont(layout.FontPixels);
         var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var effectAmount = outline ? Math.Clamp(layout.FontPixels / 14, 1, 4) : 0;
         var lines = layout.Lines;
@@ -84,7 +99,7 @@ sealed class TextPainter : IDisposable
                 _ => left,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * layout.LineHeight));
-            font.DrawText(batch, new StringSegment(layout.Text, line.Start, line.Length), position, color,
+            sized.DrawText(batch, new StringSegment(layout.Text, line.Start, line.Length), position, color,
                 effect: effect, effectAmount: effectAmount);
         }
     }

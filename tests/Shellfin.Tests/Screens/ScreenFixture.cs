@@ -7,6 +7,7 @@ using Shellfin.Engine.Timing;
 using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Screens;
@@ -20,12 +21,12 @@ public sealed class ScreenFixture : IDisposable
 {
     readonly TestApp test = new();
 
-    public ScreenFixture(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null)
+    public ScreenFixture(Func<IKeyValueStore, IKeyValueStore>? wrapStore = null, RunSettings? runSettings = null)
     {
         IKeyValueStore files = new FileKeyValueStore(DataFolder, SaveStore.FileHeader, Log);
         Store = new SaveStore(wrapStore?.Invoke(files) ?? files, Log);
         Context = new GameContext(Store, new NoRewardedAds());
-        SceneCatalog.RegisterAll(App, Context);
+        SceneCatalog.RegisterAll(App, Context, runSettings);
         foreach (var name in CatalogScenes)
         {
             if (!App.HasScene(name))

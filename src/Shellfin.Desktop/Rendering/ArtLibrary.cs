@@ -1,0 +1,115 @@
+using System.Globalization;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Rendering;
+using StbImageSharp;
+
+namespace Shellfin.Desktop.Rendering;
+
+/// <summary>
+/// The atlas page sets the build made (one folder per scale under assets/art, see tools/Shellfin.ArtBaker), read and
+/// decoded off the main thread: the window only uploads what is ready, so no frame waits on the disk.
+/// </summary>
+sealed class ArtLibrary
+{
+    readonly string folder;
+    readonly ILog log;
+    readonly Lazy<float[]> scales;
+
+    public ArtLibrary(string folder, ILog log)
+    {
+        this.folder = folder;
+        this.log = log;
+        scales = new Lazy<float[]>(FindScales, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>The scale of the set <see cref="Load"/> gives for this window scale; null when the build made none.</summary>
+    public float? ScaleFor(float windowScale) => AtlasIndex.PickScale(scales.Value, windowScale);
+
+    /// <summary>Reads and decodes, on a worker thread, the set for this window scale; null (logged) when it is missing or damaged.</summary>
+    public Task<DecodedAtlas?> Load(float windowScale) => Task.Run(() =>
+    {
+        if (ScaleFor(windowScale) is not { } scale)
+            return null;
+        var setFolder = Path.Combine(folder, scale.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            var indexPath = Path.Combine(setFolder, AtlasIndex.FileName);
+            var index = AtlasIndex.Parse(File.ReadLines(indexPath), indexPath);
+            // Shrunk drawings (a window smaller than the smallest set) need mipmaps to stay smooth; otherwise none.
+            var mipmaps = windowScale < scale - 0.001f;
+            // Side by side: decoding is most of a launch's wait for its art.
+            var decoding = index.Pages.Select(page => Task.Run(() => DecodePage(Path.Combine(setFolder, page.File), page, mipmaps))).ToArray();
+            var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
+            return new DecodedAtlas(index, pages);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+        {
+            log.Error($"The game's art in {setFolder} is damaged ({e.Message}); sprites are left out. Reinstalling the game brings it back.");
+            return null;
+        }
+    });
+
+    static PageLevels DecodePage(string path, AtlasPageFile page, bool mipmaps)
+    {
+        ImageResult image;
+        using (var file = File.OpenRead(path))
+            image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        if (image.Width != page.Width || image.Height != page.Height)
+            throw new FormatException($"{path} is {image.Width}x{image.Height}, the index says {page.Width}x{page.Height}");
+        var levels = new List<PixelLevel> { new(image.Width, image.Height, image.Data) };
+        while (mipmaps && (levels[^1].Width > 1 || levels[^1].Height > 1))
+            levels.Add(levels[^1].Halved());
+        return new PageLevels(levels);
+    }
+
+    float[] FindScales()
+    {
+        if (!Directory.Exists(folder))
+        {
+            log.Error($"The game's art folder {folder} is missing; sprites are left out. Reinstalling the game brings it back.");
+            return [];
+        }
+        var found = new List<float>();
+        foreach (var set in Directory.GetDirectories(folder))
+        {
+            if (File.Exists(Path.Combine(set, AtlasIndex.FileName))
+                && float.TryParse(Path.GetFileName(set), NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale > 0)
+                found.Add(scale);
+        }
+        if (found.Count == 0)
+            log.Error($"The game's art folder {folder} holds no atlas pages; sprites are left out. Reinstalling the game brings it back.");
+        return found.ToArray();
+    }
+}
+
+/// <summary>A set's index and its pages' pixels, ready to upload.</summary>
+sealed record DecodedAtlas(AtlasIndex Index, PageLevels[] Pages);
+
+/// <summary>One page's pixels: the page itself, then each mipmap level when it has them.</summary>
+sealed record PageLevels(IReadOnlyList<PixelLevel> Levels);
+
+/// <summary>Premultiplied RGBA pixels of one texture level.</summary>
+readonly record struct PixelLevel(int Width, int Height, byte[] Pixels)
+{
+    /// <summary>The next mipmap level: each pixel the mean of the (up to) four below it.</summary>
+    public PixelLevel Halved()
+    {
+        int width = Math.Max(1, Width / 2), height = Math.Max(1, Height / 2);
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            int y0 = Math.Min(2 * y, Height - 1), y1 = Math.Min(2 * y + 1, Height - 1);
+            for (var x = 0; x < width; x++)
+            {
+                int x0 = Math.Min(2 * x, Width - 1), x1 = Math.Min(2 * x + 1, Width - 1);
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = Pixels[(y0 * Width + x0) * 4 + c] + Pixels[(y0 * Width + x1) * 4 + c]
+                        + Pixels[(y1 * Width + x0) * 4 + c] + Pixels[(y1 * Width + x1) * 4 + c];
+                    pixels[(y * width + x) * 4 + c] = (byte)((sum + 2) / 4);
+                }
+            }
+        }
+        return new PixelLevel(width, height, pixels);
+    }
+}
