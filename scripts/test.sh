@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs every test: the headless suite, then the windowed smoke tests under a virtual X screen.
-# Installs what a fresh Debian machine lacks (xvfb, xdotool, jq, fonts, imagemagick) when it is missing.
+# Installs what a fresh Debian machine lacks (xvfb, xdotool, jq, fonts, imagemagick, strace) when it is missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -10,6 +10,9 @@ command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v jq >/dev/null 2>&1 || need+=(jq)
 command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || need+=(imagemagick)
 fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
+# The X server's core fonts, which the system message box of a failed launch draws its text with.
+[ -d /usr/share/fonts/X11/misc ] || need+=(xfonts-base)
+command -v strace >/dev/null 2>&1 || need+=(strace)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
 if [ ${#need[@]} -gt 0 ]; then
   echo "Installing: ${need[*]}"

@@ -3,6 +3,7 @@ using Shellfin.Engine.Preferences;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
+using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game;
 
@@ -18,6 +19,9 @@ public sealed class GameContext
     }
 
     public IPlayerPreferences Preferences { get; }
+
+    /// <summary>What the player must be told whatever screen is open; each screen between runs shows it.</summary>
+    public PlayerNotices Notices { get; init; } = new();
 
     public SaveStore Store { get; }
 

@@ -2,6 +2,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Collections;
 using Shellfin.Game.Screens.Credits;
+using Shellfin.Game.Screens.Kit;
 using Shellfin.Game.Screens.Menu;
 using Shellfin.Game.Screens.Replay;
 using Shellfin.Game.Screens.Settings;
@@ -28,14 +29,23 @@ public static class SceneCatalog
     public static void RegisterAll(GameApp app, GameContext context, RunSettings? runSettings = null)
     {
         var run = runSettings ?? RunSettings.Default;
-        app.Register(MainMenu, scene => MenuScene.Build(scene, context));
-        app.Register(Tutorial, scene => TutorialScene.Build(scene, context, TutorialPages.All));
-        app.Register(Settings, scene => SettingsScene.Build(scene, context));
-        app.Register(Credits, scene => CreditsScene.Build(scene, context));
+        Register(app, context, MainMenu, scene => MenuScene.Build(scene, context));
+        Register(app, context, Tutorial, scene => TutorialScene.Build(scene, context, TutorialPages.All));
+        Register(app, context, Settings, scene => SettingsScene.Build(scene, context));
+        Register(app, context, Credits, scene => CreditsScene.Build(scene, context));
+        // A run and its replay must hold the same objects, so a notice that comes up in a run waits for the next screen.
         app.Register(Run, scene => RunScene.Build(scene, context, run, RunTemplates.Create(run)));
-        app.Register(Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
-        app.Register(Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
-        app.Register(Stats, scene => StatsScene.Build(scene, context));
+        Register(app, context, Upgrades, scene => UpgradesScene.Build(scene, context, UpgradesSettings.Default));
+        Register(app, context, Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
+        Register(app, context, Stats, scene => StatsScene.Build(scene, context));
         app.Register(Replay, scene => ReplayScene.Build(scene, context));
     }
+
+    // The screens between runs show the player's notices near their top.
+    static void Register(GameApp app, GameContext context, string name, Action<Scene> build) =>
+        app.Register(name, scene =>
+        {
+            build(scene);
+            NoticeBanner.AddTo(scene, context.Notices);
+        });
 }

@@ -1,18 +1,21 @@
 using System.Text;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Storage;
 
 namespace Shellfin.Host;
 
 /// <summary>
 /// The "desktop.json" file of the window's settings, apart from the save store: it is the player's machine's, not
 /// their progress. Made once by the host at launch. A missing file gives the defaults quietly, a damaged one gives
-/// the defaults and a log line (and is replaced at the next change). Writes are whole and atomic (temporary file,
-/// flush, rename); a write that fails is logged once and later changes are only kept for the session.
+/// the defaults and a log line (and is replaced at the next change); so does anything but a small regular file (a
+/// FIFO would hang the start). Writes go through <see cref="AtomicFile"/>; a write that fails is logged once and later
+/// changes are only kept for the session.
 /// </summary>
 public sealed class DesktopSettingsFile
 {
     public const string FileName = "desktop.json";
-    const string TempSuffix = ".tmp";
+    // A few settings of a few dozen bytes each.
+    const long MaxBytes = 64 * 1024;
 
     readonly ILog log;
     bool writable = true;
@@ -27,19 +30,17 @@ public sealed class DesktopSettingsFile
 
     public DesktopSettings Load(DesktopSettings defaults)
     {
-        string text;
-        try
+        AtomicFile.RemoveLeftovers(FilePath);
+        var outcome = BoundedFile.TryRead(FilePath, MaxBytes, out var bytes, out var failure);
+        if (outcome == FileReadOutcome.Missing)
+            return defaults;
+        if (outcome != FileReadOutcome.Read)
         {
-            if (!File.Exists(FilePath))
-                return defaults;
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The window settings {FilePath} cannot be read ({e.Message}); the window starts as it does the first time.");
+            log.Warning($"The window settings {FilePath} cannot be read ({BoundedFile.Explain(outcome, MaxBytes, failure)}); "
+                + "the window starts as it does the first time.");
             return defaults;
         }
-        if (DesktopSettings.TryParse(text, out var settings, out var problem))
+        if (DesktopSettings.TryParse(Encoding.UTF8.GetString(bytes), out var settings, out var problem))
             return settings;
         log.Warning($"The window settings {FilePath} are damaged ({problem}); the window starts as it does the first time.");
         return defaults;
@@ -49,21 +50,9 @@ public sealed class DesktopSettingsFile
     {
         if (!writable)
             return;
-        var tempPath = FilePath + TempSuffix;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(settings.ToJson()));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            writable = false;
-            log.Warning($"The window settings {FilePath} cannot be written ({e.Message}); the window's size and mode are not remembered this time.");
-        }
+        if (AtomicFile.TryWrite(FilePath, Encoding.UTF8.GetBytes(settings.ToJson()), out var failure, out _))
+            return;
+        writable = false;
+        log.Warning($"The window settings {FilePath} cannot be written ({failure}); the window's size and mode are not remembered this time.");
     }
 }

@@ -25,16 +25,43 @@ public sealed record PlayerFolders(string Data, string Config, string Cache)
             Locate(Kind.Cache, appName, system, environment, home));
     }
 
-    /// <summary>The folders of the user running the game, on the system it runs on, as full paths.</summary>
-    public static PlayerFolders ForCurrentUser(string appName, string? chosenDataFolder)
+    /// <summary>
+    /// The folders of the user running the game, on the system it runs on, as full paths; null when they cannot be
+    /// placed (see <see cref="Problem"/>), with the reason in <paramref name="problem"/>.
+    /// </summary>
+    public static PlayerFolders? ForCurrentUser(string appName, string? chosenDataFolder, out string? problem)
     {
         var system = OperatingSystem.IsWindows() ? DesktopSystem.Windows
             : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
             : DesktopSystem.Linux;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var folders = Resolve(appName, chosenDataFolder, system, Environment.GetEnvironmentVariable, home);
-        return new PlayerFolders(Path.GetFullPath(folders.Data), Path.GetFullPath(folders.Config), Path.GetFullPath(folders.Cache));
+        problem = NonBlank(chosenDataFolder) is null ? folders.Problem(system, home, Directory.Exists) : null;
+        return problem is null
+            ? new PlayerFolders(Path.GetFullPath(folders.Data), Path.GetFullPath(folders.Config), Path.GetFullPath(folders.Cache))
+            : null;
     }
+
+    /// <summary>
+    /// Why the progress cannot be kept in these folders, or null: with no home folder known they would land in whatever
+    /// folder the game was started from, and seem lost at the next launch from elsewhere; under a home folder that does
+    /// not exist (or is a file) nothing can be kept at all. The cache, which can always be made again, is left out.
+    /// </summary>
+    public string? Problem(DesktopSystem system, string home, Func<string, bool> isFolder)
+    {
+        foreach (var folder in (ReadOnlySpan<string>)[Data, Config])
+        {
+            if (!IsFullPath(system, folder))
+                return "no home folder is set (HOME is empty), so the progress would be kept in whichever folder the game was started from";
+            if (NonBlank(home) is { } homeFolder && folder.StartsWith(homeFolder, StringComparison.Ordinal) && !isFolder(homeFolder))
+                return $"the home folder {homeFolder} does not exist or is not a folder, so the progress cannot be kept in it";
+        }
+        return null;
+    }
+
+    static bool IsFullPath(DesktopSystem system, string path) => system == DesktopSystem.Windows
+        ? path.StartsWith(@"\\", StringComparison.Ordinal) || (path.Length > 2 && char.IsAsciiLetter(path[0]) && path[1] == ':' && path[2] is '\\' or '/')
+        : path.StartsWith('/');
 
     enum Kind
     {

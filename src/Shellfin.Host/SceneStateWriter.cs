@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
+using Shellfin.Engine.Storage;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Host;
@@ -11,19 +12,17 @@ namespace Shellfin.Host;
 /// Writes what the game shows (the active scene, the frame, the camera, every live object with its drawing, every
 /// shown label, and every button, switch and text field with its layout rectangle) as one line of JSON, so scripted
 /// tests can wait for a state instead of sleeping and press what they see. Made once by the host when asked
-/// for; each <see cref="Write"/> replaces the file whole (temporary file, then rename), so a reader never sees half.
+/// for; each <see cref="Write"/> replaces the file whole (see <see cref="AtomicFile"/>), so a reader never sees half.
 /// </summary>
 public sealed class SceneStateWriter
 {
     readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     readonly Utf8JsonWriter json;
     readonly string path;
-    readonly string temporaryPath;
 
     public SceneStateWriter(string path)
     {
         this.path = Path.GetFullPath(path);
-        temporaryPath = this.path + ".tmp";
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
@@ -63,15 +62,9 @@ public sealed class SceneStateWriter
         json.WriteEndObject();
         json.Flush();
 
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-        using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(buffer.WrittenSpan);
-            file.WriteByte((byte)'\n');
-        }
-        File.Move(temporaryPath, path, overwrite: true);
+        buffer.Write("\n"u8);
+        if (!AtomicFile.TryWrite(path, buffer.WrittenSpan, out var failure, out _))
+            throw new IOException(failure);
     }
 
     void WriteObjects(Scene scene)

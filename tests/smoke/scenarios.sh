@@ -174,10 +174,11 @@ scenario_run_shark_follows_a_drag() {
 scenario_run_shells_pearl_chest_death_and_record() {
   local tuning shells total items
   new_data run
-  # 500 shells banked before; a shark that one piece of rubbish kills.
-  seed_save brivo.txt "shellCount int 500" "maxHealth float 3"
+  # 500 shells banked before; rubbish that kills a new shark in one hit.
+  seed_save brivo.txt "shellCount int 500"
   # Shells often, one pearl and a chest soon and slow enough to tap, the first rubbish after them, no nets.
   tuning=$(write_tuning run '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "maxShellsActive": 12,
+    "canDamage": 100, "bottleDamage": 100, "bagDamage": 100, "tyreDamage": 100,
     "pearlGap": { "min": 1, "max": 1.5 }, "pearlSpeed": 1.5, "maxPearls": 1,
     "chestGap": { "min": 1.5, "max": 2 }, "chestSpeed": 2,
     "rubbishGap": { "min": 10, "max": 10 }, "netGap": { "min": 1000, "max": 1000 } }')
@@ -254,11 +255,11 @@ scenario_net_escape_then_a_haul_ends_the_run() {
 scenario_every_hazard_comes_on_screen() {
   local tuning kind try
   new_data hazards
-  # A shark that cannot die, a run that starts at level 5 (every hazard loop going) with short gaps. A haul would end
-  # the run before the other hazards are seen, so the nets keep to the top edge: their catching circle stays above
-  # 3.2, and the shark is never taken higher than a mine at 1.5 (its top then at 1.9).
-  seed_save brivo.txt "maxHealth float 100000"
-  tuning=$(write_tuning hazards '{ "startLevel": 5, "smallDangerGap": { "min": 0.3, "max": 0.8 }, "maxSmallDangers": 6,
+  # A shark that cannot die (no hazard does harm), a run that starts at level 5 (every hazard loop going) with short
+  # gaps. A haul would end the run before the other hazards are seen, so the nets keep to the top edge: their catching
+  # circle stays above 3.2, and the shark is never taken higher than a mine at 1.5 (its top then at 1.9).
+  tuning=$(write_tuning hazards '{ "startLevel": 5, "eelDamage": 0, "piranhaDamage": 0, "blowFishDamage": 0,
+    "mineDamage": 0, "netDamage": 0, "anchorDamage": 0, "tentacleDamage": 0, "smallDangerGap": { "min": 0.3, "max": 0.8 }, "maxSmallDangers": 6,
     "largeDangerGap": { "min": 0.5, "max": 1 }, "maxLargeDangers": 2, "netGap": { "min": 1, "max": 1.5 },
     "netEntryHeight": { "min": 4.2, "max": 4.2 }, "mineSpeed": 2, "rubbishGap": { "min": 1000, "max": 1000 } }')
   step "the run starts at level 5"

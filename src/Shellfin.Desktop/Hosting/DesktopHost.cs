@@ -78,6 +78,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         starting = Task.Run(setUp);
     }
 
+    /// <summary>Set when --screenshot named a file that could not be written; the launch then ends with its own exit code.</summary>
+    public string? ScreenshotFailure { get; private set; }
+
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
     public void RequestQuit() => quitAskedFromOutside = true;
 
@@ -87,7 +90,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         game = starting.GetAwaiter().GetResult();
         app = game.App;
         input = new DesktopInput(Window, app.Services.Input);
-        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt!), game.Font);
+        renderer = new FrameRenderer(GraphicsDevice, new SpriteArt(GraphicsDevice, art, log, firstArt!), game.Font, log);
         // Its decoded pixels are on the graphics device now, and garbage here: collected at once (about 5 ms), they go
         // back to the system before the first frames ask for more, which keeps the launch's peak about 20 MB lower.
         firstArt = null;
@@ -170,7 +173,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             {
                 // Its frame-sized buffer is the tool's, not the game's: left out of the count at exit.
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                Screenshot.Save(GraphicsDevice, path);
+                try
+                {
+                    Screenshot.Save(GraphicsDevice, path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                {
+                    ScreenshotFailure = $"The screenshot {path} cannot be written: {e.Message}";
+                }
                 allocatedByScreenshot = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             Exit();

@@ -12,6 +12,7 @@ using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Ads;
+using Shellfin.Game.Screens.Kit;
 using Shellfin.Host;
 
 namespace Shellfin.Desktop.Hosting;
@@ -45,11 +46,12 @@ sealed class GameStart : IDisposable
         {
             preferences.Attach(audio.Output);
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
-            var store = SaveStore.InFolder(dataFolder, log);
+            var notices = new PlayerNotices();
+            var store = SaveStore.InFolder(dataFolder, log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             var history = new RunHistory(dataFolder, log);
-            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history };
+            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Notices = notices };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))

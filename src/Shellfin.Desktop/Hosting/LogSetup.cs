@@ -20,19 +20,33 @@ sealed class LogSetup : IDisposable
             var path = Path.Combine(dataFolder, FileName);
             if (File.Exists(path))
                 File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
-            file = new StreamWriter(path, append: false);
+            // Created new, so a link planted under the log's name is never written through.
+            file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"Cannot write the log file in {dataFolder} ({e.Message}); logging to standard error only.";
         }
 
-        Log = new SynchronizedLog(file is null ? standardError : new FanOutLog(standardError, new TextLog(file)));
+        // A full disk must not stop the game: the file's lines are lost from then on, and standard error says so once.
+        var fileLog = file is null ? null : new TextLog(file, error => standardError.Warning(
+            $"The log file in {dataFolder} cannot be written ({error.Message}); logging to standard error only."));
+        Log = new SynchronizedLog(fileLog is null ? standardError : new FanOutLog(standardError, fileLog));
         if (problem is not null)
             Log.Warning(problem);
     }
 
     public ILog Log { get; }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered lines could not reach a full disk; they went to standard error as well.
+        }
+    }
 }

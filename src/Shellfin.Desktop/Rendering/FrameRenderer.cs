@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Text;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Logging;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -25,13 +26,13 @@ sealed class FrameRenderer : IDisposable
     Scene? lastScene;
     int artGeneration;
 
-    public FrameRenderer(GraphicsDevice device, SpriteArt art, GameFont? font)
+    public FrameRenderer(GraphicsDevice device, SpriteArt art, GameFont? font, ILog log)
     {
         this.device = device;
         this.art = art;
         shapes = new ShapePainter(device);
         scope = new BatchScope(device, shapes.Pixel);
-        text = new TextPainter(font);
+        text = new TextPainter(font, log);
         world = new WorldPainter(art);
         widgets = new WidgetPainter(art, shapes, text);
     }

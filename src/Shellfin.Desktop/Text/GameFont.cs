@@ -1,7 +1,9 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Desktop.Hosting;
 using Shellfin.Engine.Logging;
+using Shellfin.Host;
 
 namespace Shellfin.Desktop.Text;
 
@@ -15,24 +17,25 @@ sealed class GameFont
 
     GameFont(byte[] data) => this.data = data;
 
-    /// <summary>The font, or null (logged, with the fix) when there is none; the game then runs without text.</summary>
-    public static GameFont? Load(string? requested, ILog log)
+    const string Fix = "Install a sans font (on Debian and Ubuntu, the package fonts-dejavu-core), or pass --font with a TrueType (.ttf) file.";
+
+    /// <summary>The font; throws a <see cref="LaunchFailure"/> that says how to fix it when no font can be used, since a game with no text cannot be played.</summary>
+    public static GameFont Load(string? requested, ILog log)
     {
-        if (FontLocator.Find(requested, log) is not { } path)
-            return null;
+        if (FontLocator.Find(requested, log) is not { } found)
+            throw new LaunchFailure(ExitCodes.NoUsableFont, "Shellfin found no font it can use for its text. " + Fix);
+        var font = new GameFont(found.Bytes);
         try
         {
-            var font = new GameFont(File.ReadAllBytes(path));
-            // Opened once here, so a file that is no font is found now rather than at the first text.
+            // Opened once here, so a font the parser refuses is found now rather than at the first text.
             using (font.Open(null, Rectangle.Empty)) { }
-            log.Info($"Font: {path}");
-            return font;
         }
         catch (Exception e)
         {
-            log.Error($"The font '{path}' could not be loaded ({e.Message}): install fonts-dejavu-core or pass --font FILE. The game runs without text.");
-            return null;
+            throw new LaunchFailure(ExitCodes.NoUsableFont, $"Shellfin could not load the font {found.Path} ({e.Message}). " + Fix);
         }
+        log.Info($"Font: {found.Path}");
+        return font;
     }
 
     /// <summary>A font system whose glyphs go onto <paramref name="atlas"/> outside <paramref name="used"/>, or onto textures of its own.</summary>

@@ -2,25 +2,30 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Desktop.Rendering;
+using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
 
 namespace Shellfin.Desktop.Text;
 
 /// <summary>
 /// Draws widget text with one TTF font at any size, laid out per widget (see <see cref="TextLayout"/>). Without a
-/// font it draws nothing: the game stays playable, and the log has already said how to fix it.
+/// font it draws nothing. A font that fails on some text (a glyph it cannot lay out) costs that text only: the first
+/// failure is logged, none is fatal.
 /// </summary>
 sealed class TextPainter : IDisposable
 {
     readonly GameFont? font;
     readonly Dictionary<Widget, TextLayout> layouts = new();
     readonly Dictionary<Widget, FitRequest> fitted = new();
+    readonly ILog log;
     FontSystem? fonts;
+    bool failedBefore;
 
     /// <param name="font">The loaded font; null draws no text.</param>
-    public TextPainter(GameFont? font)
+    public TextPainter(GameFont? font, ILog log)
     {
         this.font = font;
+        this.log = log;
         fonts = font?.Open(null, Rectangle.Empty);
     }
 
@@ -54,18 +59,18 @@ sealed class TextPainter : IDisposable
         fitted[owner] = request;
         const float MinPixels = 9f;
         var size = fontPixels;
-        var layout = Layout(owner, text, size, maxWidth, wrap: true)!;
-        while (layout.Height > maxHeight && size > MinPixels)
+        var layout = Layout(owner, text, size, maxWidth, wrap: true);
+        while (layout is not null && layout.Height > maxHeight && size > MinPixels)
         {
             size = Math.Max(MinPixels, size * 0.9f);
-            layout = Layout(owner, text, size, maxWidth, wrap: true)!;
+            layout = Layout(owner, text, size, maxWidth, wrap: true);
         }
         return layout;
     }
 
     readonly record struct FitRequest(string Text, float FontPixels, float MaxWidth, float MaxHeight);
 
-    /// <summary>The widget's text laid out at a size in window pixels, or null without a font.</summary>
+    /// <summary>The widget's text laid out at a size in window pixels, or null without a font or when the font fails on it.</summary>
     public TextLayout? Layout(Widget owner, string text, float fontPixels, float maxWidth, bool wrap)
     {
         if (fonts is null)
@@ -73,9 +78,18 @@ sealed class TextPainter : IDisposable
         var size = Math.Max(1, (int)MathF.Round(fontPixels));
         if (!layouts.TryGetValue(owner, out var layout))
             layouts[owner] = layout = new TextLayout();
-        if (!layout.Matches(text, size, maxWidth, wrap))
-            layout.Build(fonts.GetFont(size), text, size, maxWidth, wrap);
-        return layout;
+        try
+        {
+            if (!layout.Matches(text, size, maxWidth, wrap))
+                layout.Build(fonts.GetFont(size), text, size, maxWidth, wrap);
+            return layout;
+        }
+        catch (Exception e)
+        {
+            layouts.Remove(owner);
+            Failed(e, text);
+            return null;
+        }
     }
 
     /// <summary>Draws the lines from <paramref name="top"/>, each aligned within [left, left + width].</summary>
@@ -83,6 +97,18 @@ sealed class TextPainter : IDisposable
     {
         if (fonts is null)
             return;
+        try
+        {
+            DrawLines(fonts, batch, layout, left, top, width, align, color, outline);
+        }
+        catch (Exception e)
+        {
+            Failed(e, layout.Text);
+        }
+    }
+
+    static void DrawLines(FontSystem fonts, SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    {
         var sized = fonts.GetFont(layout.FontPixels);
         var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var effectAmount = outline ? Math.Clamp(layout.FontPixels / 14, 1, 4) : 0;
@@ -102,6 +128,15 @@ sealed class TextPainter : IDisposable
             sized.DrawText(batch, new StringSegment(layout.Text, line.Start, line.Length), position, color,
                 effect: effect, effectAmount: effectAmount);
         }
+    }
+
+    void Failed(Exception error, string text)
+    {
+        if (failedBefore)
+            return;
+        failedBefore = true;
+        log.Error($"The font could not draw the text \"{LogExcerpt.Of(text)}\" ({error.GetType().Name}: {error.Message}); "
+            + "text it cannot draw is left out from now on.");
     }
 
     public void Dispose() => fonts?.Dispose();

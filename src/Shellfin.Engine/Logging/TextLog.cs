@@ -1,11 +1,20 @@
 namespace Shellfin.Engine.Logging;
 
-/// <summary>Writes each line, stamped with its level, to a text writer (standard error, a log file).</summary>
+/// <summary>
+/// Writes each line, stamped with its level, to a text writer (standard error, a log file). Never throws: a writer
+/// that fails (a full disk, a closed pipe) loses that line, and the first failure is handed to <c>failed</c>.
+/// </summary>
 public sealed class TextLog : ILog
 {
     readonly TextWriter writer;
+    readonly Action<Exception>? failed;
+    bool failedBefore;
 
-    public TextLog(TextWriter writer) => this.writer = writer;
+    public TextLog(TextWriter writer, Action<Exception>? failed = null)
+    {
+        this.writer = writer;
+        this.failed = failed;
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -15,7 +24,17 @@ public sealed class TextLog : ILog
             LogLevel.Error => "error: ",
             _ => "",
         };
-        writer.WriteLine(prefix + message);
-        writer.Flush();
+        try
+        {
+            writer.WriteLine(prefix + message);
+            writer.Flush();
+        }
+        catch (Exception error) when (error is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            if (failedBefore)
+                return;
+            failedBefore = true;
+            failed?.Invoke(error);
+        }
     }
 }

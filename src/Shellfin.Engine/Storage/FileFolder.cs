@@ -4,7 +4,7 @@ namespace Shellfin.Engine.Storage;
 
 /// <summary>
 /// Whole files directly inside one folder of the player's data (replays, statistics), written the way save files
-/// are: to a temporary file, flushed, then renamed over the old one, so a crash leaves the old file or the new one.
+/// are (see <see cref="AtomicFile"/>), so a crash leaves the old file or the new one, and read only when regular and small.
 /// Created once per folder; nothing it meets throws: a failure is logged and reported as false or null.
 /// </summary>
 public sealed class FileFolder
@@ -24,7 +24,7 @@ public sealed class FileFolder
     {
         if (PathOf(name) is not { } path)
             return false;
-        if (folder.TryWrite(path, bytes, out var failure))
+        if (folder.TryWrite(path, bytes, out var failure, out _))
             return true;
         log.Error($"{path} could not be written ({failure}).");
         return false;
@@ -35,17 +35,15 @@ public sealed class FileFolder
     {
         if (PathOf(name) is not { } path)
             return null;
-        switch (folder.Read(path, out var bytes, out var failure))
+        var outcome = folder.Read(path, SaveFolder.MaxFileBytes, out var bytes, out var failure);
+        switch (outcome)
         {
-            case DiskReadOutcome.Read:
+            case FileReadOutcome.Read:
                 return bytes;
-            case DiskReadOutcome.TooLarge:
-                log.Warning($"{path} is larger than {SaveFolder.MaxFileBytes} bytes; it is not read.");
-                return null;
-            case DiskReadOutcome.Failed:
-                log.Warning($"{path} could not be read ({failure}).");
+            case FileReadOutcome.Missing:
                 return null;
             default:
+                log.Warning($"{path} could not be read ({BoundedFile.Explain(outcome, SaveFolder.MaxFileBytes, failure)}).");
                 return null;
         }
     }

@@ -4,26 +4,39 @@ namespace Shellfin.Engine.Storage;
 
 /// <summary>
 /// The key-value store on disk: each save file is a text file directly inside one folder (see
-/// <see cref="SaveFileText"/> for the format), read afresh on every call and written whole on every change.
-/// Created once at start-up and kept for the session. Nothing it meets stops the game; each case is logged:
+/// <see cref="SaveFileText"/> for the format), read afresh on every call and written whole on every change, or once
+/// at the end of a <see cref="Batch"/>. Created once at start-up and kept for the session. Nothing it meets stops the
+/// game; each case is logged:
 /// <list type="bullet">
-/// <item>A refused file name or tag is treated as missing and never written.</item>
+/// <item>A refused file name or tag, or a text value longer than <see cref="MaxTextLength"/>, is never written.</item>
 /// <item>A damaged file is renamed aside to "name.damaged-&lt;UTC time&gt;"; the values that could still be read
-/// are written back at once under the old name, so nothing readable is lost. An oversized file is set aside unread.</item>
-/// <item>A refused write (or delete) keeps the change in memory, so the rest of the session sees it, and the next
-/// change to that file writes everything out again. While a file on disk cannot be read, changes to it wait in
-/// memory the same way rather than overwrite the values in it.</item>
-/// <item>A "name.tmp" left by an interrupted write is never read; the next write replaces it.</item>
+/// are written back at once under the old name, so nothing readable is lost. An oversized file, or anything that is not
+/// a regular file, is set aside unread.</item>
+/// <item>A refused write (or delete), and one that would make a file larger than the store reads back, keeps the change
+/// in memory, so the rest of the session sees it, and the next write writes it out again. While a file on disk cannot
+/// be read, changes to it wait in memory the same way rather than overwrite the values in it.</item>
+/// <item>A commit of more than one file is first written down whole in an intent record (<see cref="PendingSaves"/>);
+/// the next launch finishes a commit it finds there, so a kill between the files loses none of them.</item>
+/// <item>Temporary files left by an interrupted write are never read; the next write of the file removes them.</item>
 /// </list>
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
+    /// <summary>Nothing the game stores as text comes near this; a longer text is a fault and is refused.</summary>
+    public const int MaxTextLength = 1024;
+
     readonly SaveFolder folder;
     readonly string header;
     readonly ILog log;
+    readonly Action<WriteTrouble>? troubled;
 
     /// <summary>Changes not yet on disk, by full path of their file.</summary>
-    readonly Dictionary<string, UnsavedChanges> unsaved = new(StringComparer.Ordinal);
+    readonly Dictionary<string, PendingFile> unsaved = new(StringComparer.Ordinal);
+
+    int openBatches;
+
+    // Set while an intent record may be on disk; every commit then rewrites it, so it never holds older values than the files.
+    bool pendingSavesOnDisk;
 
     /// <param name="header">The first line of every save file, naming whose data it is, e.g. "# Example save data, format 1".</param>
     public FileKeyValueStore(string folder, string header, ILog log)
@@ -32,13 +45,16 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <param name="clock">Stamps the names of damaged files set aside.</param>
-    public FileKeyValueStore(string folder, string header, ILog log, TimeProvider clock)
+    /// <param name="troubled">Told each time a change has to stay in memory, and why.</param>
+    public FileKeyValueStore(string folder, string header, ILog log, TimeProvider clock, Action<WriteTrouble>? troubled = null)
     {
         if (SaveFileText.HeaderProblem(header) is { } problem)
             throw new ArgumentException($"'{header}' cannot head a save file: {problem}.", nameof(header));
         this.folder = new SaveFolder(folder, clock);
         this.header = header;
         this.log = log;
+        this.troubled = troubled;
+        FinishInterruptedCommit();
     }
 
     public string FolderPath => folder.FolderPath;
@@ -58,18 +74,18 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public void Save(string file, string tag, StoredValue value)
     {
-        if (FullPathOf(file) is not { } path || !IsAcceptedTag(file, tag))
+        if (FullPathOf(file) is not { } path || !IsAcceptedTag(file, tag) || !IsAcceptedValue(file, tag, value))
             return;
-        var current = Current(file, path);
-        var content = current.Content ?? new OrderedDictionary<string, StoredValue>(StringComparer.Ordinal);
-        content[tag] = value;
-        Commit(file, path, content, current.DiskReadable, changes => changes.Save(tag, value));
+        PendingFor(file, path).Save(tag, value);
+        WriteUnlessBatched();
     }
 
     public void DeleteFile(string file)
     {
-        if (FullPathOf(file) is { } path)
-            Commit(file, path, null, diskReadable: true, changes => changes.DeleteFile());
+        if (FullPathOf(file) is not { } path)
+            return;
+        PendingFor(file, path).DeleteFile();
+        WriteUnlessBatched();
     }
 
     public void Delete(string file, string tag)
@@ -77,29 +93,54 @@ public sealed class FileKeyValueStore : IKeyValueStore
         if (FullPathOf(file) is not { } path || !IsAcceptedTag(file, tag))
             return;
         var current = Current(file, path);
-        var content = current.Content ?? new OrderedDictionary<string, StoredValue>(StringComparer.Ordinal);
         // While the disk copy cannot be read the tag may still be in it, so the deletion is remembered all the same.
-        if (content.Remove(tag) || !current.DiskReadable)
-            Commit(file, path, content, current.DiskReadable, changes => changes.Delete(tag));
+        if (current.Content?.ContainsKey(tag) != true && current.DiskReadable)
+            return;
+        PendingFor(file, path).Delete(tag);
+        WriteUnlessBatched();
+    }
+
+    public IDisposable Batch()
+    {
+        openBatches++;
+        return new BatchScope(this);
     }
 
     /// <summary>One file as this session sees it; null content when the file does not exist.</summary>
     readonly record struct FileState(OrderedDictionary<string, StoredValue>? Content, bool DiskReadable);
 
+    /// <summary>A file's changes not yet on disk, with the file's plain name for the log.</summary>
+    sealed record PendingFile(string File, UnsavedChanges Changes);
+
+    sealed class BatchScope(FileKeyValueStore store) : IDisposable
+    {
+        bool ended;
+
+        public void Dispose()
+        {
+            if (ended)
+                return;
+            ended = true;
+            if (--store.openBatches == 0)
+                store.WriteUnsaved();
+        }
+    }
+
     FileState Current(string file, string path)
     {
-        unsaved.TryGetValue(path, out var changes);
+        var changes = unsaved.GetValueOrDefault(path)?.Changes;
         if (changes is { NeedsDiskCopy: false })
             return new FileState(changes.ApplyTo(null), DiskReadable: true);
-        switch (folder.Read(path, out var bytes, out var failure))
+        var outcome = folder.Read(path, SaveFolder.MaxFileBytes, out var bytes, out var failure);
+        switch (outcome)
         {
-            case DiskReadOutcome.Missing:
+            case FileReadOutcome.Missing:
                 return new FileState(changes?.ApplyTo(null), DiskReadable: true);
-            case DiskReadOutcome.Failed:
+            case FileReadOutcome.Failed:
                 log.Error($"Could not read save file {Shown(file)} ({failure}); its values count as missing for now.");
                 return new FileState(changes?.ApplyTo(null), DiskReadable: false);
-            case DiskReadOutcome.TooLarge:
-                return new FileState(SetAside(file, path, changes, null, $"it is larger than {SaveFolder.MaxFileBytes} bytes"), DiskReadable: true);
+            case FileReadOutcome.TooLarge or FileReadOutcome.NotAFile:
+                return new FileState(SetAside(file, path, changes, null, BoundedFile.Explain(outcome, SaveFolder.MaxFileBytes, failure)), DiskReadable: true);
         }
         var parsed = SaveFileText.Read(header, bytes);
         var content = parsed.IsDamaged
@@ -125,36 +166,151 @@ public sealed class FileKeyValueStore : IKeyValueStore
         var content = changes is null ? readable : changes.ApplyTo(readable);
         unsaved.Remove(path);
         if (content is not null)
-            Commit(file, path, content, diskReadable: true, pending => pending.ReplaceFile(content));
+        {
+            PendingFor(file, path).ReplaceFile(content);
+            WriteUnlessBatched();
+        }
         else if (asideName is null)
-            PendingFor(path).DeleteFile();
+        {
+            PendingFor(file, path).DeleteFile();
+        }
         return content;
     }
 
-    /// <summary>Writes the file's new content (null: deletes it), or keeps the change in memory when that fails.</summary>
-    void Commit(string file, string path, OrderedDictionary<string, StoredValue>? content, bool diskReadable,
-        Action<UnsavedChanges> recordChange)
+    void WriteUnlessBatched()
     {
-        var failure = "its copy on disk could not be read, and writing now would lose the values in it";
-        var done = diskReadable && (content is null
-            ? folder.TryDelete(path, out failure)
-            : folder.TryWrite(path, SaveFileText.Write(header, content), out failure));
-        if (done)
-        {
-            unsaved.Remove(path);
-            return;
-        }
-        recordChange(PendingFor(path));
-        var action = content is null ? "delete" : "write";
-        log.Error($"Could not {action} save file {Shown(file)} in {Shown(folder.FolderPath)} ({failure}); the change is kept "
-            + "in memory for this session and written with the next save to this file.");
+        if (openBatches == 0)
+            WriteUnsaved();
     }
 
-    UnsavedChanges PendingFor(string path)
+    /// <summary>The commit: every file with changes not yet on disk, each written once, all or none of them after a kill.</summary>
+    void WriteUnsaved()
     {
-        if (!unsaved.TryGetValue(path, out var changes))
-            unsaved[path] = changes = new UnsavedChanges();
-        return changes;
+        var planned = PlanWrites();
+        if (planned.Count == 0 || ((planned.Count > 1 || pendingSavesOnDisk) && !WritePendingSaves(planned)))
+            return;
+        var allWritten = true;
+        foreach (var file in planned)
+        {
+            if (WriteOne(file))
+                unsaved.Remove(file.FullPath);
+            else
+                allWritten = false;
+        }
+        if (pendingSavesOnDisk && allWritten)
+            RemovePendingSaves();
+    }
+
+    List<PlannedFile> PlanWrites()
+    {
+        var planned = new List<PlannedFile>();
+        // A damaged file met on the way is written with the rest, not on its own.
+        openBatches++;
+        try
+        {
+            foreach (var (path, pending) in unsaved.ToArray())
+            {
+                var state = Current(pending.File, path);
+                var bytes = state.Content is null ? null : SaveFileText.Write(header, state.Content);
+                if (!state.DiskReadable)
+                    KeepInMemory(pending.File, "write", "its copy on disk could not be read, and writing now would lose the values in it", WriteTrouble.Refused);
+                else if (bytes is { Length: > (int)SaveFolder.MaxFileBytes })
+                    KeepInMemory(pending.File, "write", $"it would be {bytes.Length} bytes, more than the {SaveFolder.MaxFileBytes} the store reads back", WriteTrouble.Refused);
+                else
+                    planned.Add(new PlannedFile(pending.File, path, bytes));
+            }
+        }
+        finally
+        {
+            openBatches--;
+        }
+        return planned;
+    }
+
+    bool WriteOne(PlannedFile file)
+    {
+        var diskFull = false;
+        var done = file.Bytes is null
+            ? folder.TryDelete(file.FullPath, out var failure)
+            : folder.TryWrite(file.FullPath, file.Bytes, out failure, out diskFull);
+        if (!done)
+            KeepInMemory(file.File, file.Bytes is null ? "delete" : "write", failure, diskFull ? WriteTrouble.DiskFull : WriteTrouble.Refused);
+        return done;
+    }
+
+    bool WritePendingSaves(List<PlannedFile> planned)
+    {
+        if (folder.TryWrite(PendingSavesPath, PendingSaves.Write(planned), out var failure, out var diskFull))
+        {
+            pendingSavesOnDisk = true;
+            return true;
+        }
+        var names = string.Join(", ", planned.Select(file => Shown(file.File)));
+        log.Error($"Could not write the record of a save to {names} in {Shown(folder.FolderPath)} ({failure}); the changes "
+            + "are kept in memory for this session and written with the next save.");
+        troubled?.Invoke(diskFull ? WriteTrouble.DiskFull : WriteTrouble.Refused);
+        return false;
+    }
+
+    void RemovePendingSaves()
+    {
+        if (folder.TryDelete(PendingSavesPath, out var failure))
+            pendingSavesOnDisk = false;
+        else
+            log.Warning($"Could not remove {Shown(PendingSaves.FileName)} ({failure}); the next save rewrites it.");
+    }
+
+    /// <summary>At launch: finishes the commit a record on disk describes, or drops a record that was never finished.</summary>
+    void FinishInterruptedCommit()
+    {
+        var outcome = folder.Read(PendingSavesPath, PendingSaves.MaxBytes, out var bytes, out var failure);
+        if (outcome == FileReadOutcome.Missing)
+            return;
+        if (outcome == FileReadOutcome.Failed)
+        {
+            // Left in place; the first save overwrites it with what this session writes.
+            pendingSavesOnDisk = true;
+            log.Error($"Could not read {Shown(PendingSaves.FileName)} ({failure}); the save files stay as they are.");
+            return;
+        }
+        var problem = BoundedFile.Explain(outcome, PendingSaves.MaxBytes, failure);
+        var files = outcome == FileReadOutcome.Read ? PendingSaves.Read(bytes, header, folder.FullPathOf, out problem) : null;
+        if (files is null)
+        {
+            log.Warning($"Dropped {Shown(PendingSaves.FileName)}, the record of an unfinished save ({problem}); "
+                + "the save files stay as they are.");
+            pendingSavesOnDisk = true;
+            RemovePendingSaves();
+            return;
+        }
+        log.Info($"Finishing the save of {string.Join(", ", files.Select(file => Shown(file.File)))} that the last launch left half done.");
+        pendingSavesOnDisk = true;
+        var allWritten = true;
+        foreach (var file in files)
+        {
+            if (WriteOne(file))
+                continue;
+            allWritten = false;
+            PendingFor(file.File, file.FullPath).ReplaceFile(file.Bytes is null ? null : SaveFileText.Read(header, file.Bytes).Values);
+        }
+        if (allWritten)
+            RemovePendingSaves();
+    }
+
+    string PendingSavesPath => Path.Combine(folder.FolderPath, PendingSaves.FileName);
+
+    void KeepInMemory(string file, string action, string failure, WriteTrouble trouble)
+    {
+        log.Error($"Could not {action} save file {Shown(file)} in {Shown(folder.FolderPath)} ({failure}); the change is kept "
+            + "in memory for this session and written with the next save.");
+        troubled?.Invoke(trouble);
+    }
+
+    UnsavedChanges PendingFor(string file, string path)
+    {
+        if (!unsaved.TryGetValue(path, out var pending))
+            unsaved[path] = pending = new PendingFile(file, new UnsavedChanges());
+        return pending.Changes;
     }
 
     string? FullPathOf(string file)
@@ -173,6 +329,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
         if (StoreNames.TagProblem(tag) is not { } problem)
             return true;
         log.Error($"Refused tag {Shown(tag)} in save file {Shown(file)}: {problem}; nothing is read or written under it.");
+        return false;
+    }
+
+    bool IsAcceptedValue(string file, string tag, StoredValue value)
+    {
+        if (value.Kind != StoredKind.String || value.AsString.Length <= MaxTextLength)
+            return true;
+        log.Error($"Refused the value of {Shown(tag)} in save file {Shown(file)}: a text of {value.AsString.Length} characters, "
+            + $"more than the {MaxTextLength} the store keeps; the value before it stays.");
         return false;
     }
 

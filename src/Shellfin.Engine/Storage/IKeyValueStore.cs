@@ -19,4 +19,10 @@ public interface IKeyValueStore
     void DeleteFile(string file);
 
     void Delete(string file, string tag);
+
+    /// <summary>
+    /// Groups the changes made until the returned scope is disposed into one commit: each touched file is written once,
+    /// at the end, and a kill leaves all of them or none. Batches nest; the outermost one commits.
+    /// </summary>
+    IDisposable Batch();
 }

@@ -33,4 +33,16 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         if (files.TryGetValue(file, out var tags))
             tags.Remove(tag);
     }
+
+    /// <summary>Every change is already whole in memory, so a batch has nothing to group.</summary>
+    public IDisposable Batch() => NoBatch.Instance;
+
+    sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -2,20 +2,10 @@ using System.Globalization;
 
 namespace Shellfin.Engine.Storage;
 
-/// <summary>What reading one save file from disk gave.</summary>
-enum DiskReadOutcome
-{
-    Missing,
-    Read,
-    TooLarge,
-    Failed,
-}
-
 /// <summary>
 /// The disk side of the store: reads, writes, deletes and sets aside whole files directly inside one folder.
 /// Each operation reports failure (with the system's reason) instead of throwing, so the game can go on.
-/// A write goes to "name.tmp", is flushed to the disk and then renamed over the old file, so a crash or a full
-/// disk leaves either the old file or the new one, never half of one.
+/// Writes go through <see cref="AtomicFile"/>, so a crash or a full disk leaves either the old file or the new one.
 /// </summary>
 sealed class SaveFolder
 {
@@ -39,67 +29,19 @@ sealed class SaveFolder
         return string.Equals(Path.GetDirectoryName(full), FolderPath, StringComparison.Ordinal) ? full : null;
     }
 
-    public DiskReadOutcome Read(string fullPath, out byte[] bytes, out string failure)
+    public FileReadOutcome Read(string fullPath, long maxBytes, out byte[] bytes, out string failure) =>
+        BoundedFile.TryRead(fullPath, maxBytes, out bytes, out failure);
+
+    /// <summary>Writes the whole file, then clears away what interrupted writes of it left.</summary>
+    public bool TryWrite(string fullPath, byte[] bytes, out string failure, out bool diskFull)
     {
-        bytes = [];
-        failure = "";
-        try
-        {
-            if (!File.Exists(fullPath))
-                return DiskReadOutcome.Missing;
-            using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-                return DiskReadOutcome.TooLarge;
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return DiskReadOutcome.Read;
-        }
-        catch (Exception error) when (IsFileSystemError(error))
-        {
-            failure = Describe(error);
-            return DiskReadOutcome.Failed;
-        }
+        if (!AtomicFile.TryWrite(fullPath, bytes, out failure, out diskFull))
+            return false;
+        AtomicFile.RemoveLeftovers(fullPath);
+        return true;
     }
 
-    public bool TryWrite(string fullPath, byte[] bytes, out string failure)
-    {
-        var tempPath = fullPath + StoreNames.TempSuffix;
-        try
-        {
-            Directory.CreateDirectory(FolderPath);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, fullPath, overwrite: true);
-            failure = "";
-            return true;
-        }
-        catch (Exception error) when (IsFileSystemError(error))
-        {
-            failure = Describe(error);
-            TryDeleteQuietly(tempPath);
-            return false;
-        }
-    }
-
-    public bool TryDelete(string fullPath, out string failure)
-    {
-        failure = "";
-        try
-        {
-            // Also covers a folder that was never created: there is nothing to delete.
-            if (File.Exists(fullPath))
-                File.Delete(fullPath);
-            return true;
-        }
-        catch (Exception error) when (IsFileSystemError(error))
-        {
-            failure = Describe(error);
-            return false;
-        }
-    }
+    public bool TryDelete(string fullPath, out string failure) => AtomicFile.TryDelete(fullPath, out failure);
 
     /// <summary>
     /// Renames a damaged file to "name.damaged-&lt;UTC time&gt;" (with a counter when that name is taken), so the
@@ -112,33 +54,20 @@ sealed class SaveFolder
         try
         {
             var target = basePath;
-            for (var copy = 2; File.Exists(target) || Directory.Exists(target); copy++)
+            for (var copy = 2; NativeFiles.KindOf(target) != FileKind.Missing || File.Exists(target); copy++)
                 target = basePath + "-" + copy.ToString(CultureInfo.InvariantCulture);
-            File.Move(fullPath, target);
+            if (Directory.Exists(fullPath))
+                Directory.Move(fullPath, target);
+            else
+                File.Move(fullPath, target);
+            NativeFiles.SyncFolder(FolderPath);
             failure = "";
             return Path.GetFileName(target);
         }
-        catch (Exception error) when (IsFileSystemError(error))
+        catch (Exception error) when (FileErrors.IsFileSystemError(error))
         {
-            failure = Describe(error);
+            failure = FileErrors.Describe(error);
             return null;
         }
     }
-
-    static void TryDeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (IsFileSystemError(error))
-        {
-            // A leftover temporary file is harmless: reads never look at it and the next write replaces it.
-        }
-    }
-
-    static bool IsFileSystemError(Exception error) =>
-        error is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
-
-    static string Describe(Exception error) => $"{error.GetType().Name}: {error.Message}";
 }

@@ -6,7 +6,7 @@ namespace Shellfin.Engine.Storage;
 /// </summary>
 static class StoreNames
 {
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFile.TempSuffix;
     public const string DamagedMarker = ".damaged-";
 
     // Characters Windows refuses in file names; refused everywhere so a save folder can move between systems.
@@ -33,7 +33,8 @@ static class StoreNames
             return "it is a rooted path";
         if (name.Trim() != name || name.EndsWith('.'))
             return "it starts or ends with a space or ends with a dot";
-        if (name.EndsWith(TempSuffix, StringComparison.OrdinalIgnoreCase) || name.Contains(DamagedMarker, StringComparison.OrdinalIgnoreCase))
+        if (name.EndsWith(TempSuffix, StringComparison.OrdinalIgnoreCase) || name.Contains(DamagedMarker, StringComparison.OrdinalIgnoreCase)
+            || name.Equals(PendingSaves.FileName, StringComparison.OrdinalIgnoreCase))
             return "the store keeps its own working files under such names";
         var stem = name.Split('.')[0];
         if (WindowsDeviceNames.Contains(stem, StringComparer.OrdinalIgnoreCase))

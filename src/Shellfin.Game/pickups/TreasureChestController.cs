@@ -3,6 +3,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Pickups;
@@ -55,7 +56,7 @@ public sealed class TreasureChestController : DriftingObject, IPointerTarget
             return;
         spriteRenderer.Sprite = open;
         controller.PlaySoundEffect(chestOpening);
-        controller.collected[colSelection]++;
+        controller.collected[colSelection] = Saturating.Add(controller.collected[colSelection], 1);
         controller.collectedItemNames.Add(item.colName);
     }
 }

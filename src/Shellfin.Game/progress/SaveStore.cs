@@ -5,7 +5,9 @@ namespace Shellfin.Game.Progress;
 
 /// <summary>
 /// The one access point to the saved progress. Every screen reads through <see cref="LoadOrDefault{T}"/> when it is
-/// created and writes a changed value back at once; nothing is cached here between calls.
+/// created and writes a changed value back at once; nothing is cached here between calls. A player's action that saves
+/// several values wraps them in a <see cref="Batch"/>, so they reach the disk as one commit. A number outside what the
+/// game can produce (see <see cref="SavedRanges"/>) is read as the nearest value it can, with one warning.
 /// </summary>
 public sealed class SaveStore
 {
@@ -15,6 +17,9 @@ public sealed class SaveStore
     readonly IKeyValueStore store;
     readonly ILog log;
 
+    /// <summary>Paths already warned about this session, so a value read by every screen is reported once.</summary>
+    readonly HashSet<string> warnedPaths = new(StringComparer.Ordinal);
+
     public SaveStore(IKeyValueStore store, ILog log)
     {
         this.store = store;
@@ -22,7 +27,9 @@ public sealed class SaveStore
     }
 
     /// <summary>The progress kept as save files in <paramref name="folder"/>, the player's data folder.</summary>
-    public static SaveStore InFolder(string folder, ILog log) => new(new FileKeyValueStore(folder, FileHeader, log), log);
+    /// <param name="troubled">Told each time a save has to stay in memory, and why.</param>
+    public static SaveStore InFolder(string folder, ILog log, Action<WriteTrouble>? troubled = null) =>
+        new(new FileKeyValueStore(folder, FileHeader, log, TimeProvider.System, troubled), log);
 
     /// <summary>True when the file exists and holds the tag.</summary>
     public bool Exists(SavePath path) => store.Exists(path.File, path.Tag);
@@ -67,10 +74,13 @@ public sealed class SaveStore
         return fallback;
     }
 
+    /// <summary>One player action's saves, in the order they are called, committed together when the scope is disposed.</summary>
+    public IDisposable Batch() => store.Batch();
+
     /// <summary>Bank update: the stored integer (0 when missing) plus <paramref name="amount"/>, saved; returns the sum.</summary>
     public int AddToBank(SavePath<int> path, int amount)
     {
-        var sum = LoadOrDefault(path, 0, saveWhenMissing: false) + amount;
+        var sum = Saturating.Add(LoadOrDefault(path, 0, saveWhenMissing: false), amount);
         Save(sum, path);
         return sum;
     }
@@ -78,6 +88,7 @@ public sealed class SaveStore
     /// <summary>Wipes all progress: the general file, the skins file, then the banked pearls, each only if present.</summary>
     public void ResetAllProgress()
     {
+        using var batch = Batch();
         if (Exists(SavePaths.GeneralFile))
             Delete(SavePaths.GeneralFile);
         if (Exists(SavePaths.SkinsFile))
@@ -91,9 +102,19 @@ public sealed class SaveStore
         value = default!;
         if (!store.TryLoad(path.File, path.Tag, out var stored) || stored.Kind != KindOf<T>())
             return false;
-        value = FromStored<T>(stored);
+        var clamped = SavedRanges.Clamp(path, stored, out var outOfRange);
+        if (outOfRange is not null && warnedPaths.Add(path.ToString()))
+            log.Warning($"{path} {outOfRange}, outside {SavedRanges.Describe(path)}; using {StoredText(clamped)} until it next changes.");
+        value = FromStored<T>(clamped);
         return true;
     }
+
+    static string StoredText(StoredValue value) => value.Kind switch
+    {
+        StoredKind.Int => value.AsInt.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        StoredKind.Float => value.AsFloat.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => "the nearest value in range",
+    };
 
     static StoredKind KindOf<T>()
     {

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Storage;
 
 namespace Shellfin.Game.Run;
 
@@ -9,10 +10,19 @@ namespace Shellfin.Game.Run;
 /// Reads a run tuning file, so scripted tests can make a run's events come sooner: a JSON object whose keys name
 /// <see cref="RunSettings"/> properties in any letter case, each value replacing the default, for example
 /// <code>{ "pearlGap": { "min": 1, "max": 2 }, "maxPearls": 3, "chestSpeed": 0.5, "startLevel": 5 }</code>
-/// Read once at start-up; an unknown key or a bad value is logged and skipped, the rest still applies.
+/// Read once at start-up; an unknown key or a bad value is logged and skipped, the rest still applies. A number past
+/// what any run could use (a level of two billion would log without end) is brought down to the bound, with a warning.
 /// </summary>
 public static class RunSettingsFile
 {
+    /// <summary>A tuning file is a few dozen keys; anything bigger (or a device such as /dev/zero) is not one.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>Bounds on any count (a level, how many of a kind at once), any speed, damage or position, and any gap.</summary>
+    public const int MaxCount = 100;
+    public const float MaxMagnitude = 1000f;
+    public const float MaxGapSeconds = 3600f;
+
     static readonly JsonSerializerOptions ValueOptions = new()
     {
         PropertyNameCaseInsensitive = true,
@@ -30,12 +40,17 @@ public static class RunSettingsFile
     {
         if (path is null)
             return RunSettings.Default;
+        if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
+        {
+            log.Warning($"Run tuning: {path} could not be read ({problem}); the run keeps its usual settings.");
+            return RunSettings.Default;
+        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path));
+            document = JsonDocument.Parse(text);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             log.Warning($"Run tuning: {path} could not be read ({e.Message}); the run keeps its usual settings.");
             return RunSettings.Default;
@@ -66,11 +81,14 @@ public static class RunSettingsFile
             }
             if (Read(entry.Value, property.PropertyType) is not { } value)
             {
-                log.Warning($"Run tuning: '{entry.Name}' in {path} is not a fitting {Describe(property.PropertyType)}: {entry.Value.GetRawText()}; it is ignored.");
+                log.Warning($"Run tuning: '{entry.Name}' in {path} is not a fitting {Describe(property.PropertyType)}: {LogExcerpt.Of(entry.Value.GetRawText())}; it is ignored.");
                 continue;
             }
-            property.SetValue(settings, value);
-            applied.Add(property.Name + " = " + entry.Value.GetRawText());
+            var bounded = Bounded(value);
+            if (!bounded.Equals(value))
+                log.Warning($"Run tuning: '{entry.Name}' in {path} is {LogExcerpt.Of(entry.Value.GetRawText())}, past what a run can use; using {Shown(bounded)}.");
+            property.SetValue(settings, bounded);
+            applied.Add(property.Name + " = " + Shown(bounded));
         }
         log.Info($"Run tuning from {path}: {(applied.Count == 0 ? "nothing changed" : string.Join(", ", applied))}.");
         return settings;
@@ -96,6 +114,23 @@ public static class RunSettingsFile
             _ => read,
         };
     }
+
+    static object Bounded(object value) => value switch
+    {
+        int count => Math.Min(count, MaxCount),
+        float number => Math.Clamp(number, -MaxMagnitude, MaxMagnitude),
+        GapRange gap => new GapRange(Math.Min(gap.Min, MaxGapSeconds), Math.Min(gap.Max, MaxGapSeconds)),
+        WorldRange span => new WorldRange(Math.Clamp(span.Min, -MaxMagnitude, MaxMagnitude), Math.Clamp(span.Max, -MaxMagnitude, MaxMagnitude)),
+        _ => value,
+    };
+
+    static string Shown(object value) => value switch
+    {
+        float number => number.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        GapRange gap => FormattableString.Invariant($"{{min {gap.Min}, max {gap.Max}}}"),
+        WorldRange span => FormattableString.Invariant($"{{min {span.Min}, max {span.Max}}}"),
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+    };
 
     static string Describe(Type type) =>
         type == typeof(int) ? "whole number of 0 or more"

@@ -24,7 +24,9 @@ public sealed partial class gameController
             return;
         RunEnded = true;
         StopAllRoutines();
-        var bankedShells = store.LoadOrDefault(SavePaths.shellCount, 0, saveWhenMissing: false) + shellCount;
+        // Shells, counts, pearls and record go to two files in one commit: a kill in between banks all of them or none.
+        using var banking = store.Batch();
+        var bankedShells = Saturating.Add(store.LoadOrDefault(SavePaths.shellCount, 0, saveWhenMissing: false), shellCount);
         totalShellsDisplay.Text = "Total Shells: " + bankedShells;
         store.Save(bankedShells, SavePaths.shellCount);
         store.Save(collected, SavePaths.collected);

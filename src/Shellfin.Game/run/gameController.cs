@@ -137,7 +137,7 @@ public sealed partial class gameController : Component
     {
         if (superShellActive)
             amount *= 2;
-        shellCount += amount;
+        shellCount = Saturating.Add(shellCount, amount);
         updateShellCountDisplay();
         shellLevelCount += amount;
         if (shellLevelCount >= ShellsPerLevel)

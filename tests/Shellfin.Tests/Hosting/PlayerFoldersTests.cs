@@ -61,10 +61,36 @@ public sealed class PlayerFoldersTests
     [Fact]
     public void The_current_user_gets_full_paths()
     {
-        var folders = PlayerFolders.ForCurrentUser("Shellfin", "relative saves");
+        var folders = PlayerFolders.ForCurrentUser("Shellfin", "relative saves", out var problem)!;
 
+        Assert.Null(problem);
         Assert.Equal(Path.GetFullPath("relative saves"), folders.Data);
         Assert.True(Path.IsPathFullyQualified(folders.Cache));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "", "no home folder is set")]
+    [InlineData(DesktopSystem.Linux, "/home/gone", "the home folder /home/gone does not exist or is not a folder")]
+    [InlineData(DesktopSystem.MacOS, "", "no home folder is set")]
+    [InlineData(DesktopSystem.Windows, "", "no home folder is set")]
+    [InlineData(DesktopSystem.Windows, @"C:\Users\Gone", @"the home folder C:\Users\Gone does not exist")]
+    public void A_missing_home_folder_is_refused_rather_than_the_working_directory_used(DesktopSystem system, string home, string problem)
+    {
+        var folders = Resolve(system, NoVariables, home, chosen: null);
+
+        Assert.Contains(problem, folders.Problem(system, home, isFolder: _ => false));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "XDG_DATA_HOME=/data;XDG_CONFIG_HOME=/config", "")]
+    [InlineData(DesktopSystem.Linux, NoVariables, "/home/ann")]
+    [InlineData(DesktopSystem.Windows, @"APPDATA=D:\Roaming", "")]
+    [InlineData(DesktopSystem.MacOS, NoVariables, "/Users/ann")]
+    public void Folders_that_need_no_missing_home_are_fine(DesktopSystem system, string variables, string home)
+    {
+        var folders = Resolve(system, variables, home, chosen: null);
+
+        Assert.Null(folders.Problem(system, home, isFolder: folder => folder == home));
     }
 
     static PlayerFolders Resolve(DesktopSystem system, string variables, string home, string? chosen)

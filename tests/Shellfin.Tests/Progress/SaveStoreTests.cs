@@ -1,18 +1,19 @@
 using Shellfin.Engine.Logging;
 using Shellfin.Game.Progress;
 using Shellfin.Tests.Storage;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Progress;
 
 public sealed class SaveStoreTests : IDisposable
 {
     readonly TempSaveFolder folder = new();
-    readonly DeleteRecordingStore files;
+    readonly RecordingStore files;
     readonly SaveStore store;
 
     public SaveStoreTests()
     {
-        files = new DeleteRecordingStore(folder.NewStore());
+        files = new RecordingStore(folder.NewStore());
         store = new SaveStore(files, folder.Log);
     }
 

@@ -81,4 +81,42 @@ public sealed class RunSettingsFileTests : IDisposable
         Assert.Same(RunSettings.Default, RunSettingsFile.Load(null, log));
         Assert.Empty(log.Lines);
     }
+
+    [Theory]
+    [InlineData("""{ "startLevel": 2147483647 }""", "startLevel", 100f)]
+    [InlineData("""{ "maxShellsActive": 5000000 }""", "maxShellsActive", 100f)]
+    [InlineData("""{ "eelSpeed": 1e30 }""", "eelSpeed", 1000f)]
+    [InlineData("""{ "octopusHeadStart": -3e38 }""", "octopusHeadStart", -1000f)]
+    [InlineData("""{ "pearlGap": { "min": 1, "max": 1e9 } }""", "pearlGap", 3600f)]
+    public void A_number_past_what_a_run_can_use_is_brought_to_its_bound_with_a_warning(string json, string key, float bound)
+    {
+        var settings = LoadText(json);
+
+        var property = typeof(RunSettings).GetProperties().Single(p => string.Equals(p.Name, key, StringComparison.OrdinalIgnoreCase));
+        var value = property.GetValue(settings) switch
+        {
+            int count => count,
+            float number => number,
+            GapRange gap => gap.Max,
+            var other => throw new InvalidOperationException($"no case for {other}"),
+        };
+        Assert.Equal(bound, value);
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains($"'{key}'") && line.Message.Contains("past what a run can use"));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "it is not a regular file")]
+    [InlineData("a FIFO", "it is not a regular file")]
+    [InlineData("too big", "larger than 65536 bytes")]
+    public void Only_a_small_regular_file_is_read(string what, string reason)
+    {
+        var path = what == "/dev/zero" ? what : folder.File("tuning.json");
+        if (what == "a FIFO")
+            System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+        else if (what == "too big")
+            File.WriteAllText(path, "{ \"maxPearls\": 3" + new string(' ', 70_000) + "}");
+
+        Assert.Same(RunSettings.Default, RunSettingsFile.Load(path, log));
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(reason));
+    }
 }

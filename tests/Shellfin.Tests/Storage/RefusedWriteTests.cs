@@ -94,18 +94,21 @@ public sealed class RefusedWriteTests : IDisposable
     public void Salvaged_values_that_cannot_be_written_back_stay_readable()
     {
         folder.WriteSaveFile("brivo.txt", "shellCount int 120", "x int hello");
-        var store = folder.NewStore();
         var savePath = folder.PathOf("brivo.txt");
-        // After the damaged copy is set aside, a directory in the file's place refuses the repaired copy.
+        // Once the damaged copy is set aside, a folder (not empty) in the file's place refuses the repaired copy.
+        var store = folder.NewStoreWatchingItsLog(line =>
+        {
+            if (line.Contains("moved it aside"))
+                Directory.CreateDirectory(Path.Combine(savePath, "in the way"));
+        });
         var damagedCopy = folder.PathOf("brivo.txt.damaged-" + TempSaveFolder.Stamp);
-        Directory.CreateDirectory(savePath + ".tmp");
 
         Assert.Equal(120, StoredValues.Load(store, "brivo.txt", "shellCount").AsInt);
 
         Assert.True(File.Exists(damagedCopy));
         Assert.True(folder.ErrorMentions("Could not write save file \"brivo.txt\""));
         Assert.Equal(120, StoredValues.Load(store, "brivo.txt", "shellCount").AsInt);
-        Directory.Delete(savePath + ".tmp");
+        Directory.Delete(savePath, recursive: true);
         store.Save("brivo.txt", "soundOn", StoredValue.Of(true));
         Assert.Equal(120, StoredValues.Load(folder.NewStore(), "brivo.txt", "shellCount").AsInt);
         Assert.Equal(2, folder.Errors.Count());

@@ -32,6 +32,10 @@ public sealed class TempSaveFolder : IDisposable
     /// <summary>A new store on the data folder, with nothing in memory: what the next launch of the game sees.</summary>
     public FileKeyValueStore NewStore(string? folder = null) => new(folder ?? Data, SaveStore.FileHeader, Log, new FixedClock(Now));
 
+    /// <summary>A new store whose log lines also go to <paramref name="onLine"/>, which may change the folder as they come.</summary>
+    public FileKeyValueStore NewStoreWatchingItsLog(Action<string> onLine) =>
+        new(Data, SaveStore.FileHeader, new FanOutLog(Log, new WatchingLog(onLine)), new FixedClock(Now));
+
     public string PathOf(string file) => Path.Combine(Data, file);
 
     public void WriteText(string file, string text) => File.WriteAllText(PathOf(file), text, new UTF8Encoding(false));
@@ -53,6 +57,11 @@ public sealed class TempSaveFolder : IDisposable
     {
         if (Directory.Exists(Root))
             Directory.Delete(Root, recursive: true);
+    }
+
+    sealed class WatchingLog(Action<string> onLine) : ILog
+    {
+        public void Write(LogLevel level, string message) => onLine(message);
     }
 
     sealed class FixedClock(DateTimeOffset now) : TimeProvider

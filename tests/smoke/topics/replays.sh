@@ -16,9 +16,10 @@ press_key() {
 scenario_replay_of_a_run_ends_as_the_run_did() {
   local tuning shells total items before after
   new_data replay
-  # A shark that one piece of rubbish kills; shells often and rubbish soon, no nets.
-  seed_save brivo.txt "shellCount int 200" "maxHealth float 10"
+  # Rubbish that kills a new shark in one hit; shells often and rubbish soon, no nets.
+  seed_save brivo.txt "shellCount int 200"
   tuning=$(write_tuning replay '{ "pinkShellGap": { "min": 0.2, "max": 0.4 }, "rubbishGap": { "min": 4, "max": 4 },
+    "canDamage": 100, "bottleDamage": 100, "bagDamage": 100, "tyreDamage": 100,
     "netGap": { "min": 1000, "max": 1000 } }')
   step "a run, steered into rubbish"
   launch replay Run --scene Run --seed 21 --tuning "$tuning" || return 1

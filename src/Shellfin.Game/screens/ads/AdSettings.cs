@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Storage;
 
 namespace Shellfin.Game.Screens.Ads;
 
@@ -12,6 +13,12 @@ public sealed record AdSettings(string GameId, bool IsReady, float FailureRate, 
     public const string DefaultPlacementId = "rewardedVideo";
     public const string FileName = "ads.json";
 
+    /// <summary>Four short settings; a bigger file (or a device such as /dev/zero) is not one.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>Game identifiers and placement names are a few dozen characters at most.</summary>
+    public const int MaxTextLength = 200;
+
     /// <summary>No game identifier: the service stays unavailable until the app's settings give one.</summary>
     public static AdSettings Default { get; } = new("", true, 0f, DefaultPlacementId);
 
@@ -22,23 +29,23 @@ public sealed record AdSettings(string GameId, bool IsReady, float FailureRate, 
     public static AdSettings Load(string path, ILog log)
     {
         var settings = Default;
-        if (!File.Exists(path))
-            log.Warning($"Ad settings: {path} not found; using the defaults.");
+        if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
+            log.Warning($"Ad settings: {path} cannot be read ({problem}); using the defaults.");
         else
-            settings = Parse(path, log);
+            settings = Parse(text, path, log);
         if (string.IsNullOrWhiteSpace(settings.GameId))
             log.Warning("Ad settings: no gameId is set, so the rewarded video is not ready.");
         return settings;
     }
 
-    static AdSettings Parse(string path, ILog log)
+    static AdSettings Parse(string text, string path, ILog log)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path));
+            document = JsonDocument.Parse(text);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             log.Warning($"Ad settings: {path} could not be read ({e.Message}); using the defaults.");
             return Default;
@@ -63,9 +70,11 @@ public sealed record AdSettings(string GameId, bool IsReady, float FailureRate, 
     {
         if (!root.TryGetProperty(key, out var value))
             return fallback;
-        if (value.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(value.GetString()))
-            return value.GetString()!.Trim();
-        log.Warning($"Ad settings: {key} in {path} is not a text; using the default.");
+        if (value.ValueKind == JsonValueKind.String && value.GetString()!.Trim() is { Length: > 0 and <= MaxTextLength } text)
+            return text;
+        log.Warning(value.ValueKind == JsonValueKind.String && value.GetString()!.Length > MaxTextLength
+            ? $"Ad settings: {key} in {path} is longer than {MaxTextLength} characters (\"{LogExcerpt.Of(value.GetString()!)}\"); using the default."
+            : $"Ad settings: {key} in {path} is not a text; using the default.");
         return fallback;
     }
 

@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Screens.Collections;
 
@@ -35,5 +36,5 @@ public sealed class Collectible : Component
             amountDisplay.Text = amount.ToString();
     }
 
-    public void AddCollectible() => amount++;
+    public void AddCollectible() => amount = Saturating.Add(amount, 1);
 }

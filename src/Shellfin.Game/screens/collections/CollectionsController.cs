@@ -71,6 +71,9 @@ public sealed class CollectionsController : Component
     public Label prizeDisplay = null!;
     GameObject? selectedPrize;
     Prize? currentPrize;
+
+    // A redemption saves the counts now and its prize at the prize's set-up, at the end of the step: one commit for both.
+    IDisposable? redemption;
     public AudioSource buttonSound = null!;
 
     /// <summary>Plays the fanfare of a prize; like the clicks, only while sound effects are on.</summary>
@@ -152,6 +155,7 @@ public sealed class CollectionsController : Component
         Scene.Services.Log.Info("redeemed");
         selectedPrize = Scene.Clone(collectionPrize);
         currentPrize = selectedPrize.GetRequired<Prize>();
+        redemption ??= store.Batch();
         collectedPrizePanel.Show();
         foreach (var item in currentCol)
             item.amount--;
@@ -159,6 +163,15 @@ public sealed class CollectionsController : Component
         checkCollection(currentCol, currentColButton);
         SaveCollections();
     }
+
+    /// <summary>Called by the prize once it has banked what it won: the redemption's saves are committed together.</summary>
+    public void PrizeBanked()
+    {
+        redemption?.Dispose();
+        redemption = null;
+    }
+
+    protected override void OnDestroyed() => PrizeBanked();
 
     public void InitialiseCollection(Collectible[] array, int startNum)
     {

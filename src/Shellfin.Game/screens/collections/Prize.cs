@@ -58,6 +58,7 @@ public sealed class Prize : Component
                 Scene.Services.Log.Info("Prize error");
                 break;
         }
+        colController.PrizeBanked();
         colController.prizeDisplay.Text = prizeDisplayText;
         colController.PlayPrizeSound();
     }

@@ -73,6 +73,8 @@ public sealed partial class UpgradesController
             Scene.Services.Log.Info($"Refused the {sk.skinName} skin: it costs {sk.cost} pearls and {pearls} are banked.");
             return;
         }
+        // The pearls and the skin live in two files; one commit keeps a kill from taking the pearls without the skin.
+        using var purchase = store.Batch();
         pearls -= sk.cost;
         DisplayPearls();
         SavePearls();
@@ -94,6 +96,7 @@ public sealed partial class UpgradesController
         currentSkin = obj;
         currentSkinName = sk.skinName;
         DisableActiveSkinButton();
+        using var choice = store.Batch();
         store.Save(currentSkinName, SavePaths.activeSkinName);
         store.Save(sk.boolIndex, SavePaths.activeSkinSpriteIndex);
     }

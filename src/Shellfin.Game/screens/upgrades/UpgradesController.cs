@@ -84,6 +84,7 @@ public sealed partial class UpgradesController : Component
     {
         if (maxHealth >= HealthCap || !CanAfford(healthUpgradeCost, "a health upgrade"))
             return;
+        using var purchase = store.Batch();
         PurchaseUpgrade(healthUpgradeCost);
         maxHealth += HealthStep;
         DisplayMaxHealth();
@@ -98,6 +99,7 @@ public sealed partial class UpgradesController : Component
     {
         if (armour > ArmourCap - 1 || !CanAfford(armourUpgradeCost, "an armour level"))
             return;
+        using var purchase = store.Batch();
         PurchaseUpgrade(armourUpgradeCost);
         armour++;
         DisplayArmour();
@@ -112,8 +114,9 @@ public sealed partial class UpgradesController : Component
     {
         if (!CanAfford(shieldCost, "a shield"))
             return;
+        using var purchase = store.Batch();
         PurchaseUpgrade(shieldCost);
-        numShields++;
+        numShields = Saturating.Add(numShields, 1);
         DisplayShieldNum();
         store.Save(numShields, SavePaths.shieldCount);
     }
@@ -122,8 +125,9 @@ public sealed partial class UpgradesController : Component
     {
         if (!CanAfford(supShellCost, "a super shell"))
             return;
+        using var purchase = store.Batch();
         PurchaseUpgrade(supShellCost);
-        numSuperShells++;
+        numSuperShells = Saturating.Add(numSuperShells, 1);
         DisplaySupShellNum();
         store.Save(numSuperShells, SavePaths.superShellCount);
     }
@@ -154,7 +158,7 @@ public sealed partial class UpgradesController : Component
 
     public void AddPearl()
     {
-        pearls++;
+        pearls = Saturating.Add(pearls, 1);
         DisplayPearls();
         SavePearls();
         affordSkins();
@@ -180,7 +184,7 @@ public sealed partial class UpgradesController : Component
     }
 
     /// <summary>Each step adds two thirds of the price, the third truncated, so prices of 1 and 2 never grow.</summary>
-    public static int GrownPrice(int price) => price + 2 * (price / 3);
+    public static int GrownPrice(int price) => Saturating.Add(price, Saturating.Add(price / 3, price / 3));
 
     void PurchaseUpgrade(int amount)
     {

@@ -76,4 +76,24 @@ public sealed class AdSettingsTests : IDisposable
         Assert.Contains(Warnings, w => w.Contains("not found"));
         Assert.Contains(Warnings, w => w.Contains("no gameId"));
     }
+
+    [Fact]
+    public void An_overlong_game_identifier_is_refused_and_logged_as_a_short_excerpt()
+    {
+        var settings = LoadText($$"""{ "gameId": "{{new string('7', 50_000)}}" }""");
+
+        Assert.Equal("", settings.GameId);
+        var warning = Assert.Single(Warnings, w => w.Contains("gameId in"));
+        Assert.Contains("(50000 characters)", warning);
+        Assert.True(warning.Length < 300, warning);
+    }
+
+    [Fact]
+    public void A_device_named_as_the_settings_file_is_not_read()
+    {
+        var settings = AdSettings.Load("/dev/zero", log);
+
+        Assert.Equal(AdSettings.Default, settings);
+        Assert.Contains(Warnings, w => w.Contains("it is not a regular file"));
+    }
 }

@@ -123,14 +123,14 @@ public sealed class CollectionsScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_counts_are_saved_before_the_prize_is_granted_and_both_are_saved_when_the_panel_shows_it()
+    public void The_counts_and_the_prize_reach_the_disk_together_once_the_prize_is_set_up()
     {
         game.Store.Save(Holding(0, 1, 1, 1, 1, 1), SavePaths.collected);
         var screen = game.OpenCollections(CollectionsSettings.Default with { PossiblePrizes = [PrizeTypes.ShieldType] });
 
         Redeem("jewels").Click();
 
-        Assert.Equal(new int[Items], game.OnDisk.Load(SavePaths.collected));
+        Assert.Equal(Holding(0, 1, 1, 1, 1, 1), game.OnDisk.Load(SavePaths.collected));
         Assert.False(game.OnDisk.Exists(SavePaths.shieldCount));
 
         game.Step();

@@ -4,6 +4,7 @@ using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Settings;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Screens.Settings;
 

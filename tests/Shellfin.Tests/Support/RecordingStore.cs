@@ -1,9 +1,9 @@
 using Shellfin.Engine.Storage;
 
-namespace Shellfin.Tests.Progress;
+namespace Shellfin.Tests.Support;
 
-/// <summary>The real file store, with a note of every deletion in the order it was asked for.</summary>
-sealed class DeleteRecordingStore(IKeyValueStore inner) : IKeyValueStore
+/// <summary>Passes every call to the real store and writes down each deletion, in order.</summary>
+public sealed class RecordingStore(IKeyValueStore inner) : IKeyValueStore
 {
     public List<string> Deletions { get; } = [];
 
@@ -26,4 +26,6 @@ sealed class DeleteRecordingStore(IKeyValueStore inner) : IKeyValueStore
         Deletions.Add(file + "?tag=" + tag);
         inner.Delete(file, tag);
     }
+
+    public IDisposable Batch() => inner.Batch();
 }

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+
+namespace Shellfin.Engine.Storage;
+
+/// <summary>What a path names, as far as reading it safely goes.</summary>
+public enum FileKind
+{
+    Missing,
+    Regular,
+    Folder,
+    /// <summary>A FIFO, a device or a socket: opening it can block for ever, and reading it may never end.</summary>
+    Special,
+    /// <summary>The system would not say (no native helper); treated like a regular file.</summary>
+    Unknown,
+}
+
+/// <summary>
+/// The two file-system calls .NET has no managed form for: a file's type and the sync of a folder. They go through
+/// the runtime's own native helper library, whose structures are the same on every Unix; on Windows neither is needed.
+/// </summary>
+static class NativeFiles
+{
+    const string NativeLibrary = "libSystem.Native";
+    const int StatusBytes = 256;
+    const int ModeOffset = 4;
+    const int TypeMask = 0xF000;
+    const int RegularType = 0x8000;
+    const int FolderType = 0x4000;
+    const int OpenReadOnlyCloseOnExec = 0x0010;
+
+    /// <summary>The kind of file <paramref name="path"/> names, following links.</summary>
+    public static FileKind KindOf(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return File.Exists(path) ? FileKind.Regular : Directory.Exists(path) ? FileKind.Folder : FileKind.Missing;
+        var status = new byte[StatusBytes];
+        try
+        {
+            if (Stat(path, status) != 0)
+                return File.Exists(path) || Directory.Exists(path) ? FileKind.Unknown : FileKind.Missing;
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return File.Exists(path) ? FileKind.Unknown : Directory.Exists(path) ? FileKind.Folder : FileKind.Missing;
+        }
+        return (BitConverter.ToInt32(status, ModeOffset) & TypeMask) switch
+        {
+            RegularType => FileKind.Regular,
+            FolderType => FileKind.Folder,
+            _ => FileKind.Special,
+        };
+    }
+
+    /// <summary>
+    /// Makes a rename or delete in <paramref name="folder"/> survive a power cut: without it the folder's new entry can
+    /// still be lost after the file's own data reached the disk. Best effort: a folder that cannot be synced is left as it is.
+    /// </summary>
+    public static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            var handle = Open(folder, OpenReadOnlyCloseOnExec, 0);
+            if (handle < 0)
+                return;
+            FSync(handle);
+            Close(handle);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No native helper: the rename itself still happened, only its durability is left to the system.
+        }
+    }
+
+    [DllImport(NativeLibrary, EntryPoint = "SystemNative_Stat", SetLastError = true)]
+    static extern int Stat(string path, byte[] status);
+
+    [DllImport(NativeLibrary, EntryPoint = "SystemNative_Open", SetLastError = true)]
+    static extern nint Open(string path, int flags, int mode);
+
+    [DllImport(NativeLibrary, EntryPoint = "SystemNative_FSync", SetLastError = true)]
+    static extern int FSync(nint handle);
+
+    [DllImport(NativeLibrary, EntryPoint = "SystemNative_Close", SetLastError = true)]
+    static extern int Close(nint handle);
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Shellfin.Engine.Logging;
+using Shellfin.Engine.Storage;
+
+namespace Shellfin.Host;
+
+/// <summary>A font file that passed <see cref="TrueTypeCheck"/>: where it was found and its bytes, ready for the parser.</summary>
+public sealed record FoundFont(string Path, byte[] Bytes);
+
+/// <summary>
+/// Finds the TrueType font for the game's text: --font, then SHELLFIN_FONT, then the system's sans font: fontconfig's
+/// on Linux (DejaVu Sans where fontconfig is missing), Segoe UI then Arial on Windows, Helvetica Neue, Helvetica then
+/// Arial on macOS. Each candidate is read and checked before it is used; one that is missing or damaged is skipped
+/// with a warning, and the next one tried.
+/// </summary>
+public static class FontLocator
+{
+    public const string EnvironmentVariable = "SHELLFIN_FONT";
+    const string SystemSource = "the system";
+
+    /// <summary>Font files are a few megabytes; a collection of many fonts can be a few dozen.</summary>
+    const long MaxFontBytes = 64 * 1024 * 1024;
+
+    static readonly string[] LinuxFallbacks =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+    ];
+
+    static readonly string[] WindowsFonts = ["segoeui.ttf", "arial.ttf"];
+
+    static readonly string[] MacFonts = ["HelveticaNeue.ttc", "Helvetica Neue.ttf", "Helvetica.ttc", "Helvetica.ttf", "Arial.ttf"];
+
+    /// <summary>The first usable font for this launch, or null when there is none (each rejected one logged).</summary>
+    public static FoundFont? Find(string? requested, ILog log)
+    {
+        var system = OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var candidates = Chosen(requested, Environment.GetEnvironmentVariable(EnvironmentVariable))
+            .Concat(SystemFonts(system, Environment.GetEnvironmentVariable, home, FontconfigSans).Select(path => (path, SystemSource)));
+        return FirstUsable(candidates, log);
+    }
+
+    /// <summary>The fonts the player named, with where each came from.</summary>
+    public static IEnumerable<(string Path, string Source)> Chosen(string? fromOption, string? fromEnvironment)
+    {
+        if (!string.IsNullOrWhiteSpace(fromOption))
+            yield return (fromOption, "--font");
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+            yield return (fromEnvironment, EnvironmentVariable);
+    }
+
+    /// <summary>Where each system keeps its sans fonts, in the order they are tried; the fontconfig lookup runs only on Linux.</summary>
+    public static IEnumerable<string> SystemFonts(DesktopSystem system, Func<string, string?> environment, string home, Func<string?> fontconfigSans)
+    {
+        switch (system)
+        {
+            case DesktopSystem.Windows:
+                var windows = environment("WINDIR") is { Length: > 0 } folder ? folder : @"C:\Windows";
+                foreach (var name in WindowsFonts)
+                    yield return windows.TrimEnd('\\') + @"\Fonts\" + name;
+                break;
+            case DesktopSystem.MacOS:
+                string[] folders = ["/System/Library/Fonts", "/System/Library/Fonts/Supplemental", "/Library/Fonts", home.TrimEnd('/') + "/Library/Fonts"];
+                foreach (var name in MacFonts)
+                {
+                    foreach (var macFolder in folders)
+                        yield return macFolder + "/" + name;
+                }
+                break;
+            default:
+                if (fontconfigSans() is { } fromFontconfig)
+                    yield return fromFontconfig;
+                foreach (var path in LinuxFallbacks)
+                    yield return path;
+                break;
+        }
+    }
+
+    /// <summary>The first candidate that exists and passes the check; the player's own choices are warned about when they fail.</summary>
+    public static FoundFont? FirstUsable(IEnumerable<(string Path, string Source)> candidates, ILog log)
+    {
+        foreach (var (path, source) in candidates)
+        {
+            var outcome = BoundedFile.TryRead(path, MaxFontBytes, out var bytes, out var failure);
+            if (outcome == FileReadOutcome.Missing)
+            {
+                if (source != SystemSource)
+                    log.Warning($"The font file '{path}' given by {source} does not exist; looking for another font.");
+                continue;
+            }
+            var font = outcome == FileReadOutcome.Read ? TrueTypeCheck.Standalone(bytes) : null;
+            var problem = outcome != FileReadOutcome.Read ? BoundedFile.Explain(outcome, MaxFontBytes, failure)
+                : font is null ? "it is not a TrueType font" : TrueTypeCheck.Problem(font);
+            if (problem is null)
+                return new FoundFont(path, font!);
+            log.Warning($"The font '{path}' from {source} cannot be used ({problem}); looking for another font.");
+        }
+        return null;
+    }
+
+    static string? FontconfigSans()
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (process is null)
+                return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            var isOutlineFont = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase);
+            return isOutlineFont ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}
