@@ -2,7 +2,6 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
-using Shellfin.Engine.Physics;
 
 namespace Shellfin.Engine.Core;
 
@@ -36,7 +35,7 @@ sealed class ComponentRestorers
         {
             foreach (var field in declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (HoldsCollection(field) && !IsResetByPhysics(field))
+                if (HoldsCollection(field))
                     return null;
                 // A readonly field keeps what the constructor gave it for the whole life of the component.
                 if (!field.IsInitOnly)
@@ -59,7 +58,4 @@ sealed class ComponentRestorers
     }
 
     static bool HoldsCollection(FieldInfo field) => field.FieldType != typeof(string) && typeof(IEnumerable).IsAssignableFrom(field.FieldType);
-
-    /// <summary>A collider's ignored partners are emptied when the physics world takes it in again.</summary>
-    static bool IsResetByPhysics(FieldInfo field) => field.DeclaringType == typeof(Collider);
 }
