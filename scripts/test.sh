@@ -29,3 +29,6 @@ fi
 dotnet build Shellfin.slnx -c Release -nologo -v quiet
 dotnet test tests/Shellfin.Tests -c Release --no-build -nologo -v quiet
 bash scripts/smoke.sh
+# The other platforms' release archives must build too (cross-published from this machine; smoke.sh already made
+# and played the linux-x64 one).
+bash scripts/publish.sh linux-arm64 win-x64 osx-x64 osx-arm64
