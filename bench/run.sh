@@ -4,12 +4,20 @@
 # bare MonoGame window, the peak memory of each and a windowed run's exit line; last, each goal's ratio.
 # Figures and how to read them: docs/performance.md.
 #   bash bench/run.sh            the Release build, as `dotnet run -c Release` plays it
-#   bash bench/run.sh --ready    also the ready-to-run published build, as the game would ship
+#   bash bench/run.sh --ready    also the ready-to-run published build
+#   bash bench/run.sh --release  also the linux-x64 release archive's build, as a player gets it (docs/release.md)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 READY=0
-[ "${1:-}" = "--ready" ] && READY=1
+RELEASE=0
+for arg in "$@"; do
+  case "$arg" in
+    --ready) READY=1 ;;
+    --release) RELEASE=1 ;;
+    *) echo "bench/run.sh: unknown option $arg (--ready, --release)" >&2; exit 2 ;;
+  esac
+done
 for tool in xvfb-run xdotool xmessage jq dotnet; do
   command -v "$tool" >/dev/null 2>&1 || { echo "bench/run.sh needs $tool (bash scripts/test.sh installs what is missing)" >&2; exit 1; }
 done
@@ -28,6 +36,12 @@ if [ "$READY" = 1 ]; then
   done
 fi
 
+if [ "$RELEASE" = 1 ]; then
+  echo "Publishing the linux-x64 release..."
+  bash scripts/publish.sh linux-x64 >/dev/null
+  RELEASE_DIR="$(echo "$PWD"/artifacts/release/linux-x64/Shellfin-*-linux-x64)"
+fi
+
 SUMMARY="$(mktemp /tmp/shellfin-summary.XXXXXX)"
 trap 'rm -f "$SUMMARY"' EXIT
 
@@ -41,7 +55,7 @@ rm -f "$SUMMARY.headless"
 
 echo
 echo "== Under Xvfb (1280x720, Mesa llvmpipe) =="
-export BIN BARE SPRITES READY SUMMARY PUBLISHED="${PUBLISHED:-}"
+export BIN BARE SPRITES READY SUMMARY PUBLISHED="${PUBLISHED:-}" RELEASE_DIR="${RELEASE_DIR:-}"
 xvfb-run -a -s "-screen 0 1280x720x24" bash bench/windowed.sh
 
 echo

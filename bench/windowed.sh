@@ -1,5 +1,5 @@
-# The windowed half of bench/run.sh, run inside one virtual X screen. Expects BIN, BARE, SPRITES, READY, PUBLISHED
-# and SUMMARY (a file each part adds its goal's ratio to).
+# The windowed half of bench/run.sh, run inside one virtual X screen. Expects BIN, BARE, SPRITES, READY, PUBLISHED,
+# RELEASE_DIR and SUMMARY (a file each part adds its goal's ratio to).
 set -euo pipefail
 
 WORK="$(mktemp -d /tmp/shellfin-bench.XXXXXX)"
@@ -84,6 +84,9 @@ echo "-- Time from process start to the first frame (median of $ROUNDS; the cach
 startup "$BIN" "$BARE" "Release build"
 if [ "$READY" = 1 ]; then
   startup "$PUBLISHED/Shellfin.Desktop" "$PUBLISHED/Shellfin.BareWindow" "ready-to-run publish"
+fi
+if [ -n "$RELEASE_DIR" ]; then
+  startup "$RELEASE_DIR" "$BARE" "release archive (linux-x64), against the bare window's Release build"
 fi
 
 echo

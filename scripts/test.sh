@@ -1,12 +1,17 @@
 #!/usr/bin/env bash
 # Runs every test: the headless suite, then the windowed smoke tests under a virtual X screen.
-# Installs what a fresh Debian machine lacks (xvfb, xdotool, jq, fonts, imagemagick, strace) when it is missing.
+# Installs what a fresh Debian machine lacks (xvfb, xdotool, jq, fonts, imagemagick, strace, and the release checks'
+# desktop-file-utils, appstream, zip) when it is missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v xprop >/dev/null 2>&1 || need+=(x11-utils)
+command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
+command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
+command -v zip >/dev/null 2>&1 || need+=(zip)
 command -v jq >/dev/null 2>&1 || need+=(jq)
 command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || need+=(imagemagick)
 fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
@@ -24,3 +29,6 @@ fi
 dotnet build Shellfin.slnx -c Release -nologo -v quiet
 dotnet test tests/Shellfin.Tests -c Release --no-build -nologo -v quiet
 bash scripts/smoke.sh
+# The other platforms' release archives must build too (cross-published from this machine; smoke.sh already made
+# and played the linux-x64 one).
+bash scripts/publish.sh linux-arm64 win-x64 osx-x64 osx-arm64

@@ -37,7 +37,8 @@ public sealed class PeakRun : IDisposable
     public PeakRun(RunSettings? settings = null, bool raiseLevel = true)
     {
         folder = Path.Combine(Path.GetTempPath(), "shellfin-bench-" + Guid.NewGuid().ToString("N"));
-        var log = new MemoryLog();
+        // Lines go nowhere, as into a file: a log kept in memory would grow, and allocate, while it is measured.
+        var log = new TextLog(TextWriter.Null);
         var store = SaveStore.InFolder(folder, log);
         store.Save(UnkillableHealth, SavePaths.maxHealth);
         var services = new EngineServices(new GameClock(), input, new SeededRandom(Seed), log, new SilentAudioOutput(), VirtualScreen.Default);

@@ -1,4 +1,5 @@
 using Shellfin.Desktop.Hosting;
+using Shellfin.Game;
 using Shellfin.Host;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -11,6 +12,12 @@ if (!LaunchOptions.TryParse(args, out var options, out var error))
 if (options.ShowHelp)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    return ExitCodes.Success;
+}
+
+if (options.ShowVersion)
+{
+    Console.WriteLine($"Shellfin {GameVersion.Current}");
     return ExitCodes.Success;
 }
 

@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Shellfin.Game;
 
-/// <summary>The game's version as the build stamps it; a replay records it, since another version may play a run differently.</summary>
+/// <summary>
+/// The game's version as the build stamps it (set once, in Directory.Build.props): shown by --version, the log and the
+/// credits; a replay records it, since another version may play a run differently.
+/// </summary>
 public static class GameVersion
 {
     public static string Current { get; } = Read();

@@ -21,6 +21,7 @@ public sealed record LaunchOptions
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
           --uncapped          one step per frame as fast as the machine goes (no vsync), for benchmarks
           --replay FILE       play a recorded run (from the replays folder) instead of the menu
+          --version           show the game's version
           --help              show this text
         """;
 
@@ -52,6 +53,8 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>
     /// Reads <c>--name value</c> and <c>--name=value</c> options; a repeated option keeps its last value.
     /// Unknown options, stray arguments and malformed values give a message for the player instead.
@@ -73,7 +76,7 @@ public sealed record LaunchOptions
 
             switch (arg)
             {
-                case "--windowed" or "--fullscreen" or "--uncapped" or "--help" when inlineValue is not null:
+                case "--windowed" or "--fullscreen" or "--uncapped" or "--help" or "--version" when inlineValue is not null:
                     error = $"{arg} takes no value.";
                     return false;
                 case "--windowed":
@@ -87,6 +90,9 @@ public sealed record LaunchOptions
                     continue;
                 case "--help" or "-h":
                     parsed = parsed with { ShowHelp = true };
+                    continue;
+                case "--version":
+                    parsed = parsed with { ShowVersion = true };
                     continue;
                 case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning" or "--replay":
                     break;

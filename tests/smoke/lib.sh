@@ -9,6 +9,8 @@
 
 GAME_DLL="${GAME_DLL:?GAME_DLL must name the built Shellfin.dll}"
 SCREENSHOTS="${SCREENSHOTS:?SCREENSHOTS must name the screenshot folder}"
+# What starts the game; a scenario may point it at another build of it (the published one) with a local copy.
+GAME_COMMAND=(dotnet "$GAME_DLL")
 WORK="$(mktemp -d /tmp/shellfin-smoke.XXXXXX)"
 WINDOW_TIMEOUT=60
 STATE_TIMEOUT=30
@@ -88,7 +90,7 @@ start_game() {
   GAME_LOG="$(dirname "$DATA_DIR")/stderr.log"
   mkdir -p "$WORK/$name"
   rm -f "$STATE_FILE"
-  dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --state-file "$STATE_FILE" --frames "$FRAME_LIMIT" "$@" 2>>"$GAME_LOG" &
+  "${GAME_COMMAND[@]}" --data-dir "$DATA_DIR" --state-file "$STATE_FILE" --frames "$FRAME_LIMIT" "$@" 2>>"$GAME_LOG" &
   GAME_PID=$!
   GAME_WINDOW=""
 }

@@ -14,13 +14,16 @@ static class PngFile
         Straight,
     }
 
-    public static void Write(Raster raster, string path, Colour colour)
+    public static void Write(Raster raster, string path, Colour colour) => File.WriteAllBytes(path, Encode(raster, colour));
+
+    /// <summary>The PNG file's bytes, for files that hold PNG images inside (icon files).</summary>
+    public static byte[] Encode(Raster raster, Colour colour)
     {
         // Declared unpremultiplied, the encoder leaves the bytes alone; declared premultiplied, it divides them out.
         var alpha = colour == Colour.Premultiplied ? SKAlphaType.Unpremul : SKAlphaType.Premul;
         using var bitmap = new SKBitmap(new SKImageInfo(raster.Width, raster.Height, SKColorType.Rgba8888, alpha));
         raster.Pixels.CopyTo(bitmap.GetPixelSpan());
-        using var file = File.Create(path);
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 }

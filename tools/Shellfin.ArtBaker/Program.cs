@@ -23,6 +23,6 @@ static int Usage()
     Console.Error.WriteLine("usage: Shellfin.ArtBaker atlas ART_FOLDER SIZE_LIST OUTPUT_FOLDER SCALE...");
     Console.Error.WriteLine("  rasterizes every drawing of SIZE_LIST into atlas pages, one folder per scale (e.g. 1 1.5 2)");
     Console.Error.WriteLine("       Shellfin.ArtBaker icons ART_FOLDER DRAWING OUTPUT_FOLDER SIZE...");
-    Console.Error.WriteLine("  rasterizes one drawing as square PNG files, DRAWING-SIZE.png (e.g. 16 32 48 256)");
+    Console.Error.WriteLine("  one drawing's icon files: DRAWING-SIZE.png for each SIZE (e.g. 16 32 48 256), DRAWING.ico, .icns and .bmp");
     return 2;
 }

@@ -78,6 +78,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         starting = Task.Run(setUp);
     }
 
+    /// <summary>Raised with the OpenGL renderer's name once the graphics device is open, before the game's first step.</summary>
+    public event Action<string>? GraphicsOpened;
+
     /// <summary>Set when --screenshot named a file that could not be written; the launch then ends with its own exit code.</summary>
     public string? ScreenshotFailure { get; private set; }
 
@@ -86,6 +89,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        GraphicsOpened?.Invoke(GraphicsDevice.Adapter.Description);
         // Rethrows the set-up's own error (an unknown scene, say) before the window is ever shown.
         game = starting.GetAwaiter().GetResult();
         app = game.App;

@@ -31,7 +31,7 @@ static class DesktopLauncher
             using var folderLock = DataFolderLock.TryTake(folders.Data, log) ?? throw new LaunchFailure(ExitCodes.AlreadyRunning,
                 $"Shellfin is already running with this data folder ({folders.Data}). Close the other copy of the game "
                 + "first, or start this one with --data-dir and a folder of its own.");
-            return RunGame(options, folders, log);
+            return RunGame(options, folders, logSetup);
         }
         catch (LaunchFailure failure)
         {
@@ -44,9 +44,9 @@ static class DesktopLauncher
         }
     }
 
-    static int RunGame(LaunchOptions options, PlayerFolders folders, ILog log)
+    static int RunGame(LaunchOptions options, PlayerFolders folders, LogSetup logSetup)
     {
-        log.Info($"Data folder: {folders.Data}");
+        var log = logSetup.Log;
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.Info($"Random seed: {seed} (pass --seed {seed} to repeat it)");
         var screen = VirtualScreen.Default;
@@ -60,6 +60,7 @@ static class DesktopLauncher
             var preferences = new DesktopPreferences(windowSettings);
             using var host = new DesktopHost(
                 () => GameStart.Make(options, folders.Data, seed, screen, log, preferences), options, log, art, screen, windowSettings, preferences);
+            host.GraphicsOpened += logSetup.GraphicsOpened;
             CheckDisplay(options, log);
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));

@@ -1,7 +1,7 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
-using Shellfin.Engine.Physics;
 
 namespace Shellfin.Engine.Core;
 
@@ -25,6 +25,9 @@ sealed class ComponentRestorers
         return restore;
     }
 
+    // The release build keeps the game's own assemblies whole (src/Shellfin.Desktop/Release.targets roots them), so
+    // every field of every component type is there to be read.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The assemblies that hold components are never trimmed.")]
     static Action<Component, Component>? Compile(Type type)
     {
         var fields = new List<FieldInfo>();
@@ -32,7 +35,7 @@ sealed class ComponentRestorers
         {
             foreach (var field in declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (HoldsCollection(field) && !IsResetByPhysics(field))
+                if (HoldsCollection(field))
                     return null;
                 // A readonly field keeps what the constructor gave it for the whole life of the component.
                 if (!field.IsInitOnly)
@@ -55,7 +58,4 @@ sealed class ComponentRestorers
     }
 
     static bool HoldsCollection(FieldInfo field) => field.FieldType != typeof(string) && typeof(IEnumerable).IsAssignableFrom(field.FieldType);
-
-    /// <summary>A collider's ignored partners are emptied when the physics world takes it in again.</summary>
-    static bool IsResetByPhysics(FieldInfo field) => field.DeclaringType == typeof(Collider);
 }

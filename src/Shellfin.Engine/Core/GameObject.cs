@@ -91,10 +91,23 @@ public sealed class GameObject
                 throw new InvalidOperationException($"'{Name}' cannot be its own ancestor.");
         }
         var world = Position;
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?.children.Add(this);
         Position = world;
+    }
+
+    // By reference: List.Remove would fetch the type's equality comparer, which allocates on its first use.
+    void RemoveChild(GameObject child)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     public T Add<T>(T component) where T : Component
@@ -119,6 +132,9 @@ public sealed class GameObject
 
     public T GetRequired<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+
+    /// <summary>Built ahead of play by <see cref="Scene.Prepare"/> and not yet cloned: in no list of the scene.</summary>
+    internal bool IsSpare { get; set; }
 
     /// <summary>The template state of a cloned object that the scene may reuse; null for any other object.</summary>
     internal ObjectSnapshot? Snapshot { get; set; }

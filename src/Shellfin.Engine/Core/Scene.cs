@@ -21,6 +21,11 @@ public sealed class Scene
     readonly Dictionary<Template, Stack<GameObject>> released = new();
     readonly PointerRouter pointer = new();
     int nextObjectId = 1;
+    int spareObjects;
+    int spareComponents;
+    int spareRenderers;
+    int spareColliders;
+    int spareBodies;
 
     internal Scene(string name, GameApp app)
     {
@@ -102,8 +107,71 @@ public sealed class Scene
         return clone;
     }
 
+    /// <summary>
+    /// Builds objects of the template ahead of play until <paramref name="count"/> wait for its clones, so cloning it
+    /// later allocates nothing. They join nothing, take no id and start nothing until cloned; nothing is built when
+    /// clones are not reused, or when the template's objects cannot be reset.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The template's recipe makes other objects or gives its object a parent.</exception>
+    public void Prepare(Template template, int count)
+    {
+        if (!App.ReusesClones)
+            return;
+        ref var spare = ref CollectionsMarshal.GetValueRefOrAddDefault(released, template, out _);
+        spare ??= new Stack<GameObject>(count);
+        spare.EnsureCapacity(count);
+        while (spare.Count < count)
+        {
+            var idBefore = nextObjectId;
+            var target = new GameObject(this, template.Name, 0) { IsSpare = true };
+            template.BuildInto(target);
+            if (nextObjectId != idBefore || target.Parent is not null)
+                throw new InvalidOperationException($"Template '{template.Name}' makes more than one object, so it cannot be prepared.");
+            if (target.IsDestroyRequested || ObjectSnapshot.Take(target, template, App.Restorers) is not { } snapshot)
+                break;
+            target.Snapshot = snapshot;
+            spare.Push(target);
+            CountSpare(target);
+        }
+        MakeRoomForSpares();
+    }
+
+    void CountSpare(GameObject target)
+    {
+        spareObjects++;
+        var list = target.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            spareComponents++;
+            switch (list[i])
+            {
+                case SpriteRenderer:
+                    spareRenderers++;
+                    break;
+                case Collider:
+                    spareColliders++;
+                    break;
+                case RigidBody:
+                    spareBodies++;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Room in the scene's lists for every prepared object in play at once, so their clones grow none of them.</summary>
+    void MakeRoomForSpares()
+    {
+        objects.EnsureCapacity(objects.Count + spareObjects);
+        components.EnsureCapacity(components.Count + spareComponents);
+        renderers.EnsureCapacity(renderers.Count + spareRenderers);
+        pendingStart.EnsureCapacity(spareObjects);
+        pendingDestroy.EnsureCapacity(spareObjects);
+        Physics.MakeRoom(spareColliders, spareBodies);
+    }
+
     void Reuse(GameObject target)
     {
+        target.IsSpare = false;
         target.Snapshot!.Restore(target);
         target.Id = nextObjectId++;
         objects.Add(target);
@@ -119,6 +187,9 @@ public sealed class Scene
         if (target.IsDestroyRequested || target.IsDestroyed)
             return;
         target.IsDestroyRequested = true;
+        // A prepared object that its recipe removes is simply never kept.
+        if (target.IsSpare)
+            return;
         pendingDestroy.Add(target);
         var children = target.Children;
         for (var i = 0; i < children.Count; i++)
@@ -152,6 +223,9 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
+        // A prepared object's components join the scene when it is cloned.
+        if (component.Owner.IsSpare)
+            return;
         components.Add(component);
         switch (component)
         {

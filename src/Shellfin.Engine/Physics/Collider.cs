@@ -9,8 +9,6 @@ namespace Shellfin.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    internal readonly List<int> IgnoredPartners = new();
-
     /// <summary>Offset of the shape from the object's position.</summary>
     public Vector2 Offset { get; set; }
 

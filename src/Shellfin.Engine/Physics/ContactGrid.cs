@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Shellfin.Engine.Physics;
 
 /// <summary>
@@ -24,6 +26,21 @@ sealed class ContactGrid
     Entry[] entries = new Entry[64];
     int entryCount;
     float cellsPerUnit;
+
+    // Cells a collider of about the average size covers: up to four, as its box straddles cell lines.
+    const int CellsPerCollider = 4;
+
+    /// <summary>Room for this many colliders in the grid at once.</summary>
+    public void MakeRoom(int colliderCount)
+    {
+        gridded.EnsureCapacity(colliderCount);
+        oversized.EnsureCapacity(colliderCount);
+        var most = (int)BitOperations.RoundUpToPowerOf2((uint)(colliderCount * CellsPerCollider));
+        if (entries.Length < most)
+            Array.Resize(ref entries, most);
+        if (bucketHeads.Length < most * 2)
+            bucketHeads = new int[most * 2];
+    }
 
     /// <summary>Fills <paramref name="pairs"/> with every pair of <paramref name="colliders"/> whose frame boxes overlap, once each.</summary>
     public void FindOverlaps(List<Collider> colliders, List<(Collider A, Collider B)> pairs)

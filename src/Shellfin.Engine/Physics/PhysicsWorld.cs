@@ -16,6 +16,10 @@ public sealed class PhysicsWorld
     readonly List<(Collider A, Collider B)> overlapping = new();
     readonly List<(Collider A, Collider B)> started = new();
     readonly HashSet<long> ignored = new();
+    // Longs, like the pair keys, so lookups use the comparer the pairs already made: a first lookup in a set of
+    // another type makes that type's comparer, an allocation in the middle of a run.
+    readonly HashSet<long> removedIds = new();
+    readonly List<long> forgotten = new();
     readonly uint[] layerMasks = new uint[32];
     readonly ContactGrid grid = new();
     HashSet<long> touching = new();
@@ -48,11 +52,7 @@ public sealed class PhysicsWorld
     public void IgnoreContacts(Collider a, Collider b)
     {
         var key = PairKey(a, b);
-        if (ignored.Add(key))
-        {
-            a.IgnoredPartners.Add(b.ColliderId);
-            b.IgnoredPartners.Add(a.ColliderId);
-        }
+        ignored.Add(key);
         touching.Remove(key);
     }
 
@@ -81,25 +81,58 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider collider)
     {
-        // A collider of a reused object starts with a new id and nothing ignored, as a new one would.
+        // A collider of a reused object starts with a new id, so nothing is ignored for it, as for a new one.
         collider.ColliderId = nextColliderId++;
-        collider.IgnoredPartners.Clear();
         colliders.Add(collider);
     }
 
     internal void Add(RigidBody body) => bodies.Add(body);
 
+    // Pairs in touch or ignored at once, for each collider in play: generous, as the lists only grow to their largest.
+    const int PairsPerCollider = 2;
+
+    /// <summary>Room for this many more colliders and bodies in play at once, and for their pairs, so a peak grows no buffer.</summary>
+    internal void MakeRoom(int moreColliders, int moreBodies)
+    {
+        var most = colliders.Count + moreColliders;
+        colliders.EnsureCapacity(most);
+        active.EnsureCapacity(most);
+        bodies.EnsureCapacity(bodies.Count + moreBodies);
+        overlapping.EnsureCapacity(most * PairsPerCollider);
+        started.EnsureCapacity(most * PairsPerCollider);
+        touching.EnsureCapacity(most * PairsPerCollider);
+        touchingNext.EnsureCapacity(most * PairsPerCollider);
+        ignored.EnsureCapacity(most * PairsPerCollider);
+        removedIds.EnsureCapacity(most);
+        forgotten.EnsureCapacity(most * PairsPerCollider);
+        grid.MakeRoom(most);
+    }
+
     internal void RemoveDestroyed()
     {
+        // Ids are never given again, so an ignored pair with a removed collider is only dropped to keep the set small.
+        removedIds.Clear();
         foreach (var collider in colliders)
         {
-            if (!collider.Owner.IsDestroyed)
-                continue;
-            foreach (var partner in collider.IgnoredPartners)
-                ignored.Remove(PairKey(collider.ColliderId, partner));
+            if (collider.Owner.IsDestroyed)
+                removedIds.Add(collider.ColliderId);
         }
+        if (removedIds.Count > 0 && ignored.Count > 0)
+            ForgetIgnoredOfRemoved();
         colliders.RemoveAll(static c => c.Owner.IsDestroyed);
         bodies.RemoveAll(static b => b.Owner.IsDestroyed);
+    }
+
+    void ForgetIgnoredOfRemoved()
+    {
+        forgotten.Clear();
+        foreach (var key in ignored)
+        {
+            if (removedIds.Contains(key >> 32) || removedIds.Contains((uint)key))
+                forgotten.Add(key);
+        }
+        foreach (var key in forgotten)
+            ignored.Remove(key);
     }
 
     /// <summary>Moves rigid bodies, then reports the contacts that began this frame.</summary>

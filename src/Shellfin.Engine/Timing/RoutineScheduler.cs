@@ -25,6 +25,12 @@ public sealed class RoutineScheduler
         calls.Add(new ScheduledCall(owner, wait.Kind, clock.DueAt(wait), callback));
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> scheduled calls at once, for a scene that knows it will arm that many,
+    /// so the list does not grow in play.
+    /// </summary>
+    public void ReserveCalls(int count) => calls.EnsureCapacity(count);
+
     /// <summary>Starts a routine owned by <paramref name="owner"/>: it runs at once up to its first wait.</summary>
     public Routine Start(GameObject owner, IEnumerator<Wait> body)
     {

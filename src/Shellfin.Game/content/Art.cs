@@ -130,6 +130,9 @@ public static class Art
     public const string ItemHats3 = "item_hats_3";
     public const string ItemHats4 = "item_hats_4";
 
+    // The game's own icon: the window, the executable, the desktop entry and the app bundle (made at build time).
+    public const string AppIcon = "app_icon";
+
     /// <summary>Width over height of each drawing, as its viewBox gives it.</summary>
     public static readonly IReadOnlyDictionary<string, float> AspectRatios = new Dictionary<string, float>
     {
@@ -242,6 +245,7 @@ public static class Art
         [ItemHats2] = 100f / 100f,
         [ItemHats3] = 100f / 100f,
         [ItemHats4] = 100f / 100f,
+        [AppIcon] = 256f / 256f,
     };
 
     /// <summary>The drawing of item <paramref name="index"/> (0 to 4) of a collection such as "jewels".</summary>

@@ -61,7 +61,7 @@ public sealed class AnchorController : Component
                 shark.AddDamage(damage);
                 drop = false;
                 // The daze is the shark's own: it runs its full length even if the anchor is gone before it ends.
-                shark.StartRoutine(shark.dazeShark());
+                shark.dazeShark();
                 break;
             case Tags.StopBarUp:
                 dangerCon.RemoveLargeDanger();

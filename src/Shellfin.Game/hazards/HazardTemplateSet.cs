@@ -2,7 +2,7 @@ using Shellfin.Engine.Core;
 
 namespace Shellfin.Game.Hazards;
 
-/// <summary>The hazards the spawner's loops clone, one template per kind.</summary>
+/// <summary>The hazards the spawner's loops clone, one template per kind, and the tentacle each octopus clones.</summary>
 public sealed record HazardTemplateSet(
     Template Net,
     Template Eel,
@@ -10,4 +10,5 @@ public sealed record HazardTemplateSet(
     Template Octopus,
     Template Mine,
     Template Anchor,
-    Template BlowFish);
+    Template BlowFish,
+    Template Tentacle);

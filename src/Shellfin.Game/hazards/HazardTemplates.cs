@@ -26,17 +26,22 @@ public static class HazardTemplates
     const int NetSortingOrder = 3;
     const int OctopusSortingOrder = -2;
 
-    public static HazardTemplateSet Create(RunSettings settings) => new(
-        Net: Net(settings),
-        Eel: Drifter("Eel", Tags.Eel, Art.Wide(Art.Eel, EelWidth), look => new BoxCollider(look.Width * 0.9f, look.Height * 0.55f),
-            settings.EelDamage, Sounds.EelHit),
-        Piranha: Drifter("Piranha swarm", Tags.Piranha, Art.Wide(Art.PiranhaSwarm, PiranhaSwarmWidth),
-            look => new BoxCollider(look.Width * 0.85f, look.Height * 0.8f), settings.PiranhaDamage, Sounds.PiranhaBite),
-        Octopus: Octopus(settings),
-        Mine: Mine(settings),
-        Anchor: Anchor(settings),
-        BlowFish: Drifter("Blowfish", Tags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), look => new CircleCollider(look.Width * 0.42f),
-            settings.BlowFishDamage, Sounds.BlowfishHit));
+    public static HazardTemplateSet Create(RunSettings settings)
+    {
+        var tentacle = Tentacle(settings);
+        return new(
+            Net: Net(settings),
+            Eel: Drifter("Eel", Tags.Eel, Art.Wide(Art.Eel, EelWidth), look => new BoxCollider(look.Width * 0.9f, look.Height * 0.55f),
+                settings.EelDamage, Sounds.EelHit),
+            Piranha: Drifter("Piranha swarm", Tags.Piranha, Art.Wide(Art.PiranhaSwarm, PiranhaSwarmWidth),
+                look => new BoxCollider(look.Width * 0.85f, look.Height * 0.8f), settings.PiranhaDamage, Sounds.PiranhaBite),
+            Octopus: Octopus(settings, tentacle),
+            Mine: Mine(settings),
+            Anchor: Anchor(settings),
+            BlowFish: Drifter("Blowfish", Tags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), look => new CircleCollider(look.Width * 0.42f),
+                settings.BlowFishDamage, Sounds.BlowfishHit),
+            Tentacle: tentacle);
+    }
 
     /// <summary>An eel, piranha swarm or blowfish: its own tag picks its drift speed.</summary>
     static Template Drifter(string name, string tag, Sprite look, Func<Sprite, Collider> shape, float damage, AudioClip sound) => new(name, target =>
@@ -104,21 +109,17 @@ public static class HazardTemplates
         });
     });
 
-    static Template Octopus(RunSettings settings)
+    static Template Octopus(RunSettings settings, Template tentacle) => new("Octopus", target =>
     {
-        var tentacle = Tentacle(settings);
-        return new Template("Octopus", target =>
+        target.Add(new SpriteRenderer(Art.Wide(Art.OctopusHead, OctopusHeadWidth)) { SortingOrder = OctopusSortingOrder });
+        target.Add(new Octopus
         {
-            target.Add(new SpriteRenderer(Art.Wide(Art.OctopusHead, OctopusHeadWidth)) { SortingOrder = OctopusSortingOrder });
-            target.Add(new Octopus
-            {
-                headMovementTarget = settings.OctopusHeadTarget,
-                headMovementStart = settings.OctopusHeadStart,
-                headMovementSpeed = settings.OctopusHeadSpeed,
-                tentacle = tentacle,
-            });
+            headMovementTarget = settings.OctopusHeadTarget,
+            headMovementStart = settings.OctopusHeadStart,
+            headMovementSpeed = settings.OctopusHeadSpeed,
+            tentacle = tentacle,
         });
-    }
+    });
 
     static Template Tentacle(RunSettings settings) => new("Tentacle", target =>
     {

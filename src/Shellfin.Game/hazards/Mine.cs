@@ -16,7 +16,10 @@ public sealed class Mine : DriftingHazard
     const float EntryX = 13f;
     static readonly Wait ExplosionShown = Wait.RealSeconds(0.2f);
 
+    readonly Action endExplosion;
     bool exploding;
+
+    public Mine() => endExplosion = LeavePlay;
 
     public float damage;
     public float yMax = 4f;
@@ -35,17 +38,20 @@ public sealed class Mine : DriftingHazard
         if (exploding)
             return;
         exploding = true;
-        StartRoutine(ExplodeMine());
+        ExplodeMine();
     }
 
     protected override void LowerCount() => dangerCont.RemoveSmallDanger();
 
-    public IEnumerator<Wait> ExplodeMine()
+    /// <summary>
+    /// The explosion, the mine's timed routine: hits, shows and sounds at once, and a scheduled call of the mine's
+    /// removes it once the explosion has been shown, so a touch allocates nothing.
+    /// </summary>
+    public void ExplodeMine()
     {
         shark.AddDamage(damage);
         sprRend.Sprite = explosion;
         controller.PlaySoundEffect(explosionSound);
-        yield return ExplosionShown;
-        LeavePlay();
+        Scene.Routines.Schedule(Owner, ExplosionShown, endExplosion);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
 
@@ -11,8 +12,6 @@ namespace Shellfin.Game.Progress;
 public sealed class RunStatsFile
 {
     public const string FileName = "stats.json";
-
-    static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
     readonly FileFolder folder;
     readonly ILog log;
@@ -29,7 +28,7 @@ public sealed class RunStatsFile
             return new RunStats();
         try
         {
-            return JsonSerializer.Deserialize<RunStats>(bytes, Options) is { } stats && IsSound(stats) ? stats : Damaged();
+            return JsonSerializer.Deserialize(bytes, RunStatsJson.Default.RunStats) is { } stats && IsSound(stats) ? stats : Damaged();
         }
         catch (JsonException)
         {
@@ -37,7 +36,7 @@ public sealed class RunStatsFile
         }
     }
 
-    public void Add(RunSummary run) => folder.TryWrite(FileName, JsonSerializer.SerializeToUtf8Bytes(Load().With(run), Options));
+    public void Add(RunSummary run) => folder.TryWrite(FileName, JsonSerializer.SerializeToUtf8Bytes(Load().With(run), RunStatsJson.Default.RunStats));
 
     public void Delete() => folder.Delete(FileName);
 
@@ -51,3 +50,8 @@ public sealed class RunStatsFile
         return new RunStats();
     }
 }
+
+/// <summary>The statistics file's JSON, written and read without run-time reflection, so the trimmed release build does the same.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(RunStats))]
+sealed partial class RunStatsJson : JsonSerializerContext;

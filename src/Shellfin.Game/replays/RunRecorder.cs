@@ -42,7 +42,7 @@ public sealed class RunRecorder : IInputRecorder
         randomState = random.State;
         startRealTime = runScene.Services.Clock.RealTime;
         startGameTime = runScene.Services.Clock.GameTime;
-        tuning = JsonSerializer.Serialize(settings);
+        tuning = JsonSerializer.Serialize(settings, RunSettingsJson.Default.RunSettings);
         startValues = StartValuesOf(store);
         tape = new InputTape();
         app.InputRecorder = this;

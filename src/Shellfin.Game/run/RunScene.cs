@@ -30,7 +30,7 @@ public static class RunScene
         AddBackground(scene);
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
-        Pickups.RunScenery.Add(scene, settings);
+        var scenery = Pickups.RunScenery.Add(scene, settings);
         AddBarrier(scene, "Left barrier", Tags.StopBar, StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 
@@ -51,6 +51,7 @@ public static class RunScene
         shark.Owner.Add(new SharkSteering { Shark = shark, Speed = settings.KeySteerSpeed });
         var pause = PauseMenu.Build(scene, controller);
         RunHud.Build(scene, controller, shark, level, pause);
+        RunPools.Fill(scene, settings, templates, scenery);
     }
 
     /// <summary>One count per collection item: ten collections of five.</summary>

@@ -23,13 +23,6 @@ public static class RunSettingsFile
     public const float MaxMagnitude = 1000f;
     public const float MaxGapSeconds = 3600f;
 
-    static readonly JsonSerializerOptions ValueOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        // A misspelt "min" must not quietly leave a gap of zero.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     static readonly PropertyInfo[] Tunable = typeof(RunSettings)
         .GetProperties(BindingFlags.Public | BindingFlags.Instance)
         .Where(property => property.CanWrite)
@@ -100,7 +93,7 @@ public static class RunSettingsFile
         object? read;
         try
         {
-            read = value.Deserialize(type, ValueOptions);
+            read = value.Deserialize(type, TuningValues.Default);
         }
         catch (JsonException)
         {
@@ -138,3 +131,15 @@ public static class RunSettingsFile
         : type == typeof(WorldRange) ? "range {\"min\": n, \"max\": n} with min <= max"
         : "number";
 }
+
+/// <summary>
+/// The value types a tuning file may hold, read without run-time reflection, so a trimmed release build reads them
+/// the same way.
+/// </summary>
+// A misspelt "min" must not quietly leave a gap of zero.
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(GapRange))]
+[JsonSerializable(typeof(WorldRange))]
+sealed partial class TuningValues : JsonSerializerContext;

@@ -21,6 +21,6 @@ public sealed record RunTemplates(PickupTemplateSet Pickups, HazardTemplateSet H
         var nothing = new Template("Nothing", target => target.Scene.Destroy(target));
         return new RunTemplates(
             new PickupTemplateSet(nothing, nothing, [nothing], [nothing], nothing, nothing, nothing),
-            new HazardTemplateSet(nothing, nothing, nothing, nothing, nothing, nothing, nothing));
+            new HazardTemplateSet(nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing));
     }
 }

@@ -17,6 +17,10 @@ public sealed partial class gameController : Component
     public const string DefaultPlayerName = "Player 1";
     public const int ShellsPerLevel = 75;
 
+    // The heads-up counts up to these are written once; a count past them is written afresh on each change.
+    static readonly CountTexts ShellCounts = new(999);
+    static readonly CountTexts PearlCounts = new(99);
+
     readonly SaveStore store;
 
     public gameController(SaveStore store, RunSettings settings, PickupTemplateSet templates)
@@ -143,7 +147,7 @@ public sealed partial class gameController : Component
         }
     }
 
-    public void updateShellCountDisplay() => shellCountDisplay.Text = shellCount.ToString();
+    public void updateShellCountDisplay() => shellCountDisplay.Text = ShellCounts.For(shellCount);
 
     public void requestLevelIncrease() => levelCont.IncreaseLevel();
 
@@ -155,7 +159,7 @@ public sealed partial class gameController : Component
         UpdatePearlCountDisplay();
     }
 
-    public void UpdatePearlCountDisplay() => pearlCountDisplay.Text = currentPearls.ToString();
+    public void UpdatePearlCountDisplay() => pearlCountDisplay.Text = PearlCounts.For(currentPearls);
 
     /// <summary>Plays a run sound on the one effect source, cutting off the last; silent while effects are off.</summary>
     public void PlaySoundEffect(AudioClip clip)

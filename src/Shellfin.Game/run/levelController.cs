@@ -20,6 +20,14 @@ public sealed class levelController : Component
 
     public const string LevelCaption = "Level ";
 
+    // A level past these is written afresh; a run rarely gets that far.
+    const int LevelsWritten = 99;
+    static readonly CountTexts LevelTexts = new(LevelsWritten, LevelCaption);
+    static readonly CountTexts LevelLogLines = new(LevelsWritten, "shell level count:");
+
+    /// <summary>The small hazards the last hard step adds to the spawner's limit.</summary>
+    public const int SmallDangersAddedAtLastStep = 1;
+
     protected override void Start()
     {
         currentLevel = 0;
@@ -35,7 +43,7 @@ public sealed class levelController : Component
         DisplayLevel();
     }
 
-    void DisplayLevel() => LevelDisplay.Text = LevelCaption + (currentLevel + 1);
+    void DisplayLevel() => LevelDisplay.Text = LevelTexts.For(currentLevel + 1);
 
     public void CheckLevel()
     {
@@ -79,10 +87,10 @@ public sealed class levelController : Component
                 dangerCont.mineSpeed += 1f;
                 break;
             case 13:
-                dangerCont.maxSmallDangers += 1;
+                dangerCont.maxSmallDangers += SmallDangersAddedAtLastStep;
                 break;
             default:
-                Scene.Services.Log.Info("shell level count:" + currentLevel);
+                Scene.Services.Log.Info(LevelLogLines.For(currentLevel));
                 break;
         }
     }

@@ -22,7 +22,17 @@ public sealed class sharkController : Component, IPointerTarget
 
     readonly SaveStore store;
 
-    public sharkController(SaveStore store) => this.store = store;
+    static readonly Wait DazeLength = Wait.RealSeconds(2f);
+    static readonly CountTexts HealthPercents = new(100, suffix: "%");
+    static readonly CountTexts ArmourCounts = new((int)RunHud.ArmourBarMax);
+
+    readonly Action endDaze;
+
+    public sharkController(SaveStore store)
+    {
+        this.store = store;
+        endDaze = EndDaze;
+    }
 
     public gameController controller = null!;
     public Collider sharkCol = null!;
@@ -178,13 +188,13 @@ public sealed class sharkController : Component, IPointerTarget
         healthBar.Value = percentage;
         healthBarImage.Color = percentage >= 50f ? Healthy : percentage > 10f ? Hurt : Critical;
         // Rounded down, so 49.5 % reads 49 %, as its colour says.
-        HealthPercentDisplay.Text = Math.Max(0, (int)MathF.Floor(percentage)) + "%";
+        HealthPercentDisplay.Text = HealthPercents.For(Math.Max(0, (int)MathF.Floor(percentage)));
     }
 
     public void DisplayArmour()
     {
         armourBar.Value = armour;
-        ArmourDisplay.Text = armour.ToString();
+        ArmourDisplay.Text = ArmourCounts.For(armour);
     }
 
     public IEnumerator<Wait> enableShield()
@@ -211,11 +221,19 @@ public sealed class sharkController : Component, IPointerTarget
             controller.EnableSuperShellButton();
     }
 
-    public IEnumerator<Wait> dazeShark()
+    /// <summary>
+    /// The daze, a timed routine of the shark's: 2 seconds of real time in which it cannot be dragged. A scheduled call
+    /// of the shark's ends it, so a strike allocates nothing; a second daze is ended by the first one's end, and again by its own.
+    /// </summary>
+    public void dazeShark()
     {
         isDazed = true;
         starHalo.SetActive(true);
-        yield return Wait.RealSeconds(2f);
+        Scene.Routines.Schedule(Owner, DazeLength, endDaze);
+    }
+
+    void EndDaze()
+    {
         isDazed = false;
         starHalo.SetActive(false);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Xml.Linq;
 using Shellfin.Game.Content;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Content;
 
@@ -9,7 +10,7 @@ public class ArtTests
 {
     static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
 
-    static readonly string ArtFolder = Path.Combine(FindRepoRoot(), "assets", "art");
+    static readonly string ArtFolder = Path.Combine(RepoFolder.Root, "assets", "art");
 
     static IEnumerable<string> NamedConstants() =>
         typeof(Art).GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -92,15 +93,5 @@ public class ArtTests
         var numbers = parts.Select(part => float.Parse(part, CultureInfo.InvariantCulture)).ToArray();
         Assert.True(numbers[2] > 0 && numbers[3] > 0, $"{name}: viewBox has no size");
         return (numbers[2], numbers[3]);
-    }
-
-    static string FindRepoRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Shellfin.slnx")))
-                return folder.FullName;
-        }
-        throw new InvalidOperationException("Shellfin.slnx was not found above " + AppContext.BaseDirectory);
     }
 }

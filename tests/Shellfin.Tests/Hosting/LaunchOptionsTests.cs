@@ -31,6 +31,13 @@ public class LaunchOptionsTests
         Assert.Equal(new LaunchOptions(), options);
     }
 
+    [Fact]
+    public void Help_and_version_are_asked_for_by_name()
+    {
+        Assert.True(LaunchOptions.TryParse(["--version", "--help"], out var options, out _));
+        Assert.Equal(new LaunchOptions { ShowVersion = true, ShowHelp = true }, options);
+    }
+
     [Theory]
     [InlineData("--fullscreen --windowed", false)]
     [InlineData("--windowed --fullscreen", true)]
@@ -53,6 +60,7 @@ public class LaunchOptionsTests
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'.")]
     [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1, not '99999999999'.")]
     [InlineData("--windowed=yes", "--windowed takes no value.")]
+    [InlineData("--version=2", "--version takes no value.")]
     [InlineData("--uncapped=1", "--uncapped takes no value.")]
     [InlineData("--tuning", "--tuning needs a value.")]
     public void Bad_command_lines_are_refused_with_a_message(string line, string message)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Shellfin.Engine.Logging;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Support;
@@ -38,6 +39,20 @@ public sealed class RunSettingsFileTests : IDisposable
             settings);
         Assert.Contains(log.Lines, line => line.Level == LogLevel.Info && line.Message.Contains("MaxPearls = 5"));
         Assert.Equal(0, RunSettings.Default.StartLevel);
+    }
+
+    [Fact]
+    public void Every_setting_can_be_written_in_a_tuning_file()
+    {
+        // Each value is read without reflection (the release build is trimmed), so a setting of a new type must be listed for it.
+        var entries = typeof(RunSettings).GetProperties()
+            .Where(property => property.CanWrite)
+            .Select(property => $"\"{property.Name}\": {JsonSerializer.Serialize(property.GetValue(RunSettings.Default))}");
+
+        var settings = LoadText("{" + string.Join(", ", entries) + "}");
+
+        Assert.Equal(RunSettings.Default, settings);
+        Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Info);
     }
 
     [Theory]

@@ -176,11 +176,11 @@ public class SharkTests
     {
         using var run = RunFixture.Spine().Start();
         var shark = run.Shark;
-        shark.StartRoutine(shark.dazeShark());
+        shark.dazeShark();
         Assert.True(shark.isDazed);
         Assert.True(shark.starHalo.ActiveSelf);
         run.StepSeconds(1f);
-        shark.StartRoutine(shark.dazeShark());
+        shark.dazeShark();
         run.StepSeconds(1f);
         Assert.False(shark.isDazed);
         Assert.False(shark.starHalo.ActiveSelf);

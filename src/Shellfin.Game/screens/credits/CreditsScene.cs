@@ -25,6 +25,8 @@ public static class CreditsScene
 
     static readonly UiRect Board = new(240, 40, 800, 630);
     static readonly UiRect Title = new(240, 60, 800, 70);
+    // The game's icon, just left of the centred title.
+    static readonly UiRect Icon = new(440, 62, 66, 66);
     static readonly UiRect MakersLine = new(240, 136, 800, 44);
     static readonly UiRect Heading = new(240, 200, 800, 44);
     const float ListTop = 256f;
@@ -35,12 +37,14 @@ public static class CreditsScene
     const float LicenceLeft = 610f;
     const float LicenceWidth = 400f;
     static readonly UiRect BackButton = new(510, 580, 260, 72);
+    static readonly UiRect VersionLine = new(780, 616, 240, 36);
 
     public static void Build(Scene scene, GameContext context)
     {
         var ui = new UiBuilder(scene);
         ui.Image("Sea", new UiRect(0, 0, 1280, 720), new Sprite(Art.BackgroundMenu, 1280, 720));
         var onBoard = ui.Inside(ui.Panel("Credits board", Board, Palette.DeepSea));
+        onBoard.Image("App icon", Icon, new Sprite(Art.AppIcon, Icon.Width, Icon.Height));
         onBoard.Label("Title", Title, GameName, 60f, TextAlign.Center, Palette.Gold);
         onBoard.Label("Makers", MakersLine, Makers, 32f, TextAlign.Center);
         onBoard.Label("Built with heading", Heading, "Built with", 32f, TextAlign.Center, Palette.Sand);
@@ -53,6 +57,7 @@ public static class CreditsScene
         }
 
         var controller = scene.Create("Credits").Add(new CreditsController());
+        onBoard.Label("Version", VersionLine, "Version " + GameVersion.Current, 22f, TextAlign.Right, Palette.Sand);
         onBoard.PlateButton("Back button", BackButton, "Back", controller.BackToSettings, fontSize: 32f).IsBack = true;
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }

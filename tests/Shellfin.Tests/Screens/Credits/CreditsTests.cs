@@ -1,4 +1,7 @@
+using System.Xml.Linq;
+using Shellfin.Engine.UI;
 using Shellfin.Game;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Screens.Credits;
 
@@ -18,5 +21,16 @@ public sealed class CreditsTests : IDisposable
 
         game.Tap("Back button");
         Assert.Equal(SceneCatalog.Settings, game.App.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_credits_show_the_version_set_for_the_whole_build()
+    {
+        var props = XDocument.Load(Path.Combine(RepoFolder.Root, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        game.Open(SceneCatalog.Credits);
+
+        Assert.Equal("Version " + version, game.Get<Label>("Version").Text);
     }
 }

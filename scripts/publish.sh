@@ -1,0 +1,114 @@
+#!/usr/bin/env bash
+# Builds the release archives a player downloads, one per platform, into artifacts/release/:
+#   bash scripts/publish.sh [RID...]     (default: linux-x64 linux-arm64 win-x64 osx-x64 osx-arm64)
+# Each is self-contained (it carries the .NET runtime) and trimmed; see src/Shellfin.Desktop/Release.targets.
+# Linux: Shellfin-VERSION-RID.tar.gz with a desktop entry, AppStream metadata and the theme icons, checked by
+# desktop-file-validate and appstreamcli. Windows: a zip whose Shellfin.exe carries the icon, the version and the
+# DPI manifest. macOS: a zip holding Shellfin.app. Every platform builds here: cross-publishing needs only the
+# runtime packs NuGet serves. The unpacked folders stay in artifacts/release/RID/ for tests.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+rids=("$@")
+[ ${#rids[@]} -gt 0 ] || rids=(linux-x64 linux-arm64 win-x64 osx-x64 osx-arm64)
+
+need=()
+command -v zip >/dev/null 2>&1 || need+=(zip)
+command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
+command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
+if [ ${#need[@]} -gt 0 ]; then
+  echo "Installing: ${need[*]}"
+  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
+  $SUDO apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+fi
+
+ID=org.shellfin.Shellfin
+VERSION=$(dotnet msbuild src/Shellfin.Desktop -nologo -getProperty:Version)
+# The release date of the metadata is the day of the last commit, so a rebuild of one commit gives the same files.
+DATE=$(git log -1 --format=%cs 2>/dev/null || date -u +%F)
+OUT="$PWD/artifacts/release"
+ICONS="$PWD/src/Shellfin.Desktop/obj/icons"
+mkdir -p "$OUT"
+
+# fill TEMPLATE: the template with the version and date put in.
+fill() {
+  sed -e "s/@VERSION@/$VERSION/g" -e "s/@DATE@/$DATE/g" "$1"
+}
+
+die() {
+  echo "publish: $*" >&2
+  exit 1
+}
+
+# linux_extras FOLDER: the desktop entry, metadata, icons and menu installer beside the game, all validated.
+linux_extras() {
+  local folder="$1" icon size
+  mkdir -p "$folder/share/applications" "$folder/share/metainfo"
+  cp packaging/linux/$ID.desktop "$folder/share/applications/"
+  fill packaging/linux/$ID.metainfo.xml >"$folder/share/metainfo/$ID.metainfo.xml"
+  # Every size the build made (IconThemeSizes in src/Shellfin.Desktop/Shellfin.Desktop.csproj).
+  for icon in "$ICONS"/app_icon-*.png; do
+    size=$(basename "$icon" .png)
+    size=${size#app_icon-}
+    mkdir -p "$folder/share/icons/hicolor/${size}x${size}/apps"
+    cp "$icon" "$folder/share/icons/hicolor/${size}x${size}/apps/$ID.png"
+  done
+  install -m 755 packaging/linux/install-desktop-entry.sh "$folder/"
+  desktop-file-validate "$folder/share/applications/$ID.desktop" || die "the desktop entry does not validate"
+  appstreamcli validate --no-net --no-color "$folder/share/metainfo/$ID.metainfo.xml" >/dev/null ||
+    { appstreamcli validate --no-net --no-color "$folder/share/metainfo/$ID.metainfo.xml"; die "the AppStream metadata does not validate"; }
+}
+
+# check_exe FILE: the Windows executable carries the icon images, the version resource and the DPI manifest.
+check_exe() {
+  local exe="$1"
+  [ "$(LC_ALL=C grep -ac $'\x89PNG' "$exe")" -gt 0 ] || die "$exe has no icon"
+  tr -d '\0' <"$exe" | LC_ALL=C grep -aq "ProductVersion$VERSION" || die "$exe has no version resource for $VERSION"
+  LC_ALL=C grep -aq "PerMonitorV2" "$exe" || die "$exe has no per-monitor DPI manifest"
+}
+
+# mac_bundle FOLDER APP: turns the published folder into APP (Shellfin.app).
+mac_bundle() {
+  local folder="$1" app="$2"
+  mkdir -p "$app/Contents/Resources"
+  mv "$folder" "$app/Contents/MacOS"
+  fill packaging/macos/Info.plist >"$app/Contents/Info.plist"
+  cp "$ICONS/app_icon.icns" "$app/Contents/Resources/Shellfin.icns"
+}
+
+for rid in "${rids[@]}"; do
+  name="Shellfin-$VERSION-$rid"
+  stage="$OUT/$rid"
+  echo "publish: $name"
+  rm -rf "$stage" "$OUT/$name".*
+  mkdir -p "$stage"
+  dotnet publish src/Shellfin.Desktop -c Release -r "$rid" -p:ShellfinRelease=true -o "$stage/game" -nologo -v quiet
+  fill packaging/README.txt >"$stage/README.txt"
+  case "$rid" in
+    linux-*)
+      mv "$stage/game" "$stage/$name"
+      mv "$stage/README.txt" "$stage/$name/"
+      linux_extras "$stage/$name"
+      tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$OUT/$name.tar.gz" "$name"
+      ;;
+    win-*)
+      mv "$stage/game" "$stage/$name"
+      mv "$stage/README.txt" "$stage/$name/"
+      check_exe "$stage/$name/Shellfin.exe"
+      (cd "$stage" && zip -qr -X "$OUT/$name.zip" "$name")
+      ;;
+    osx-*)
+      mkdir -p "$stage/$name"
+      mac_bundle "$stage/game" "$stage/$name/Shellfin.app"
+      mv "$stage/README.txt" "$stage/$name/"
+      # zip keeps the executable bits and links that the bundle needs.
+      (cd "$stage" && zip -qry -X "$OUT/$name.zip" "$name")
+      ;;
+    *)
+      die "no packaging for $rid (linux-*, win-*, osx-* are known)"
+      ;;
+  esac
+done
+
+ls -l "$OUT" | awk '/Shellfin-/ { printf "publish: %6.1f MB  %s\n", $5 / 1048576, $NF }'

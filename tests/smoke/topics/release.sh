@@ -1,0 +1,107 @@
+# The published linux-x64 release, as a player unpacks it: it starts, tells its version, draws the same frames as
+# the Release build, plays the whole journey and replays a run. The archive comes from scripts/publish.sh, run here unless
+# SHELLFIN_ARCHIVE names one already made.
+
+PUBLISHED=""
+VERSION=""
+
+# published_build: unpacks the linux-x64 archive into the scenario folder once and keeps its folder in PUBLISHED.
+published_build() {
+  [ -z "$PUBLISHED" ] || return 0
+  local archive="${SHELLFIN_ARCHIVE:-}"
+  VERSION=$(dotnet "$GAME_DLL" --version | awk '{ print $2 }')
+  [ -n "$VERSION" ] || fail "the Release build tells no version" || return 1
+  if [ -z "$archive" ]; then
+    step "publishing the linux-x64 release"
+    bash ../../scripts/publish.sh linux-x64 >"$WORK/publish.log" 2>&1 ||
+      fail "scripts/publish.sh linux-x64 failed: $(tail -5 "$WORK/publish.log" | tr '\n' '|')" || return 1
+    archive="../../artifacts/release/Shellfin-$VERSION-linux-x64.tar.gz"
+  fi
+  [ -f "$archive" ] || fail "no release archive $archive" || return 1
+  mkdir -p "$WORK/published"
+  tar -C "$WORK/published" -xzf "$archive" || fail "cannot unpack $archive" || return 1
+  PUBLISHED="$WORK/published/Shellfin-$VERSION-linux-x64"
+  [ -x "$PUBLISHED/Shellfin" ] || fail "the archive has no executable Shellfin-$VERSION-linux-x64/Shellfin"
+}
+
+scenario_published_build_starts_and_tells_its_version() {
+  local shot="$SCREENSHOTS/0-published-launch.png" first share entry
+  published_build || return 1
+  local GAME_COMMAND=("$PUBLISHED/Shellfin")
+  step "--version"
+  [ "$("$PUBLISHED/Shellfin" --version)" = "Shellfin $VERSION" ] || fail "--version says '$("$PUBLISHED/Shellfin" --version)'" || return 1
+
+  step "120 frames of the menu, with a screenshot"
+  rm -f "$shot"
+  start_game published-launch --frames 120 --screenshot "$shot"
+  expect_exit 0 || return 1
+  holds '.scene == "MainMenu" and .frame == 120' || fail "the last state is not frame 120 of MainMenu: $(state_summary)" || return 1
+  [ "$(identify -format '%wx%h' "$shot" 2>/dev/null)" = "1280x720" ] || fail "no 1280x720 screenshot at $shot" || return 1
+  not_blank "$shot" || return 1
+  first=$(head -1 "$DATA_DIR/shellfin.log")
+  [[ "$first" == "Shellfin $VERSION (linux-x64) on "*", OpenGL renderer: "*", data folder: $DATA_DIR" ]] ||
+    fail "the log's first line is not the launch's header: $first" || return 1
+  [[ "$first" != *"not open yet"* ]] || fail "the log's first line lacks the renderer: $first" || return 1
+
+  step "the window shows our icon"
+  launch published-icon MainMenu || return 1
+  # grep reads the whole listing (no -q), so xprop is never cut off mid-write and the pipe fails only on a miss.
+  xprop -id "$GAME_WINDOW" _NET_WM_ICON | grep "Icon (128 x 128)" >/dev/null || fail "the window has no 128x128 icon" || return 1
+  stop_game || return 1
+
+  step "the desktop entry, installed for the user and taken away again"
+  share="$WORK/published-share"
+  entry="$share/applications/org.shellfin.Shellfin.desktop"
+  XDG_DATA_HOME="$share" "$PUBLISHED/install-desktop-entry.sh" >/dev/null || fail "install-desktop-entry.sh failed" || return 1
+  grep -qx "Exec=\"$PUBLISHED/Shellfin\"" "$entry" || fail "the installed entry does not start this copy: $(grep Exec "$entry")" || return 1
+  desktop-file-validate "$entry" || fail "the installed entry does not validate" || return 1
+  [ -f "$share/icons/hicolor/256x256/apps/org.shellfin.Shellfin.png" ] || fail "no 256x256 icon installed" || return 1
+  XDG_DATA_HOME="$share" "$PUBLISHED/install-desktop-entry.sh" --remove >/dev/null || fail "--remove failed" || return 1
+  [ ! -e "$entry" ] && [ -z "$(find "$share/icons" -name '*.png')" ] || fail "--remove left files behind"
+}
+
+# Each scene after 90 frames with one seed, from each build with its own empty art cache, so the published build
+# rasterizes every drawing itself: the frames must match to the pixel.
+scenario_published_frames_match_the_release_build() {
+  local scene folder shots="$SCREENSHOTS/published-vs-release" differing
+  published_build || return 1
+  mkdir -p "$shots"
+  for scene in MainMenu Run Upgrades Collections Settings Credits Tutorial; do
+    step "$scene from both builds"
+    folder="$WORK/frames-$scene"
+    mkdir -p "$folder"
+    XDG_CACHE_HOME="$folder/release-cache" timeout 60 dotnet "$GAME_DLL" --data-dir "$folder/release-data" --scene "$scene" \
+      --seed 7 --frames 90 --windowed --screenshot "$shots/$scene-release.png" 2>>"$folder/stderr.log" ||
+      fail "the Release build failed on $scene" || return 1
+    XDG_CACHE_HOME="$folder/published-cache" timeout 60 "$PUBLISHED/Shellfin" --data-dir "$folder/published-data" --scene "$scene" \
+      --seed 7 --frames 90 --windowed --screenshot "$shots/$scene-published.png" 2>>"$folder/stderr.log" ||
+      fail "the published build failed on $scene" || return 1
+    differing=$(compare -metric AE "$shots/$scene-release.png" "$shots/$scene-published.png" null: 2>&1) || true
+    [ "$differing" = 0 ] || fail "$scene: $differing pixels differ between the Release and the published build" || return 1
+  done
+}
+
+# on_published_build FOLDER SCENARIO: another topic's scenario played on the published build, its screenshots in FOLDER.
+on_published_build() {
+  published_build || return 1
+  local GAME_COMMAND=("$PUBLISHED/Shellfin")
+  local SCREENSHOTS="$SCREENSHOTS/$1"
+  mkdir -p "$SCREENSHOTS"
+  "$2"
+}
+
+scenario_published_journey_from_an_empty_folder() {
+  on_published_build published-journey scenario_journey_from_an_empty_folder
+}
+
+# A run recorded and played back: the replay and statistics files go through the trimmed build's JSON code.
+scenario_published_replay_of_a_run_ends_as_the_run_did() {
+  on_published_build published-replay scenario_replay_of_a_run_ends_as_the_run_did
+}
+
+SCENARIOS+=(
+  scenario_published_build_starts_and_tells_its_version
+  scenario_published_frames_match_the_release_build
+  scenario_published_journey_from_an_empty_folder
+  scenario_published_replay_of_a_run_ends_as_the_run_did
+)
