@@ -37,7 +37,10 @@ sealed class Backdrop : IDisposable
             return false;
 
         var buffer = device.PresentationParameters;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        // Drawn texel for pixel, nearest sampling gives the very same picture as linear and costs a software
+        // renderer a quarter of the texture reads, on the one drawing that covers the whole screen every frame.
+        var sampler = IsPixelForPixel(region.Source, center, size) ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, sampler, DepthStencilState.None, RasterizerState.CullNone);
         var source = region.Source;
         batch.Draw(region.Page, center, source, Color.White, 0f, new Vector2(source.Width / 2f, source.Height / 2f),
             new Vector2(size.X / source.Width, size.Y / source.Height), effects, 0f);
@@ -48,6 +51,16 @@ sealed class Backdrop : IDisposable
         Bar(new Rectangle(output.Left, output.Bottom, output.Width, buffer.BackBufferHeight - output.Bottom));
         batch.End();
         return true;
+    }
+
+    /// <summary>The drawing lands at its own size with its corner on a whole pixel, so each texel covers one pixel exactly.</summary>
+    static bool IsPixelForPixel(Rectangle source, Vector2 center, Vector2 size)
+    {
+        const float Tolerance = 0.01f;
+        var left = center.X - size.X / 2f;
+        var top = center.Y - size.Y / 2f;
+        return MathF.Abs(size.X - source.Width) < Tolerance && MathF.Abs(size.Y - source.Height) < Tolerance
+            && MathF.Abs(left - MathF.Round(left)) < Tolerance && MathF.Abs(top - MathF.Round(top)) < Tolerance;
     }
 
     void Bar(Rectangle rect)
