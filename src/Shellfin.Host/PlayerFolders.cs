@@ -1,14 +1,13 @@
 namespace Shellfin.Host;
 
 /// <summary>
-/// Where the desktop host keeps the player's files: <see cref="Data"/> (progress and the log), <see cref="Config"/>
-/// (the window's settings) and <see cref="Cache"/> (files it can always make again). Worked out once at launch by one
-/// rule: the system's per-user base folder for each kind (the XDG folders on Linux, %APPDATA% and %LOCALAPPDATA% on
-/// Windows, ~/Library on macOS), holding a folder named after the app, lower case on Linux as is usual there.
+/// Where the desktop host keeps the player's files: <see cref="Data"/> (progress and the log) and <see cref="Config"/>
+/// (the window's settings). Worked out once at launch by one rule: the system's per-user base folder for each kind
+/// (the XDG folders on Linux, %APPDATA% on Windows, ~/Library on macOS), holding a folder named after the app, lower case on Linux as is usual there.
 /// A data folder chosen by the player holds the config too, so a launch with its own folder (a test, a copy on a
 /// stick) keeps its window settings there. Worked out from lookups passed in, so any system can be checked from any other.
 /// </summary>
-public sealed record PlayerFolders(string Data, string Config, string Cache)
+public sealed record PlayerFolders(string Data, string Config)
 {
     /// <param name="appName">The application's name as the player sees it, e.g. "Shellfin".</param>
     /// <param name="chosenDataFolder">A folder chosen by the player; wins whenever it is not blank.</param>
@@ -21,8 +20,7 @@ public sealed record PlayerFolders(string Data, string Config, string Cache)
         var chosen = NonBlank(chosenDataFolder);
         return new PlayerFolders(
             chosen ?? Locate(Kind.Data, appName, system, environment, home),
-            chosen ?? Locate(Kind.Config, appName, system, environment, home),
-            Locate(Kind.Cache, appName, system, environment, home));
+            chosen ?? Locate(Kind.Config, appName, system, environment, home));
     }
 
     /// <summary>
@@ -38,14 +36,14 @@ public sealed record PlayerFolders(string Data, string Config, string Cache)
         var folders = Resolve(appName, chosenDataFolder, system, Environment.GetEnvironmentVariable, home);
         problem = NonBlank(chosenDataFolder) is null ? folders.Problem(system, home, Directory.Exists) : null;
         return problem is null
-            ? new PlayerFolders(Path.GetFullPath(folders.Data), Path.GetFullPath(folders.Config), Path.GetFullPath(folders.Cache))
+            ? new PlayerFolders(Path.GetFullPath(folders.Data), Path.GetFullPath(folders.Config))
             : null;
     }
 
     /// <summary>
     /// Why the progress cannot be kept in these folders, or null: with no home folder known they would land in whatever
     /// folder the game was started from, and seem lost at the next launch from elsewhere; under a home folder that does
-    /// not exist (or is a file) nothing can be kept at all. The cache, which can always be made again, is left out.
+    /// not exist (or is a file) nothing can be kept at all.
     /// </summary>
     public string? Problem(DesktopSystem system, string home, Func<string, bool> isFolder)
     {
@@ -67,21 +65,16 @@ public sealed record PlayerFolders(string Data, string Config, string Cache)
     {
         Data,
         Config,
-        Cache,
     }
 
     /// <param name="Variable">The environment variable that moves the base folder; null where the system has none.</param>
     /// <param name="UnderHome">The base folder inside the home folder when the variable is not set.</param>
-    /// <param name="InsideAppFolder">A folder of its own inside the app's, where the base folder is shared with other kinds of files.</param>
-    readonly record struct Rule(string? Variable, string[] UnderHome, string? InsideAppFolder = null);
+    readonly record struct Rule(string? Variable, string[] UnderHome);
 
     static Rule RuleFor(Kind kind, DesktopSystem system) => (system, kind) switch
     {
-        (DesktopSystem.Windows, Kind.Cache) => new("LOCALAPPDATA", ["AppData", "Local"], "Cache"),
         (DesktopSystem.Windows, _) => new("APPDATA", ["AppData", "Roaming"]),
-        (DesktopSystem.MacOS, Kind.Cache) => new(null, ["Library", "Caches"]),
         (DesktopSystem.MacOS, _) => new(null, ["Library", "Application Support"]),
-        (_, Kind.Cache) => new("XDG_CACHE_HOME", [".cache"]),
         (_, Kind.Config) => new("XDG_CONFIG_HOME", [".config"]),
         _ => new("XDG_DATA_HOME", [".local", "share"]),
     };
@@ -95,8 +88,7 @@ public sealed record PlayerFolders(string Data, string Config, string Cache)
             fromVariable = null;
         var baseFolder = fromVariable ?? (NonBlank(home) is null ? null : Join(system, home, rule.UnderHome));
         var appFolderName = system == DesktopSystem.Linux ? appName.ToLowerInvariant() : appName;
-        var appFolder = baseFolder is null ? appFolderName : Join(system, baseFolder, appFolderName);
-        return rule.InsideAppFolder is { } inside ? Join(system, appFolder, inside) : appFolder;
+        return baseFolder is null ? appFolderName : Join(system, baseFolder, appFolderName);
     }
 
     static string? NonBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;

@@ -6,36 +6,36 @@ public sealed class PlayerFoldersTests
 {
     const string NoVariables = "";
 
-    /// <summary>Each layout: the system, its environment ("NAME=value;..."), the home folder, then data, config and cache.</summary>
+    /// <summary>Each layout: the system, its environment ("NAME=value;..."), the home folder, then data and config.</summary>
     public static TheoryData<string, DesktopSystem, string, string, PlayerFolders> Layouts => new()
     {
         {
             "Linux defaults", DesktopSystem.Linux, NoVariables, "/home/ann",
-            new("/home/ann/.local/share/shellfin", "/home/ann/.config/shellfin", "/home/ann/.cache/shellfin")
+            new("/home/ann/.local/share/shellfin", "/home/ann/.config/shellfin")
         },
         {
-            "Linux XDG folders", DesktopSystem.Linux, "XDG_DATA_HOME=/data/ann/;XDG_CONFIG_HOME=/etc/ann;XDG_CACHE_HOME=/var/cache/ann", "/home/ann",
-            new("/data/ann/shellfin", "/etc/ann/shellfin", "/var/cache/ann/shellfin")
+            "Linux XDG folders", DesktopSystem.Linux, "XDG_DATA_HOME=/data/ann/;XDG_CONFIG_HOME=/etc/ann", "/home/ann",
+            new("/data/ann/shellfin", "/etc/ann/shellfin")
         },
         {
-            "Linux relative or blank XDG folders are ignored", DesktopSystem.Linux, "XDG_DATA_HOME=relative/data;XDG_CONFIG_HOME= ;XDG_CACHE_HOME=cache", "/home/ann",
-            new("/home/ann/.local/share/shellfin", "/home/ann/.config/shellfin", "/home/ann/.cache/shellfin")
+            "Linux relative or blank XDG folders are ignored", DesktopSystem.Linux, "XDG_DATA_HOME=relative/data;XDG_CONFIG_HOME= ", "/home/ann",
+            new("/home/ann/.local/share/shellfin", "/home/ann/.config/shellfin")
         },
         {
             "Linux without a home folder", DesktopSystem.Linux, NoVariables, "",
-            new("shellfin", "shellfin", "shellfin")
+            new("shellfin", "shellfin")
         },
         {
-            "Windows variables", DesktopSystem.Windows, @"APPDATA=D:\Roaming;LOCALAPPDATA=D:\Local;XDG_DATA_HOME=/data", @"C:\Users\Ann",
-            new(@"D:\Roaming\Shellfin", @"D:\Roaming\Shellfin", @"D:\Local\Shellfin\Cache")
+            "Windows variables", DesktopSystem.Windows, @"APPDATA=D:\Roaming;XDG_DATA_HOME=/data", @"C:\Users\Ann",
+            new(@"D:\Roaming\Shellfin", @"D:\Roaming\Shellfin")
         },
         {
             "Windows defaults", DesktopSystem.Windows, NoVariables, @"C:\Users\Ann",
-            new(@"C:\Users\Ann\AppData\Roaming\Shellfin", @"C:\Users\Ann\AppData\Roaming\Shellfin", @"C:\Users\Ann\AppData\Local\Shellfin\Cache")
+            new(@"C:\Users\Ann\AppData\Roaming\Shellfin", @"C:\Users\Ann\AppData\Roaming\Shellfin")
         },
         {
-            "macOS, which has no variables for them", DesktopSystem.MacOS, "XDG_DATA_HOME=/data;XDG_CACHE_HOME=/cache", "/Users/ann",
-            new("/Users/ann/Library/Application Support/Shellfin", "/Users/ann/Library/Application Support/Shellfin", "/Users/ann/Library/Caches/Shellfin")
+            "macOS, which has no variables for them", DesktopSystem.MacOS, "XDG_DATA_HOME=/data", "/Users/ann",
+            new("/Users/ann/Library/Application Support/Shellfin", "/Users/ann/Library/Application Support/Shellfin")
         },
     };
 
@@ -47,14 +47,14 @@ public sealed class PlayerFoldersTests
     }
 
     [Theory]
-    [InlineData(DesktopSystem.Linux, "/home/ann/.cache/shellfin")]
-    [InlineData(DesktopSystem.Windows, @"C:\Users\Ann\AppData\Local\Shellfin\Cache")]
-    [InlineData(DesktopSystem.MacOS, "/Users/ann/Library/Caches/Shellfin")]
-    public void A_data_folder_chosen_by_the_player_holds_the_config_too_but_not_the_cache(DesktopSystem system, string cache)
+    [InlineData(DesktopSystem.Linux)]
+    [InlineData(DesktopSystem.Windows)]
+    [InlineData(DesktopSystem.MacOS)]
+    public void A_data_folder_chosen_by_the_player_holds_the_config_too(DesktopSystem system)
     {
         var home = system == DesktopSystem.Windows ? @"C:\Users\Ann" : system == DesktopSystem.MacOS ? "/Users/ann" : "/home/ann";
 
-        Assert.Equal(new PlayerFolders("/tmp/my saves", "/tmp/my saves", cache), Resolve(system, NoVariables, home, "/tmp/my saves"));
+        Assert.Equal(new PlayerFolders("/tmp/my saves", "/tmp/my saves"), Resolve(system, NoVariables, home, "/tmp/my saves"));
         Assert.Equal(Resolve(system, NoVariables, home, chosen: null), Resolve(system, NoVariables, home, "  "));
     }
 
@@ -65,7 +65,7 @@ public sealed class PlayerFoldersTests
 
         Assert.Null(problem);
         Assert.Equal(Path.GetFullPath("relative saves"), folders.Data);
-        Assert.True(Path.IsPathFullyQualified(folders.Cache));
+        Assert.Equal(folders.Data, folders.Config);
     }
 
     [Theory]
