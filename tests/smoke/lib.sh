@@ -394,3 +394,28 @@ cleanup_game() {
   fi
   GAME_PID=""
 }
+
+# Keys: bare xdotool key strokes (press and release at once); the game queues key events between steps, so none is lost.
+
+# key NAME...: one stroke of each key, to the focused game window.
+key() {
+  xdotool key --delay 40 "$@"
+}
+
+# focus_window: gives the game window the keyboard (there is no window manager under Xvfb to do it).
+focus_window() {
+  xdotool mousemove --window "$GAME_WINDOW" 5 5 windowfocus --sync "$GAME_WINDOW" 2>/dev/null || xdotool windowfocus "$GAME_WINDOW"
+  sleep 0.1
+}
+
+# key_until KEY EFFECT: strokes KEY until the jq filter EFFECT holds (a stroke before the window had the keyboard is lost).
+key_until() {
+  local stroke="$1" effect="$2" try before
+  for ((try = 1; try <= PRESS_TRIES; try++)); do
+    before=$(frame)
+    key "$stroke"
+    wait_for_press_effect "$before" "$effect" && return 0
+    [ -z "$FAILURE" ] || return 1
+  done
+  fail "the $stroke key $PRESS_TRIES times never gave: $effect; the state: $(state_summary)"
+}

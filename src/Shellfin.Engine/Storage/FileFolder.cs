@@ -30,6 +30,9 @@ public sealed class FileFolder
         return false;
     }
 
+    /// <summary>Whether a file of that name is there, without reading it.</summary>
+    public bool Exists(string name) => PathOf(name) is { } path && File.Exists(path);
+
     /// <summary>The file's bytes, or null when it is missing, too large to be ours, or unreadable (logged).</summary>
     public byte[]? TryRead(string name)
     {

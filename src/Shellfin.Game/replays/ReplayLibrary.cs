@@ -27,7 +27,8 @@ public sealed class ReplayLibrary
 
     public string FolderPath => folder.FolderPath;
 
-    public bool HasBest => folder.TryRead(BestName) is not null;
+    /// <summary>Whether a best run has been kept; asked each time the menu opens, so the file is not read.</summary>
+    public bool HasBest => folder.Exists(BestName);
 
     public IReadOnlyList<string> RunNames => folder.List(Extension).Where(name => name.StartsWith(RunPrefix, StringComparison.Ordinal)).ToList();
 

@@ -6,13 +6,6 @@ replay_label() {
   query --arg n "$1" 'first(.inset.labels[]? | select(.name == $n) | .text) // empty'
 }
 
-# press_key KEY: one key held long enough for a frame to see it.
-press_key() {
-  xdotool keydown --window "$GAME_WINDOW" "$1"
-  sleep 0.15
-  xdotool keyup --window "$GAME_WINDOW" "$1"
-}
-
 scenario_replay_of_a_run_ends_as_the_run_did() {
   local tuning shells total items before after
   new_data replay
@@ -48,8 +41,8 @@ scenario_replay_of_a_run_ends_as_the_run_did() {
   holds 'any(.inset.textInputs[]?; .name == "Name input" and .shown)' && fail "a replay offers to save a record name" && return 1
   screenshot 9-replay-game-over || return 1
   step "Esc leaves the replay for the menu"
-  press_key Escape
-  wait_scene MainMenu || return 1
+  focus_window
+  key_until Escape '.scene == "MainMenu"' || return 1
 
   step "the stats page counts the run"
   press "Stats button" '.scene == "Stats"' || return 1
