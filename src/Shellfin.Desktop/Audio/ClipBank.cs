@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Audio;
+using Shellfin.Desktop.Hosting;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Logging;
 
@@ -12,6 +14,9 @@ namespace Shellfin.Desktop.Audio;
 sealed class ClipBank : IDisposable
 {
     public const int SampleRate = 44100;
+
+    // Short effects leave a few hundred kilobytes behind each; a music loop, megabytes of float and 16-bit samples.
+    const long GarbageWorthCollecting = 1 << 20;
 
     readonly ISoundLibrary library;
     readonly ILog log;
@@ -49,32 +54,45 @@ sealed class ClipBank : IDisposable
     {
         while (rendered.TryDequeue(out var clip))
         {
-            SoundEffect? effect = null;
             if (clip.Problem is not null)
                 log.Warning($"The sound '{clip.Name}' could not be rendered: {clip.Problem}");
-            else if (clip.Pcm is null)
+            else if (clip.Effect is null)
                 log.Warning($"There is no sound called '{clip.Name}'.");
-            else
-                effect = new SoundEffect(clip.Pcm, SampleRate, AudioChannels.Mono);
-            ready[clip.Name] = effect;
-            if (effect is not null)
+            ready[clip.Name] = clip.Effect;
+            if (clip.Effect is not null)
                 onReady(clip.Name);
         }
     }
 
     void RenderQueued()
     {
+        var allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
         foreach (var name in queue.GetConsumingEnumerable())
         {
-            try
+            rendered.Enqueue(Render(name));
+            // Handed back once the queue is done, what the renders left behind never adds to what stays resident.
+            if (queue.Count == 0 && GC.GetAllocatedBytesForCurrentThread() - allocatedAtCollection >= GarbageWorthCollecting)
             {
-                var samples = library.Render(name, SampleRate);
-                rendered.Enqueue(new RenderedClip(name, samples is { Length: > 0 } ? ToPcm16(samples) : null, null));
+                MemoryRelease.Now();
+                allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
             }
-            catch (Exception e)
-            {
-                rendered.Enqueue(new RenderedClip(name, null, e.ToString()));
-            }
+        }
+    }
+
+    // A method of its own, so that no samples stay reachable from this thread's frame while it waits for the next name.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    RenderedClip Render(string name)
+    {
+        try
+        {
+            var samples = library.Render(name, SampleRate);
+            // Made here rather than on the main thread: OpenAL copies the samples, so they are garbage at once.
+            var effect = samples is { Length: > 0 } ? new SoundEffect(ToPcm16(samples), SampleRate, AudioChannels.Mono) : null;
+            return new RenderedClip(name, effect, null);
+        }
+        catch (Exception e)
+        {
+            return new RenderedClip(name, null, e.ToString());
         }
     }
 
@@ -95,7 +113,9 @@ sealed class ClipBank : IDisposable
         queue.CompleteAdding();
         foreach (var effect in ready.Values)
             effect?.Dispose();
+        while (rendered.TryDequeue(out var clip))
+            clip.Effect?.Dispose();
     }
 
-    readonly record struct RenderedClip(string Name, byte[]? Pcm, string? Problem);
+    readonly record struct RenderedClip(string Name, SoundEffect? Effect, string? Problem);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Microsoft.Xna.Framework;
 using Shellfin.Desktop.Input;
 using Shellfin.Desktop.Rendering;
@@ -98,8 +97,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // Its decoded pixels are on the graphics device now, and garbage here: collected at once (about 5 ms), they go
         // back to the system before the first frames ask for more, which keeps the launch's peak about 20 MB lower.
         firstArt = null;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        MemoryRelease.Now();
     }
 
     protected override void Update(GameTime gameTime)
