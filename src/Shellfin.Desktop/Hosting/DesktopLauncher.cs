@@ -31,6 +31,7 @@ static class DesktopLauncher
             using var folderLock = DataFolderLock.TryTake(folders.Data, log) ?? throw new LaunchFailure(ExitCodes.AlreadyRunning,
                 $"Shellfin is already running with this data folder ({folders.Data}). Close the other copy of the game "
                 + "first, or start this one with --data-dir and a folder of its own.");
+            JitProfile.Start(folders.Data, log);
             return RunGame(options, folders, logSetup);
         }
         catch (LaunchFailure failure)
