@@ -49,6 +49,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long allocatedByScreenshot;
     bool quitting;
     volatile bool quitAskedFromOutside;
+    bool launched;
     bool firstFrameDrawn;
     bool focusLost;
 
@@ -87,9 +88,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
     public void RequestQuit() => quitAskedFromOutside = true;
 
-    protected override void LoadContent()
+    protected override void LoadContent() => GraphicsOpened?.Invoke(GraphicsDevice.Adapter.Description);
+
+    // In the first update: MonoGame runs it the moment its clock starts, before it shows the window, and then waits
+    // until a whole step has passed before the next update and the first draw, so this work fills that wait rather
+    // than adding to it.
+    void FinishLaunch()
     {
-        GraphicsOpened?.Invoke(GraphicsDevice.Adapter.Description);
+        launched = true;
         // Rethrows the set-up's own error (an unknown scene, say) before the window is ever shown.
         game = starting.GetAwaiter().GetResult();
         app = game.App;
@@ -106,6 +112,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (quitting)
             return;
+        if (!launched)
+            FinishLaunch();
         NoteTick();
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
