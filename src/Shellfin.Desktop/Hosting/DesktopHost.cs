@@ -65,7 +65,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !options.Uncapped };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
-        // The art for the window's first size decodes while the window opens.
+        // The art for the window's first size (already decoding when the launcher guessed it right) decodes while the window opens.
         firstArt = art.Load(Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, screen).Scale);
         IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);

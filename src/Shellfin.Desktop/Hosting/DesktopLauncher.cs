@@ -55,6 +55,10 @@ static class DesktopLauncher
 
         var windowFile = new DesktopSettingsFile(folders.Config, log);
         var windowSettings = new DesktopSettingsKeeper(windowFile, windowFile.Load(new DesktopSettings(screen.Width, screen.Height, false)));
+        // The art for the remembered window decodes from now on, beside MonoGame's own start-up; the window it opens
+        // (no larger than the screen, which only MonoGame can tell) is checked against it. A fullscreen window's size is the screen's.
+        if (!(options.Fullscreen ?? windowSettings.Current.Fullscreen))
+            art.Expect(Letterbox.Fit(windowSettings.Current.Width, windowSettings.Current.Height, screen).Scale);
 
         try
         {
