@@ -39,6 +39,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     FrameRenderer renderer = null!;
     readonly Stopwatch sinceWarmUp = new();
     readonly DrawPacing pacing = new();
+    readonly StepPacer stepPacer = new(Stopwatch.Frequency);
     long steps;
     long draws;
     long drawsAtWarmUp;
@@ -67,8 +68,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
         // The art for the window's first size (already decoding when the launcher guessed it right) decodes while the window opens.
         firstArt = art.Load(Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, screen).Scale);
-        IsFixedTimeStep = !options.Uncapped;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        // The fixed step is the host's own (see Update): MonoGame's spins on the clock before each step.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Shellfin";
@@ -90,8 +91,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent() => GraphicsOpened?.Invoke(GraphicsDevice.Adapter.Description);
 
-    // In the first update: MonoGame runs it the moment its clock starts, before it shows the window, and then waits
-    // until a whole step has passed before the next update and the first draw, so this work fills that wait rather
+    // In the first update, once the step schedule has started: MonoGame runs that update before it shows the window,
+    // and the next step (and the first draw after it) is due a whole step later, so this work fills that wait rather
     // than adding to it.
     void FinishLaunch()
     {
@@ -108,12 +109,23 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GC.Collect();
     }
 
+    /// <summary>Runs the steps due (one a frame when uncapped), sleeping first until one is.</summary>
     protected override void Update(GameTime gameTime)
     {
-        if (quitting)
-            return;
+        var due = 1;
+        if (!options.Uncapped)
+        {
+            while (!quitting && (due = stepPacer.TakeDueSteps(Stopwatch.GetTimestamp())) == 0)
+                Thread.Sleep(stepPacer.MillisecondsToNextStep(Stopwatch.GetTimestamp()));
+        }
         if (!launched)
             FinishLaunch();
+        for (var i = 0; i < due && !quitting; i++)
+            Step(gameTime);
+    }
+
+    void Step(GameTime gameTime)
+    {
         NoteTick();
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
