@@ -7,6 +7,8 @@ namespace Shellfin.Desktop.Audio;
 /// <summary>
 /// Plays audio sources on the speakers with one voice per source, so a new clip cuts off that source's last one.
 /// A clip that is still being rendered starts when it is ready, if its source has not been stopped or given another.
+/// Each voice keeps one sound instance per clip it has played, so a source taking turns between clips allocates
+/// nothing after their first plays; an instance holds a device source only while it plays.
 /// </summary>
 sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
@@ -47,7 +49,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     public void Stop(AudioSource source)
     {
         if (voices.Remove(source, out var voice))
-            voice.Instance?.Dispose();
+            voice.Dispose();
     }
 
     public void SetVolume(AudioChannel channel, float volume)
@@ -75,17 +77,12 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     void Start(Voice voice, SoundEffect effect)
     {
         voice.Waiting = false;
-        if (voice.Effect != effect || voice.Instance is null)
-        {
-            voice.Instance?.Dispose();
-            voice.Instance = effect.CreateInstance();
-            voice.Effect = effect;
-        }
-        voice.Instance.IsLooped = voice.Loop;
-        voice.Instance.Volume = volumes[(int)voice.Channel];
+        var instance = voice.Use(effect);
+        instance.IsLooped = voice.Loop;
+        instance.Volume = volumes[(int)voice.Channel];
         try
         {
-            voice.Instance.Play();
+            instance.Play();
         }
         catch (InstancePlayLimitException)
         {
@@ -98,16 +95,17 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         foreach (var voice in voices.Values)
-            voice.Instance?.Dispose();
+            voice.Dispose();
         voices.Clear();
         clips.Dispose();
     }
 
-    sealed class Voice
+    sealed class Voice : IDisposable
     {
-        public SoundEffect? Effect { get; set; }
+        readonly Dictionary<SoundEffect, SoundEffectInstance> instances = new();
 
-        public SoundEffectInstance? Instance { get; set; }
+        /// <summary>The instance of the clip played last, playing or not.</summary>
+        public SoundEffectInstance? Instance { get; private set; }
 
         public string? WantedClip { get; set; }
 
@@ -116,5 +114,22 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         public AudioChannel Channel { get; set; }
 
         public bool Waiting { get; set; }
+
+        /// <summary>Makes the clip's instance the voice's own, made the first time this voice plays it.</summary>
+        public SoundEffectInstance Use(SoundEffect effect)
+        {
+            if (!instances.TryGetValue(effect, out var instance))
+                instances[effect] = instance = effect.CreateInstance();
+            Instance = instance;
+            return instance;
+        }
+
+        public void Dispose()
+        {
+            foreach (var instance in instances.Values)
+                instance.Dispose();
+            instances.Clear();
+            Instance = null;
+        }
     }
 }
