@@ -7,15 +7,15 @@ namespace Shellfin.Desktop.Audio;
 /// <summary>
 /// Plays audio sources on the speakers with one voice per source, so a new clip cuts off that source's last one.
 /// A clip that is still being rendered starts when it is ready, if its source has not been stopped or given another.
-/// Each voice keeps one sound instance per clip it has played, so a source taking turns between clips allocates
-/// nothing after their first plays; an instance holds a device source only while it plays.
+/// Voices borrow their sound instances from an <see cref="InstancePool"/>, so playing allocates nothing.
 /// </summary>
 sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
     readonly ClipBank clips;
     readonly ILog log;
     readonly Dictionary<AudioSource, Voice> voices = new();
-    readonly Action<string> startWaitingVoices;
+    readonly InstancePool instances = new();
+    readonly Action<string> clipReady;
     readonly float[] volumes = [1f, 1f];
     bool playLimitReported;
 
@@ -23,7 +23,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     {
         this.clips = clips;
         this.log = log;
-        startWaitingVoices = StartWaitingVoices;
+        clipReady = ClipReady;
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop)
@@ -48,8 +48,8 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
-        if (voices.Remove(source, out var voice))
-            voice.Dispose();
+        if (voices.Remove(source, out var voice) && voice.Effect is { } effect)
+            instances.Give(effect, voice.Instance!);
     }
 
     public void SetVolume(AudioChannel channel, float volume)
@@ -63,13 +63,16 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Once per frame on the main thread.</summary>
-    public void Update() => clips.CollectRendered(startWaitingVoices);
+    public void Update() => clips.CollectRendered(clipReady);
 
-    void StartWaitingVoices(string clipName)
+    void ClipReady(string clipName)
     {
+        if (clips.TryGet(clipName, out var effect) != ClipBank.State.Ready)
+            return;
+        instances.Add(effect!);
         foreach (var voice in voices.Values)
         {
-            if (voice.Waiting && voice.WantedClip == clipName && clips.TryGet(clipName, out var effect) == ClipBank.State.Ready)
+            if (voice.Waiting && voice.WantedClip == clipName)
                 Start(voice, effect!);
         }
     }
@@ -77,7 +80,14 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     void Start(Voice voice, SoundEffect effect)
     {
         voice.Waiting = false;
-        var instance = voice.Use(effect);
+        if (voice.Effect != effect)
+        {
+            if (voice.Effect is { } last)
+                instances.Give(last, voice.Instance!);
+            voice.Instance = instances.Take(effect);
+            voice.Effect = effect;
+        }
+        var instance = voice.Instance!;
         instance.IsLooped = voice.Loop;
         instance.Volume = volumes[(int)voice.Channel];
         try
@@ -94,18 +104,17 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in voices.Values)
-            voice.Dispose();
         voices.Clear();
+        instances.Dispose();
         clips.Dispose();
     }
 
-    sealed class Voice : IDisposable
+    sealed class Voice
     {
-        readonly Dictionary<SoundEffect, SoundEffectInstance> instances = new();
+        /// <summary>The clip played last, and its instance from the pool, playing or not.</summary>
+        public SoundEffect? Effect { get; set; }
 
-        /// <summary>The instance of the clip played last, playing or not.</summary>
-        public SoundEffectInstance? Instance { get; private set; }
+        public SoundEffectInstance? Instance { get; set; }
 
         public string? WantedClip { get; set; }
 
@@ -114,22 +123,5 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         public AudioChannel Channel { get; set; }
 
         public bool Waiting { get; set; }
-
-        /// <summary>Makes the clip's instance the voice's own, made the first time this voice plays it.</summary>
-        public SoundEffectInstance Use(SoundEffect effect)
-        {
-            if (!instances.TryGetValue(effect, out var instance))
-                instances[effect] = instance = effect.CreateInstance();
-            Instance = instance;
-            return instance;
-        }
-
-        public void Dispose()
-        {
-            foreach (var instance in instances.Values)
-                instance.Dispose();
-            instances.Clear();
-            Instance = null;
-        }
     }
 }
