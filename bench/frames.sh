@@ -49,8 +49,10 @@ frame_case() {
 
 peak_frames() {
   mkdir -p "$WORK/peak-data"
-  printf '# Shellfin save data, format 1\nmaxHealth float 1000000000\n# end\n' >"$WORK/peak-data/brivo.txt"
-  printf '{"startLevel": 13, "netGap": {"min": 1000000, "max": 1000000}}\n' >"$WORK/peak-tuning.json"
+  # Level 13 from the start, no nets (nobody taps here to get free) and hits that cost nothing, so no run ends.
+  printf '%s\n' '{"startLevel": 13, "netGap": {"min": 3600, "max": 3600}, "eelDamage": 0, "piranhaDamage": 0,' \
+    '"blowFishDamage": 0, "mineDamage": 0, "netDamage": 0, "anchorDamage": 0, "tentacleDamage": 0, "canDamage": 0,' \
+    '"bottleDamage": 0, "bagDamage": 0, "tyreDamage": 0}' >"$WORK/peak-tuning.json"
   dotnet bench/Shellfin.Bench/bin/Release/net10.0/Shellfin.Bench.dll --sprite-sizes "$WORK/sprite-sizes.txt" | sed 's/^/  /'
   local variant
   for variant in shipped uncapped; do

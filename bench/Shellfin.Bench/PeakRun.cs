@@ -15,15 +15,13 @@ namespace Shellfin.Bench;
 
 /// <summary>
 /// The run scene at its busiest: built as the game builds it, raised to level 13 at once so every loop runs and
-/// every limit is the highest, on a seeded random source and a temporary data folder (removed by Dispose). The
-/// shark cannot die and the player taps a few times a second, so nets let go and the run never ends.
+/// every limit is the highest, on a seeded random source and a temporary data folder (removed by Dispose). No
+/// hazard does harm and the player taps a few times a second, so nets let go and the run never ends.
 /// </summary>
 public sealed class PeakRun : IDisposable
 {
     public const int Level = 13;
     public const ulong Seed = 42;
-    // Health no hazard gets through in any measured stretch; saved before the scene loads, as an upgrade would be.
-    const float UnkillableHealth = 1e9f;
     // Taps on open water: ten a second frees the shark from any net before its hold is up.
     const int TapEveryFrames = 6;
     static readonly Vector2 OpenWater = new(1180f, 200f);
@@ -40,9 +38,8 @@ public sealed class PeakRun : IDisposable
         // Lines go nowhere, as into a file: a log kept in memory would grow, and allocate, while it is measured.
         var log = new TextLog(TextWriter.Null);
         var store = SaveStore.InFolder(folder, log);
-        store.Save(UnkillableHealth, SavePaths.maxHealth);
         var services = new EngineServices(new GameClock(), input, new SeededRandom(Seed), log, new SilentAudioOutput(), VirtualScreen.Default);
-        App = ShellfinGame.Create(services, new GameContext(store, new NoAds()), SceneCatalog.Run, settings);
+        App = ShellfinGame.Create(services, new GameContext(store, new NoAds()), SceneCatalog.Run, Harmless(settings ?? RunSettings.Default));
         App.Step();
         var level = App.ActiveScene!.FindRequired<levelController>();
         for (var i = 0; raiseLevel && i < Level; i++)
@@ -50,6 +47,13 @@ public sealed class PeakRun : IDisposable
     }
 
     public GameApp App { get; }
+
+    /// <summary>The settings with every hit costing nothing: the hits still land, with all they set going, but no run ends.</summary>
+    public static RunSettings Harmless(RunSettings settings) => settings with
+    {
+        EelDamage = 0f, PiranhaDamage = 0f, BlowFishDamage = 0f, MineDamage = 0f, NetDamage = 0f, AnchorDamage = 0f,
+        TentacleDamage = 0, CanDamage = 0, BottleDamage = 0, BagDamage = 0, TyreDamage = 0,
+    };
 
     /// <summary>True once the run has ended (it should not: the figures would then be of a quieter scene).</summary>
     public bool RunEnded => App.ActiveScene?.Find<gameController>()?.RunEnded ?? true;

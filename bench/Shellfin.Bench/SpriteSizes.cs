@@ -18,7 +18,7 @@ public static class SpriteSizes
 
     const int Steps = 3600;
 
-    public static RunSettings WindowedRun { get; } = RunSettings.Default with { StartLevel = PeakRun.Level, NetGap = new GapRange(1e6f, 1e6f) };
+    public static RunSettings WindowedRun { get; } = RunSettings.Default with { StartLevel = PeakRun.Level, NetGap = new GapRange(3600f, 3600f) };
 
     public static void Write(string path)
     {

@@ -39,6 +39,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     FrameRenderer renderer = null!;
     readonly Stopwatch sinceWarmUp = new();
     readonly DrawPacing pacing = new();
+    readonly StepPacer stepPacer = new(Stopwatch.Frequency);
     long steps;
     long draws;
     long drawsAtWarmUp;
@@ -66,8 +67,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
         // The art for the window's first size decodes while the window opens.
         firstArt = art.Load(Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, screen).Scale);
-        IsFixedTimeStep = !options.Uncapped;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        // The fixed step is the host's own (see Update): MonoGame's spins on the clock before each step.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Shellfin";
@@ -102,10 +103,21 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GC.Collect();
     }
 
+    /// <summary>Runs the steps due (one a frame when uncapped), sleeping first until one is.</summary>
     protected override void Update(GameTime gameTime)
     {
-        if (quitting)
-            return;
+        var due = 1;
+        if (!options.Uncapped)
+        {
+            while (!quitting && (due = stepPacer.TakeDueSteps(Stopwatch.GetTimestamp())) == 0)
+                Thread.Sleep(stepPacer.MillisecondsToNextStep(Stopwatch.GetTimestamp()));
+        }
+        for (var i = 0; i < due && !quitting; i++)
+            Step(gameTime);
+    }
+
+    void Step(GameTime gameTime)
+    {
         NoteTick();
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);

@@ -17,8 +17,8 @@ public static class CreditsScene
     [
         ("MonoGame", "Microsoft Public License (Ms-PL)"),
         ("FontStashSharp", "MIT License"),
-        ("SkiaSharp", "MIT License"),
-        ("Svg.Skia", "MIT License"),
+        ("SkiaSharp", "MIT License (art, build time)"),
+        ("Svg.Skia", "MIT License (art, build time)"),
         ("xunit (tests only)", "Apache License 2.0"),
         ("DejaVu fonts", "Bitstream Vera licence"),
     ];
