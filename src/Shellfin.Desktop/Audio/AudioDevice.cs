@@ -17,8 +17,7 @@ sealed class AudioDevice : IDisposable
 
     public IAudioOutput Output { get; }
 
-    /// <param name="renderedAhead">The clips to render at once rather than on first request (see <see cref="ClipBank"/>).</param>
-    public static AudioDevice Open(ISoundLibrary library, IEnumerable<string> renderedAhead, ILog log)
+    public static AudioDevice Open(ISoundLibrary library, ILog log)
     {
         try
         {
@@ -33,7 +32,7 @@ sealed class AudioDevice : IDisposable
             return new AudioDevice(new SilentAudioOutput(), null);
         }
 
-        var speakers = new DesktopAudioOutput(new ClipBank(library, renderedAhead, log), log);
+        var speakers = new DesktopAudioOutput(new ClipBank(library, log), log);
         return new AudioDevice(speakers, speakers);
     }
 

@@ -6,10 +6,8 @@ using Shellfin.Engine.Logging;
 namespace Shellfin.Desktop.Audio;
 
 /// <summary>
-/// The game's clips as sound effects: each is rendered from the sound library on one background thread (music takes
-/// a while to synthesize and must not hold up a frame), and kept for the rest of the launch. The clips named at the
-/// start (the short ones) are rendered at once, so their first play, minutes into a run, finds them ready; the
-/// others on first request.
+/// The game's clips as sound effects: each is rendered from the sound library on first request, on one background
+/// thread (music takes a while to synthesize and must not hold up a frame), and kept for the rest of the launch.
 /// </summary>
 sealed class ClipBank : IDisposable
 {
@@ -17,23 +15,15 @@ sealed class ClipBank : IDisposable
 
     readonly ISoundLibrary library;
     readonly ILog log;
-    readonly Dictionary<string, SoundEffect?> ready;
-    readonly HashSet<string> requested;
+    readonly Dictionary<string, SoundEffect?> ready = new(StringComparer.Ordinal);
+    readonly HashSet<string> requested = new(StringComparer.Ordinal);
     readonly BlockingCollection<string> queue = new();
     readonly ConcurrentQueue<RenderedClip> rendered = new();
 
-    public ClipBank(ISoundLibrary library, IEnumerable<string> renderedAhead, ILog log)
+    public ClipBank(ISoundLibrary library, ILog log)
     {
         this.library = library;
         this.log = log;
-        // Room for every clip from the start, so a late first request allocates nothing on the main thread.
-        ready = new(library.ClipNames.Count, StringComparer.Ordinal);
-        requested = new(library.ClipNames.Count, StringComparer.Ordinal);
-        foreach (var name in renderedAhead)
-        {
-            if (requested.Add(name))
-                queue.Add(name);
-        }
         new Thread(RenderQueued) { IsBackground = true, Name = "Clip rendering" }.Start();
     }
 

@@ -52,6 +52,8 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
             instances.Give(effect, voice.Instance!);
     }
 
+    public void Prepare(AudioClip clip) => clips.TryGet(clip.Name, out _);
+
     public void SetVolume(AudioChannel channel, float volume)
     {
         volumes[(int)channel] = Math.Clamp(volume, 0f, 1f);

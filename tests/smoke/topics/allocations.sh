@@ -1,7 +1,7 @@
 # Steady play allocates nothing on the main thread. The host's exit line counts what the main thread allocated from
 # step 600 (the first textures, glyphs, sounds and clones made by then) to the last frame. The busiest run (level 13,
-# a shark no hazard ends, no nets) and the main menu are played uncapped, one step a frame as fast as it goes, so the
-# steps counted take seconds; what is checked is a count of bytes, not a time.
+# no nets, hits that cost nothing, as the benchmark plays it) and the main menu are played uncapped, one step a frame
+# as fast as it goes, so the steps counted take seconds; what is checked is a count of bytes, not a time.
 
 ALLOCATION_STEPS=3000
 ALLOCATION_TIMEOUT=120
@@ -22,9 +22,10 @@ allocated_after_warm_up() {
 
 scenario_steady_play_allocates_nothing_on_the_main_thread() {
   local tuning
-  tuning=$(write_tuning level13-unending '{"startLevel": 13, "netGap": {"min": 1000000, "max": 1000000}}')
+  tuning=$(write_tuning level13-unending '{"startLevel": 13, "netGap": {"min": 3600, "max": 3600}, "eelDamage": 0,
+    "piranhaDamage": 0, "blowFishDamage": 0, "mineDamage": 0, "netDamage": 0, "anchorDamage": 0, "tentacleDamage": 0,
+    "canDamage": 0, "bottleDamage": 0, "bagDamage": 0, "tyreDamage": 0}')
   new_data allocations-run
-  seed_save brivo.txt "maxHealth float 1000000000"
   allocated_after_warm_up "run at level 13" --scene Run --seed 42 --tuning "$tuning" || return 1
   new_data allocations-menu
   allocated_after_warm_up "main menu" --seed 42
