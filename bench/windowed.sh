@@ -4,7 +4,7 @@ set -euo pipefail
 
 WORK="$(mktemp -d /tmp/shellfin-bench.XXXXXX)"
 trap 'rm -rf "$WORK"' EXIT
-# The art cache of these runs only, so "warm" and "cold" mean the same on every machine.
+# The caches of these runs only (Mesa's compiled shaders, fontconfig's), so every machine starts from the same.
 export XDG_CACHE_HOME="$WORK/cache"
 FRAME_ROUNDS=3
 ROUNDS=9
@@ -19,38 +19,37 @@ first_frame() { grep -o 'First frame drawn [0-9]*' | grep -o '[0-9]*$'; }
 game_first_frame() { "$1/Shellfin" --data-dir "${2:-$WORK/data}" --frames 30 2>&1 | first_frame; }
 bare_first_frame() { "$1/Shellfin.BareWindow" --frames 30 2>&1 | first_frame; }
 
-# A data folder whose remembered window is smaller, so no texture of the menu is in a cache made at 1280x720.
+# A data folder whose remembered window is smaller: the art set of scale 1 shrunk, with mipmaps.
 mkdir -p "$WORK/small-window"
 printf '{"width": 960, "height": 540, "fullscreen": false}\n' >"$WORK/small-window/desktop.json"
 
-# startup GAME_DIR BARE_DIR LABEL: medians for a warm cache, an empty one and one made at another window size.
+# startup GAME_DIR BARE_DIR LABEL: medians for a launch after another one (which left the compiled-code profile the
+# next launch compiles ahead from, docs/performance.md (d)), for a first launch (no profile) and for a smaller window.
 startup() {
-  local game_dir="$1" bare_dir="$2" label="$3" warm=() bare=() cold=() resized=()
-  rm -rf "$XDG_CACHE_HOME"
-  game_first_frame "$game_dir" >/dev/null # fills the art cache for 1280x720
-  rm -rf "$WORK/filled" && cp -r "$XDG_CACHE_HOME" "$WORK/filled"
+  local game_dir="$1" bare_dir="$2" label="$3" warm=() bare=() first=() small=()
+  game_first_frame "$game_dir" >/dev/null
+  game_first_frame "$game_dir" "$WORK/small-window" >/dev/null
   for _ in $(seq $ROUNDS); do
     warm+=("$(game_first_frame "$game_dir")")
     bare+=("$(bare_first_frame "$bare_dir")")
+    small+=("$(game_first_frame "$game_dir" "$WORK/small-window")")
   done
   for _ in $(seq $COLD_ROUNDS); do
-    rm -rf "$XDG_CACHE_HOME"
-    cold+=("$(game_first_frame "$game_dir")")
-    rm -rf "$XDG_CACHE_HOME" && cp -r "$WORK/filled" "$XDG_CACHE_HOME"
-    resized+=("$(game_first_frame "$game_dir" "$WORK/small-window")")
+    rm -f "$WORK/data/startup.jitprofile"
+    first+=("$(game_first_frame "$game_dir")")
   done
-  local w b c r
+  local w b f s
   w=$(printf '%s\n' "${warm[@]}" | median)
   b=$(printf '%s\n' "${bare[@]}" | median)
-  c=$(printf '%s\n' "${cold[@]}" | median)
-  r=$(printf '%s\n' "${resized[@]}" | median)
+  f=$(printf '%s\n' "${first[@]}" | median)
+  s=$(printf '%s\n' "${small[@]}" | median)
   echo "$label:"
   printf '  bare window                        %4s ms\n' "$b"
-  printf '  menu, art cache warm               %4s ms   ratio %s\n' "$w" "$(ratio "$w" "$b")"
-  printf '  menu, art cache empty              %4s ms   ratio %s\n' "$c" "$(ratio "$c" "$b")"
-  printf '  menu, cache of another window size %4s ms   ratio %s\n' "$r" "$(ratio "$r" "$b")"
-  printf 'goal 4, %s: start to the first menu frame, game / bare window: warm %s, empty cache %s, other size %s (at most 1.5)\n' \
-    "$label" "$(ratio "$w" "$b")" "$(ratio "$c" "$b")" "$(ratio "$r" "$b")" >>"$SUMMARY"
+  printf '  menu, after another launch         %4s ms   ratio %s\n' "$w" "$(ratio "$w" "$b")"
+  printf '  menu, first launch (no profile)    %4s ms   ratio %s\n' "$f" "$(ratio "$f" "$b")"
+  printf '  menu, 960x540 window               %4s ms   ratio %s\n' "$s" "$(ratio "$s" "$b")"
+  printf 'goal 4, %s: start to the first menu frame, game / bare window: %s, 960x540 %s, first launch %s (at most 1.5)\n' \
+    "$label" "$(ratio "$w" "$b")" "$(ratio "$s" "$b")" "$(ratio "$f" "$b")" >>"$SUMMARY"
 }
 
 # Sound as shipped: the game opens the sound device; where there is none, OpenAL Soft's null output stands in, which

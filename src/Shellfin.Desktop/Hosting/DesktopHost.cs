@@ -50,6 +50,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long? allocatedAtLastFrame;
     bool quitting;
     volatile bool quitAskedFromOutside;
+    bool launched;
     bool firstFrameDrawn;
     bool focusLost;
 
@@ -65,7 +66,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !options.Uncapped };
         windowMode = new WindowMode(graphics, Window, windowSettings);
         windowMode.Prepare(options.Fullscreen ?? windowSettings.Current.Fullscreen);
-        // The art for the window's first size decodes while the window opens.
+        // The art for the window's first size (already decoding when the launcher guessed it right) decodes while the window opens.
         firstArt = art.Load(Letterbox.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, screen).Scale);
         // The fixed step is the host's own (see Update): MonoGame's spins on the clock before each step.
         IsFixedTimeStep = false;
@@ -88,9 +89,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Asks the game to end after the current step, as if it had quit itself; safe from any thread.</summary>
     public void RequestQuit() => quitAskedFromOutside = true;
 
-    protected override void LoadContent()
+    protected override void LoadContent() => GraphicsOpened?.Invoke(GraphicsDevice.Adapter.Description);
+
+    // In the first update, once the step schedule has started: MonoGame runs that update before it shows the window,
+    // and the next step (and the first draw after it) is due a whole step later, so this work fills that wait rather
+    // than adding to it.
+    void FinishLaunch()
     {
-        GraphicsOpened?.Invoke(GraphicsDevice.Adapter.Description);
+        launched = true;
         // Rethrows the set-up's own error (an unknown scene, say) before the window is ever shown.
         game = starting.GetAwaiter().GetResult();
         app = game.App;
@@ -112,6 +118,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             while (!quitting && (due = stepPacer.TakeDueSteps(Stopwatch.GetTimestamp())) == 0)
                 Thread.Sleep(stepPacer.MillisecondsToNextStep(Stopwatch.GetTimestamp()));
         }
+        if (!launched)
+            FinishLaunch();
         for (var i = 0; i < due && !quitting; i++)
             Step(gameTime);
     }

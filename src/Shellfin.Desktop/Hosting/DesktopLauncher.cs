@@ -31,6 +31,7 @@ static class DesktopLauncher
             using var folderLock = DataFolderLock.TryTake(folders.Data, log) ?? throw new LaunchFailure(ExitCodes.AlreadyRunning,
                 $"Shellfin is already running with this data folder ({folders.Data}). Close the other copy of the game "
                 + "first, or start this one with --data-dir and a folder of its own.");
+            JitProfile.Start(folders.Data, log);
             return RunGame(options, folders, logSetup);
         }
         catch (LaunchFailure failure)
@@ -54,6 +55,10 @@ static class DesktopLauncher
 
         var windowFile = new DesktopSettingsFile(folders.Config, log);
         var windowSettings = new DesktopSettingsKeeper(windowFile, windowFile.Load(new DesktopSettings(screen.Width, screen.Height, false)));
+        // The art for the remembered window decodes from now on, beside MonoGame's own start-up; the window it opens
+        // (no larger than the screen, which only MonoGame can tell) is checked against it. A fullscreen window's size is the screen's.
+        if (!(options.Fullscreen ?? windowSettings.Current.Fullscreen))
+            art.Expect(Letterbox.Fit(windowSettings.Current.Width, windowSettings.Current.Height, screen).Scale);
 
         try
         {

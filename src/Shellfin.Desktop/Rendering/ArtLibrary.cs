@@ -14,6 +14,7 @@ sealed class ArtLibrary
     readonly string folder;
     readonly ILog log;
     readonly Lazy<float[]> scales;
+    (ArtSet Set, Task<DecodedAtlas?> Decoding)? expected;
 
     public ArtLibrary(string folder, ILog log)
     {
@@ -22,23 +23,42 @@ sealed class ArtLibrary
         scales = new Lazy<float[]>(FindScales, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    /// <summary>The scale of the set <see cref="Load"/> gives for this window scale; null when the build made none.</summary>
-    public float? ScaleFor(float windowScale) => AtlasIndex.PickScale(scales.Value, windowScale);
+    /// <summary>
+    /// The set <see cref="Load"/> gives for this window scale: the nearest baked scale at or above it, with mipmaps
+    /// when the window is smaller than the smallest set (shrunk drawings need them to stay smooth); null when the build made none.
+    /// </summary>
+    public ArtSet? SetFor(float windowScale) =>
+        AtlasIndex.PickScale(scales.Value, windowScale) is { } scale ? new ArtSet(scale, windowScale < scale - 0.001f) : null;
+
+    /// <summary>
+    /// Starts decoding the set for the window scale a launch expects, before the window that settles it exists; the
+    /// next <see cref="Load"/> takes it over when it needs the same set, and otherwise leaves it to finish unused.
+    /// </summary>
+    public void Expect(float windowScale)
+    {
+        if (SetFor(windowScale) is { } set)
+            expected = (set, Decode(set));
+    }
 
     /// <summary>Reads and decodes, on a worker thread, the set for this window scale; null (logged) when it is missing or damaged.</summary>
-    public Task<DecodedAtlas?> Load(float windowScale) => Task.Run(() =>
+    public Task<DecodedAtlas?> Load(float windowScale)
     {
-        if (ScaleFor(windowScale) is not { } scale)
-            return null;
-        var setFolder = Path.Combine(folder, scale.ToString(CultureInfo.InvariantCulture));
+        var early = expected;
+        expected = null;
+        if (SetFor(windowScale) is not { } set)
+            return Task.FromResult<DecodedAtlas?>(null);
+        return early is { } started && started.Set == set ? started.Decoding : Decode(set);
+    }
+
+    Task<DecodedAtlas?> Decode(ArtSet set) => Task.Run(() =>
+    {
+        var setFolder = Path.Combine(folder, set.Scale.ToString(CultureInfo.InvariantCulture));
         try
         {
             var indexPath = Path.Combine(setFolder, AtlasIndex.FileName);
             var index = AtlasIndex.Parse(File.ReadLines(indexPath), indexPath);
-            // Shrunk drawings (a window smaller than the smallest set) need mipmaps to stay smooth; otherwise none.
-            var mipmaps = windowScale < scale - 0.001f;
             // Side by side: decoding is most of a launch's wait for its art.
-            var decoding = index.Pages.Select(page => Task.Run(() => DecodePage(Path.Combine(setFolder, page.File), page, mipmaps))).ToArray();
+            var decoding = index.Pages.Select(page => Task.Run(() => DecodePage(Path.Combine(setFolder, page.File), page, set.Mipmaps))).ToArray();
             var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
             return new DecodedAtlas(index, pages);
         }
@@ -81,6 +101,9 @@ sealed class ArtLibrary
         return found.ToArray();
     }
 }
+
+/// <summary>One baked set as the window uses it: its scale, and whether its pages get mipmaps.</summary>
+readonly record struct ArtSet(float Scale, bool Mipmaps);
 
 /// <summary>A set's index and its pages' pixels, ready to upload.</summary>
 sealed record DecodedAtlas(AtlasIndex Index, PageLevels[] Pages);

@@ -19,8 +19,8 @@ sealed class SpriteArt : IDisposable
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     Texture2D[] pages = [];
     AtlasIndex? index;
-    (float Scale, bool Mipmaps)? shown;
-    (float Scale, bool Mipmaps)? wanted;
+    ArtSet? shown;
+    ArtSet? wanted;
     Task<DecodedAtlas?>? loading;
 
     /// <param name="firstSet">The set for the window's first scale, already loading.</param>
@@ -49,9 +49,8 @@ sealed class SpriteArt : IDisposable
             loading = null;
             Show(done.Result);
         }
-        if (library.ScaleFor(windowScale) is not { } scale)
+        if (library.SetFor(windowScale) is not { } need)
             return;
-        var need = (scale, windowScale < scale - 0.001f);
         if (loading is null && need != shown && need != wanted)
         {
             wanted = need;
@@ -89,7 +88,7 @@ sealed class SpriteArt : IDisposable
         Release();
         pages = uploaded;
         index = decoded.Index;
-        shown = (decoded.Index.Scale, mipmaps);
+        shown = new ArtSet(decoded.Index.Scale, mipmaps);
         regions.Clear();
         Room = index.Room is { } room ? (pages[room.Page], new Rectangle(room.X, room.Y, room.Width, room.Height)) : null;
         Generation++;

@@ -18,7 +18,7 @@ public enum FileKind
 /// The two file-system calls .NET has no managed form for: a file's type and the sync of a folder. They go through
 /// the runtime's own native helper library, whose structures are the same on every Unix; on Windows neither is needed.
 /// </summary>
-static class NativeFiles
+public static class NativeFiles
 {
     const string NativeLibrary = "libSystem.Native";
     const int StatusBytes = 256;

@@ -227,7 +227,7 @@ scenario_links_planted_under_the_written_names_are_never_followed() {
   local outside="$WORK/links/outside.txt" name
   new_data links
   echo "the player's own file" >"$outside"
-  for name in brivo.txt.tmp brivoPearls.txt.tmp desktop.json.tmp saves.intent shellfin.log; do
+  for name in brivo.txt.tmp brivoPearls.txt.tmp desktop.json.tmp saves.intent shellfin.log startup.jitprofile; do
     ln -s "$outside" "$DATA_DIR/$name"
   done
   ln -s "$outside" "$WORK/links/state.json.tmp"
