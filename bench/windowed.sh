@@ -92,7 +92,8 @@ echo
 echo "-- Peak memory (VmHWM at exit; the art cache warm; sound as above) --"
 peak() { grep -o 'Peak memory [0-9]*' | grep -o '[0-9]*$'; }
 bare_peak=$("$BARE/Shellfin.BareWindow" --frames 1200 2>&1 | peak)
-menu_peak=$("$BIN/Shellfin" --data-dir "$WORK/data" --frames 1200 2>&1 | peak)
+menu_line=$("$BIN/Shellfin" --data-dir "$WORK/data" --frames 1200 2>&1 | grep '^Steps')
+menu_peak=$(echo "$menu_line" | peak)
 printf 'bare window, 20 s                 %4s MB\n' "$bare_peak"
 printf 'game, menu for 20 s               %4s MB   ratio %s\n' "$menu_peak" "$(ratio "$menu_peak" "$bare_peak")"
 
@@ -107,3 +108,6 @@ printf 'goal 6, peak memory, game / bare window: menu %s, run at level 13 %s (at
 bytes=$(echo "$run_line" | grep -o 'allocated [0-9]*' | grep -o '[0-9]*$')
 printf 'goal 5, main thread of a windowed run at level 13, steps 600 to 6000: %s B, %s B a step (0)\n' \
   "$bytes" "$(awk -v b="$bytes" 'BEGIN { printf "%.2f", b / 5400 }')" >>"$SUMMARY"
+longest() { grep -o 'longest frame [0-9]*' | grep -o '[0-9]*$'; }
+printf 'goal 3, longest frame interval after the first frame: menu %s ms, run at level 13 %s ms (at most 33)\n' \
+  "$(echo "$menu_line" | longest)" "$(echo "$run_line" | longest)" >>"$SUMMARY"

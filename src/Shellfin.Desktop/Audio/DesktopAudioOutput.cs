@@ -7,13 +7,15 @@ namespace Shellfin.Desktop.Audio;
 /// <summary>
 /// Plays audio sources on the speakers with one voice per source, so a new clip cuts off that source's last one.
 /// A clip that is still being rendered starts when it is ready, if its source has not been stopped or given another.
+/// Voices borrow their sound instances from an <see cref="InstancePool"/>, so playing allocates nothing.
 /// </summary>
 sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
     readonly ClipBank clips;
     readonly ILog log;
     readonly Dictionary<AudioSource, Voice> voices = new();
-    readonly Action<string> startWaitingVoices;
+    readonly InstancePool instances = new();
+    readonly Action<string> clipReady;
     readonly float[] volumes = [1f, 1f];
     bool playLimitReported;
 
@@ -21,7 +23,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     {
         this.clips = clips;
         this.log = log;
-        startWaitingVoices = StartWaitingVoices;
+        clipReady = ClipReady;
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop)
@@ -46,9 +48,11 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
-        if (voices.Remove(source, out var voice))
-            voice.Instance?.Dispose();
+        if (voices.Remove(source, out var voice) && voice.Effect is { } effect)
+            instances.Give(effect, voice.Instance!);
     }
+
+    public void Prepare(AudioClip clip) => clips.TryGet(clip.Name, out _);
 
     public void SetVolume(AudioChannel channel, float volume)
     {
@@ -61,13 +65,16 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Once per frame on the main thread.</summary>
-    public void Update() => clips.CollectRendered(startWaitingVoices);
+    public void Update() => clips.CollectRendered(clipReady);
 
-    void StartWaitingVoices(string clipName)
+    void ClipReady(string clipName)
     {
+        if (clips.TryGet(clipName, out var effect) != ClipBank.State.Ready)
+            return;
+        instances.Add(effect!);
         foreach (var voice in voices.Values)
         {
-            if (voice.Waiting && voice.WantedClip == clipName && clips.TryGet(clipName, out var effect) == ClipBank.State.Ready)
+            if (voice.Waiting && voice.WantedClip == clipName)
                 Start(voice, effect!);
         }
     }
@@ -75,17 +82,19 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     void Start(Voice voice, SoundEffect effect)
     {
         voice.Waiting = false;
-        if (voice.Effect != effect || voice.Instance is null)
+        if (voice.Effect != effect)
         {
-            voice.Instance?.Dispose();
-            voice.Instance = effect.CreateInstance();
+            if (voice.Effect is { } last)
+                instances.Give(last, voice.Instance!);
+            voice.Instance = instances.Take(effect);
             voice.Effect = effect;
         }
-        voice.Instance.IsLooped = voice.Loop;
-        voice.Instance.Volume = volumes[(int)voice.Channel];
+        var instance = voice.Instance!;
+        instance.IsLooped = voice.Loop;
+        instance.Volume = volumes[(int)voice.Channel];
         try
         {
-            voice.Instance.Play();
+            instance.Play();
         }
         catch (InstancePlayLimitException)
         {
@@ -97,14 +106,14 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in voices.Values)
-            voice.Instance?.Dispose();
         voices.Clear();
+        instances.Dispose();
         clips.Dispose();
     }
 
     sealed class Voice
     {
+        /// <summary>The clip played last, and its instance from the pool, playing or not.</summary>
         public SoundEffect? Effect { get; set; }
 
         public SoundEffectInstance? Instance { get; set; }

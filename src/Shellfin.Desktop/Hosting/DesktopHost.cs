@@ -46,7 +46,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     long lastTickAt;
     long longestFrame;
     long allocatedAtWarmUp;
-    long allocatedByScreenshot;
+    long? allocatedAtLastFrame;
     bool quitting;
     volatile bool quitAskedFromOutside;
     bool launched;
@@ -192,10 +192,11 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         if (quitting)
         {
+            // The exit line's count ends with the last frame: the screenshot's frame-sized buffer is the tool's, and
+            // what MonoGame allocates to close the window (its exit event) belongs to no step.
+            allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
             if (options.Screenshot is { } path)
             {
-                // Its frame-sized buffer is the tool's, not the game's: left out of the count at exit.
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 try
                 {
                     Screenshot.Save(GraphicsDevice, path);
@@ -204,7 +205,6 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
                 {
                     ScreenshotFailure = $"The screenshot {path} cannot be written: {e.Message}";
                 }
-                allocatedByScreenshot = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             Exit();
         }
@@ -217,7 +217,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         WriteState();
         if (steps > WarmUpSteps)
         {
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp - allocatedByScreenshot;
+            var bytes = (allocatedAtLastFrame ?? GC.GetAllocatedBytesForCurrentThread()) - allocatedAtWarmUp;
             var seconds = sinceWarmUp.Elapsed.TotalSeconds;
             var peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
             var frames = draws - drawsAtWarmUp;

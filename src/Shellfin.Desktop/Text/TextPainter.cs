@@ -17,6 +17,7 @@ sealed class TextPainter : IDisposable
     readonly GameFont? font;
     readonly Dictionary<Widget, TextLayout> layouts = new();
     readonly Dictionary<Widget, FitRequest> fitted = new();
+    readonly CounterGlyphs counters = new();
     readonly ILog log;
     FontSystem? fonts;
     bool failedBefore;
@@ -36,6 +37,7 @@ sealed class TextPainter : IDisposable
             return;
         fonts?.Dispose();
         fonts = font.Open(page, used);
+        counters.Forget();
     }
 
     /// <summary>Drops the layouts of the last scene's widgets.</summary>
@@ -81,7 +83,11 @@ sealed class TextPainter : IDisposable
         try
         {
             if (!layout.Matches(text, size, maxWidth, wrap))
-                layout.Build(fonts.GetFont(size), text, size, maxWidth, wrap);
+            {
+                var sized = fonts.GetFont(size);
+                counters.BeforeMeasuring(sized, size, text);
+                layout.Build(sized, text, size, maxWidth, wrap);
+            }
             return layout;
         }
         catch (Exception e)
@@ -107,11 +113,12 @@ sealed class TextPainter : IDisposable
         }
     }
 
-    static void DrawLines(FontSystem fonts, SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    void DrawLines(FontSystem fonts, SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
     {
         var sized = fonts.GetFont(layout.FontPixels);
         var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var effectAmount = outline ? Math.Clamp(layout.FontPixels / 14, 1, 4) : 0;
+        counters.BeforeDrawing(sized, batch.GraphicsDevice, layout.FontPixels, layout.Text, effect, effectAmount);
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {

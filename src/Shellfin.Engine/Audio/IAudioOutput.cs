@@ -8,6 +8,9 @@ public interface IAudioOutput
 
     void Stop(AudioSource source);
 
+    /// <summary>Readies a clip ahead of its first play (the desktop renders it), so that play finds it ready.</summary>
+    void Prepare(AudioClip clip);
+
     /// <summary>Sets a channel's volume (0 silent, 1 full) for what plays on it now and later.</summary>
     void SetVolume(AudioChannel channel, float volume);
 }
@@ -20,6 +23,10 @@ public sealed class SilentAudioOutput : IAudioOutput
     }
 
     public void Stop(AudioSource source)
+    {
+    }
+
+    public void Prepare(AudioClip clip)
     {
     }
 

@@ -52,6 +52,10 @@ public static class RunScene
         var pause = PauseMenu.Build(scene, controller);
         RunHud.Build(scene, controller, shark, level, pause);
         RunPools.Fill(scene, settings, templates, scenery);
+        // Readied as the run loads, as its clones are, so a sound first heard minutes in neither waits nor allocates.
+        scene.Services.Audio.Prepare(Sounds.MusicRun);
+        foreach (var clip in Sounds.Effects)
+            scene.Services.Audio.Prepare(clip);
     }
 
     /// <summary>One count per collection item: ten collections of five.</summary>

@@ -103,6 +103,10 @@ public sealed class VolumeSettingsTests : IDisposable
         {
         }
 
+        public void Prepare(AudioClip clip)
+        {
+        }
+
         public void SetVolume(AudioChannel channel, float volume) => Volumes[channel] = volume;
     }
 }
