@@ -79,7 +79,7 @@ for case in "main menu:1.5" "run paused:1.0" "menu, window unfocused:1.0"; do
 done
 
 echo
-echo "-- Time from process start to the first frame (median of $ROUNDS; the cache cases of $COLD_ROUNDS) --"
+echo "-- Time from process start to the first frame (median of $ROUNDS; first launches of $COLD_ROUNDS) --"
 startup "$BIN" "$BARE" "Release build"
 if [ "$READY" = 1 ]; then
   startup "$PUBLISHED/Shellfin.Desktop" "$PUBLISHED/Shellfin.BareWindow" "ready-to-run publish"
@@ -89,7 +89,7 @@ if [ -n "$RELEASE_DIR" ]; then
 fi
 
 echo
-echo "-- Peak memory (VmHWM at exit; the art cache warm; sound as above) --"
+echo "-- Peak memory (VmHWM at exit; sound as above) --"
 peak() { grep -o 'Peak memory [0-9]*' | grep -o '[0-9]*$'; }
 bare_peak=$("$BARE/Shellfin.BareWindow" --frames 1200 2>&1 | peak)
 menu_line=$("$BIN/Shellfin" --data-dir "$WORK/data" --frames 1200 2>&1 | grep '^Steps')
