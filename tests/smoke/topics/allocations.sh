@@ -1,19 +1,20 @@
 # Steady play allocates nothing on the main thread. The host's exit line counts what the main thread allocated from
 # step 600 (the first textures, glyphs, sounds and clones made by then) to the last frame. The busiest run (level 13,
-# no nets, hits that cost nothing, as the benchmark plays it) and the main menu are played uncapped, one step a frame
-# as fast as it goes, so the steps counted take seconds; what is checked is a count of bytes, not a time.
+# no nets, hits that cost nothing, as the benchmark plays it) and the main menu are played as shipped, at 60 steps a
+# second, so the clips and glyphs made on other threads have the ten seconds of warm-up a player's launch has; what
+# is checked is a count of bytes, not a time.
 
 ALLOCATION_STEPS=3000
-ALLOCATION_TIMEOUT=120
+ALLOCATION_TIMEOUT=150
 
 # allocated_after_warm_up NAME OPTIONS...: a launch on the data folder of new_data, to the end of its steps; checks
 # that its exit line reports 0 bytes.
 allocated_after_warm_up() {
   local name="$1" line
   shift
-  step "$name: $ALLOCATION_STEPS steps uncapped"
+  step "$name: $ALLOCATION_STEPS steps"
   GAME_LOG="$WORK/$name.stderr.log"
-  timeout "$ALLOCATION_TIMEOUT" "${GAME_COMMAND[@]}" --data-dir "$DATA_DIR" --frames "$ALLOCATION_STEPS" --uncapped "$@" 2>"$GAME_LOG" \
+  timeout "$ALLOCATION_TIMEOUT" "${GAME_COMMAND[@]}" --data-dir "$DATA_DIR" --frames "$ALLOCATION_STEPS" "$@" 2>"$GAME_LOG" \
     || fail "the game did not end cleanly" || return 1
   line=$(grep '^Steps' "$GAME_LOG")
   echo "smoke:   $name: ${line:-no exit line}"
