@@ -49,7 +49,7 @@ public sealed class PeakRun : IDisposable
     public GameApp App { get; }
 
     /// <summary>The settings with every hit costing nothing: the hits still land, with all they set going, but no run ends.</summary>
-    public static RunSettings Harmless(RunSettings settings) => settings with
+    static RunSettings Harmless(RunSettings settings) => settings with
     {
         EelDamage = 0f, PiranhaDamage = 0f, BlowFishDamage = 0f, MineDamage = 0f, NetDamage = 0f, AnchorDamage = 0f,
         TentacleDamage = 0, CanDamage = 0, BottleDamage = 0, BagDamage = 0, TyreDamage = 0,

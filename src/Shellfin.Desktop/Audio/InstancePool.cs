@@ -13,12 +13,7 @@ sealed class InstancePool : IDisposable
     readonly List<SoundEffectInstance> made = new();
 
     /// <summary>Makes the first instance of a clip that has just become ready.</summary>
-    public void Add(SoundEffect effect)
-    {
-        var stack = new Stack<SoundEffectInstance>();
-        stack.Push(Make(effect));
-        free[effect] = stack;
-    }
+    public void Add(SoundEffect effect) => FreeOf(effect).Push(Make(effect));
 
     public SoundEffectInstance Take(SoundEffect effect) =>
         free.TryGetValue(effect, out var stack) && stack.TryPop(out var instance) ? instance : Make(effect);
@@ -27,9 +22,14 @@ sealed class InstancePool : IDisposable
     public void Give(SoundEffect effect, SoundEffectInstance instance)
     {
         instance.Stop();
+        FreeOf(effect).Push(instance);
+    }
+
+    Stack<SoundEffectInstance> FreeOf(SoundEffect effect)
+    {
         if (!free.TryGetValue(effect, out var stack))
             free[effect] = stack = new Stack<SoundEffectInstance>();
-        stack.Push(instance);
+        return stack;
     }
 
     SoundEffectInstance Make(SoundEffect effect)
