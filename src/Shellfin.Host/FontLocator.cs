@@ -8,8 +8,8 @@ namespace Shellfin.Host;
 public sealed record FoundFont(string Path, byte[] Bytes);
 
 /// <summary>
-/// Finds the TrueType font for the game's text: --font, then SHELLFIN_FONT, then the system's sans font: fontconfig's
-/// on Linux (DejaVu Sans where fontconfig is missing), Segoe UI then Arial on Windows, Helvetica Neue, Helvetica then
+/// Finds the TrueType font for the game's text: --font, then SHELLFIN_FONT, then the system's sans font: DejaVu Sans
+/// on Linux (fontconfig's sans where DejaVu is missing), Segoe UI then Arial on Windows, Helvetica Neue, Helvetica then
 /// Arial on macOS. Each candidate is read and checked before it is used; one that is missing or damaged is skipped
 /// with a warning, and the next one tried.
 /// </summary>
@@ -21,7 +21,7 @@ public static class FontLocator
     /// <summary>Font files are a few megabytes; a collection of many fonts can be a few dozen.</summary>
     const long MaxFontBytes = 64 * 1024 * 1024;
 
-    static readonly string[] LinuxFallbacks =
+    static readonly string[] LinuxDejaVu =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
@@ -51,7 +51,10 @@ public static class FontLocator
             yield return (fromEnvironment, EnvironmentVariable);
     }
 
-    /// <summary>Where each system keeps its sans fonts, in the order they are tried; the fontconfig lookup runs only on Linux.</summary>
+    /// <summary>
+    /// Where each system keeps its sans fonts, in the order they are tried. On Linux fontconfig is asked only when no
+    /// DejaVu Sans is installed: the game's layouts are drawn with it, and asking means starting a program at every launch.
+    /// </summary>
     public static IEnumerable<string> SystemFonts(DesktopSystem system, Func<string, string?> environment, string home, Func<string?> fontconfigSans)
     {
         switch (system)
@@ -70,10 +73,10 @@ public static class FontLocator
                 }
                 break;
             default:
+                foreach (var path in LinuxDejaVu)
+                    yield return path;
                 if (fontconfigSans() is { } fromFontconfig)
                     yield return fromFontconfig;
-                foreach (var path in LinuxFallbacks)
-                    yield return path;
                 break;
         }
     }

@@ -1,13 +1,11 @@
-using System.Security.Cryptography;
-
 namespace Shellfin.Engine.Storage;
 
 /// <summary>
 /// Replaces a whole file so that a crash, a power cut or a full disk leaves the old file or the new one, never half
 /// of one: the bytes go to a new temporary file beside it, are flushed to the disk, the temporary file is renamed over
-/// the old one and the folder is synced. The temporary file is created new and exclusively under a name nobody can
-/// predict, so a link planted under a temporary name is never followed; the rename replaces a link at the target
-/// itself rather than writing through it.
+/// the old one and the folder is synced. The temporary file is created new and exclusively (a link planted under its
+/// name makes the write fail rather than be followed) under a random name, so two writers never meet; the rename
+/// replaces a link at the target itself rather than writing through it.
 /// </summary>
 public static class AtomicFile
 {
@@ -19,7 +17,11 @@ public static class AtomicFile
     public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string failure, out bool diskFull)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        var tempPath = path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes)) + TempSuffix;
+        // The shared generator is seeded by the system; the cryptographic one would load a megabytes-large library
+        // for a name that exclusive creation already keeps safe.
+        Span<byte> random = stackalloc byte[RandomBytes];
+        Random.Shared.NextBytes(random);
+        var tempPath = path + "." + Convert.ToHexStringLower(random) + TempSuffix;
         var created = false;
         try
         {

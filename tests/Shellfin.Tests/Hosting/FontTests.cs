@@ -81,7 +81,7 @@ public sealed class FontTests : IDisposable
 
     public static TheoryData<DesktopSystem, string, string, string[]> Layouts => new()
     {
-        { DesktopSystem.Linux, "", "/usr/share/fonts/noto/NotoSans-Regular.ttf", ["/usr/share/fonts/noto/NotoSans-Regular.ttf", DejaVuSans, "/usr/share/fonts/dejavu/DejaVuSans.ttf"] },
+        { DesktopSystem.Linux, "", "/usr/share/fonts/noto/NotoSans-Regular.ttf", [DejaVuSans, "/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/noto/NotoSans-Regular.ttf"] },
         { DesktopSystem.Linux, "", "", [DejaVuSans, "/usr/share/fonts/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf"] },
         { DesktopSystem.Windows, @"D:\Windows", "", [@"D:\Windows\Fonts\segoeui.ttf", @"D:\Windows\Fonts\arial.ttf"] },
         { DesktopSystem.Windows, "", "", [@"C:\Windows\Fonts\segoeui.ttf", @"C:\Windows\Fonts\arial.ttf"] },
@@ -103,6 +103,17 @@ public sealed class FontTests : IDisposable
         Assert.Equal(first, fonts.Take(first.Length));
         if (system == DesktopSystem.MacOS)
             Assert.Equal(["Helvetica Neue.ttf", "Helvetica.ttc", "Helvetica.ttf", "Arial.ttf"], fonts.Select(Path.GetFileName).Distinct().Skip(1));
+    }
+
+    [Fact]
+    public void Fontconfig_is_not_asked_while_a_DejaVu_font_is_left_to_try()
+    {
+        var asked = false;
+
+        var dejaVu = FontLocator.SystemFonts(DesktopSystem.Linux, _ => null, "/home/ann", () => { asked = true; return null; }).Take(3).ToList();
+
+        Assert.All(dejaVu, path => Assert.EndsWith("DejaVuSans.ttf", path));
+        Assert.False(asked);
     }
 
     [Fact]
