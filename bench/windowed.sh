@@ -91,20 +91,34 @@ fi
 echo
 echo "-- Peak memory (VmHWM at exit; sound as above) --"
 peak() { grep -o 'Peak memory [0-9]*' | grep -o '[0-9]*$'; }
-bare_peak=$("$BARE/Shellfin.BareWindow" --frames 1200 2>&1 | peak)
-menu_line=$("$BIN/Shellfin" --data-dir "$WORK/data" --frames 1200 2>&1 | grep '^Steps')
-menu_peak=$(echo "$menu_line" | peak)
-printf 'bare window, 20 s                 %4s MB\n' "$bare_peak"
-printf 'game, menu for 20 s               %4s MB   ratio %s\n' "$menu_peak" "$(ratio "$menu_peak" "$bare_peak")"
+# menu_peak GAME_DIR BARE_DIR LABEL: the menu's peak against the bare window's of the same kind of build; keeps the
+# menu's exit line in menu_line.
+menu_peak() {
+  local bare menu
+  bare=$("$2/Shellfin.BareWindow" --frames 1200 2>&1 | peak)
+  menu_line=$("$1/Shellfin" --data-dir "$WORK/data" --frames 1200 2>&1 | grep '^Steps')
+  menu=$(echo "$menu_line" | peak)
+  printf '%s: bare window, 20 s %4s MB; game, menu for 20 s %4s MB   ratio %s\n' "$3" "$bare" "$menu" "$(ratio "$menu" "$bare")"
+  bare_peak=$bare menu_ratio=$(ratio "$menu" "$bare")
+}
+run_peak_line() { "$1/Shellfin" --data-dir "$WORK/peak-data" --scene Run --seed 42 --tuning "$WORK/peak-tuning.json" --frames 6000 2>&1 | grep '^Steps'; }
+if [ "$READY" = 1 ]; then
+  menu_peak "$PUBLISHED/Shellfin.Desktop" "$PUBLISHED/Shellfin.BareWindow" "ready-to-run publish"
+  ready_run_peak=$(run_peak_line "$PUBLISHED/Shellfin.Desktop" | peak)
+  printf 'ready-to-run publish: game, run at level 13 %4s MB   ratio %s\n' "$ready_run_peak" "$(ratio "$ready_run_peak" "$bare_peak")"
+  printf 'goal 6, ready-to-run publish (as shipped), peak memory, game / bare window: menu %s, run at level 13 %s (at most 1.5)\n' \
+    "$menu_ratio" "$(ratio "$ready_run_peak" "$bare_peak")" >>"$SUMMARY"
+fi
+menu_peak "$BIN" "$BARE" "Release build"
 
 echo
 echo "-- A windowed run at level 13 of 6000 steps: the host's exit line (counts from step 600, ten seconds in) --"
-run_line=$("$BIN/Shellfin" --data-dir "$WORK/peak-data" --scene Run --seed 42 --tuning "$WORK/peak-tuning.json" --frames 6000 2>&1 | grep '^Steps')
+run_line=$(run_peak_line "$BIN")
 echo "$run_line"
 run_peak=$(echo "$run_line" | peak)
-printf 'game, run at level 13             %4s MB   ratio %s\n' "$run_peak" "$(ratio "$run_peak" "$bare_peak")"
-printf 'goal 6, peak memory, game / bare window: menu %s, run at level 13 %s (at most 1.5)\n' \
-  "$(ratio "$menu_peak" "$bare_peak")" "$(ratio "$run_peak" "$bare_peak")" >>"$SUMMARY"
+printf 'Release build: game, run at level 13 %4s MB   ratio %s\n' "$run_peak" "$(ratio "$run_peak" "$bare_peak")"
+printf 'goal 6, Release build, peak memory, game / bare window: menu %s, run at level 13 %s (at most 1.5)\n' \
+  "$menu_ratio" "$(ratio "$run_peak" "$bare_peak")" >>"$SUMMARY"
 bytes=$(echo "$run_line" | grep -o 'allocated [0-9]*' | grep -o '[0-9]*$')
 printf 'goal 5, main thread of a windowed run at level 13, steps 600 to 6000: %s B, %s B a step (0)\n' \
   "$bytes" "$(awk -v b="$bytes" 'BEGIN { printf "%.2f", b / 5400 }')" >>"$SUMMARY"
