@@ -10,19 +10,16 @@ public static class SongRenderer
     {
         var length = (int)MathF.Round(song.Seconds * sampleRate);
         var output = new float[length];
-        var dry = new float[length];
+        var noteSamples = Array.Empty<float>();
         foreach (var track in song.Tracks)
-        {
-            Array.Clear(dry);
-            PlayTrack(dry, track, song.SecondsPerBeat, sampleRate);
-            var delaySamples = (int)MathF.Round((track.Echo?.DelayBeats ?? 0f) * song.SecondsPerBeat * sampleRate);
-            AddWithEcho(output, dry, track.Echo, delaySamples);
-        }
+            PlayTrack(output, track, song.SecondsPerBeat, sampleRate, ref noteSamples);
         return Mastering.FinishLoop(output);
     }
 
-    static void PlayTrack(float[] loop, Track track, float secondsPerBeat, int sampleRate)
+    static void PlayTrack(float[] loop, Track track, float secondsPerBeat, int sampleRate, ref float[] noteSamples)
     {
+        var delaySamples = (int)MathF.Round((track.Echo?.DelayBeats ?? 0f) * secondsPerBeat * sampleRate);
+        var echo = delaySamples > 0 ? track.Echo : null;
         for (var n = 0; n < track.Notes.Count; n++)
         {
             var note = track.Notes[n];
@@ -31,22 +28,35 @@ public static class SongRenderer
             {
                 var tone = layer.ForNote(Pitch.Frequency(note.Midi), note.Beats * secondsPerBeat,
                     note.Velocity * track.Gain, variation: n);
-                ToneRenderer.AddTo(loop, start, tone, sampleRate, 1f);
+                if (echo is null)
+                    ToneRenderer.AddTo(loop, start, tone, sampleRate, 1f);
+                else
+                    AddWithEcho(loop, Rendered(tone, sampleRate, ref noteSamples), start, echo, delaySamples);
             }
         }
     }
 
-    // The echo reads the dry track round the loop, so repeats of the last bar land in the first.
-    static void AddWithEcho(float[] output, float[] dry, Echo? echo, int delaySamples)
+    // Note by note rather than the whole track and then its repeats: a second buffer as long as the song would double
+    // what making the music holds at its peak.
+    static ReadOnlySpan<float> Rendered(Tone tone, int sampleRate, ref float[] noteSamples)
     {
-        Loops.Add(output, dry, 0, 1f);
-        if (echo is null || delaySamples <= 0)
-            return;
+        var length = ToneRenderer.LengthInSamples(tone, sampleRate);
+        if (noteSamples.Length < length)
+            noteSamples = new float[length];
+        var samples = noteSamples.AsSpan(0, length);
+        samples.Clear();
+        ToneRenderer.AddTo(samples, 0, tone, sampleRate, 1f);
+        return samples;
+    }
+
+    // The repeats go round the loop, so those of the last bar land in the first.
+    static void AddWithEcho(float[] loop, ReadOnlySpan<float> note, int start, Echo echo, int delaySamples)
+    {
         var gain = 1f;
-        for (var repeat = 1; repeat <= echo.Repeats; repeat++)
+        for (var repeat = 0; repeat <= echo.Repeats; repeat++)
         {
+            Loops.Add(loop, note, (int)((start + (long)repeat * delaySamples) % loop.Length), gain);
             gain *= echo.Feedback;
-            Loops.Add(output, dry, (int)((long)repeat * delaySamples % output.Length), gain);
         }
     }
 }
