@@ -106,7 +106,7 @@ if [ "$READY" = 1 ]; then
   menu_peak "$PUBLISHED/Shellfin.Desktop" "$PUBLISHED/Shellfin.BareWindow" "ready-to-run publish"
   ready_run_peak=$(run_peak_line "$PUBLISHED/Shellfin.Desktop" | peak)
   printf 'ready-to-run publish: game, run at level 13 %4s MB   ratio %s\n' "$ready_run_peak" "$(ratio "$ready_run_peak" "$bare_peak")"
-  printf 'goal 6, ready-to-run publish (as shipped), peak memory, game / bare window: menu %s, run at level 13 %s (at most 1.5)\n' \
+  printf 'goal 6, ready-to-run publish, peak memory, game / bare window: menu %s, run at level 13 %s (at most 1.5)\n' \
     "$menu_ratio" "$(ratio "$ready_run_peak" "$bare_peak")" >>"$SUMMARY"
 fi
 menu_peak "$BIN" "$BARE" "Release build"
