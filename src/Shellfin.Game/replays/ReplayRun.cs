@@ -41,7 +41,7 @@ public sealed class ReplayRun
             outer.Audio,
             outer.Screen);
         var context = new GameContext(new SaveStore(store, outer.Log), ads) { RunWatcher = Check };
-        var settings = JsonSerializer.Deserialize(recording.TuningJson, RunSettingsJson.Default.RunSettings) ?? RunSettings.Default;
+        var settings = JsonSerializer.Deserialize(recording.TuningJson, RecordedRunSettingsJson.Default.RunSettings) ?? RunSettings.Default;
         App = new GameApp(services);
         App.Register(RunSceneName, scene => RunScene.Build(scene, context, settings, RunTemplates.Create(settings)));
         App.Register(SceneCatalog.MainMenu, _ => leave());
