@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Rendering;
+using Shellfin.Engine.Rendering.Blocks;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -22,6 +23,7 @@ sealed class SpriteArt : IDisposable
     ArtSet? shown;
     ArtSet? wanted;
     Task<DecodedAtlas?>? loading;
+    bool blocksUnsupported;
 
     /// <param name="firstSet">The set for the window's first scale, already loading.</param>
     public SpriteArt(GraphicsDevice device, ArtLibrary library, ILog log, Task<DecodedAtlas?> firstSet)
@@ -84,7 +86,7 @@ sealed class SpriteArt : IDisposable
             return;
         }
         var mipmaps = decoded.Pages.Any(page => page.Levels.Count > 1);
-        var uploaded = decoded.Pages.Select(page => Upload(page, mipmaps)).ToArray();
+        var uploaded = decoded.Pages.Select(Upload).ToArray();
         Release();
         pages = uploaded;
         index = decoded.Index;
@@ -94,13 +96,40 @@ sealed class SpriteArt : IDisposable
         Generation++;
     }
 
-    Texture2D Upload(PageLevels page, bool mipmaps)
+    Texture2D Upload(LoadedPage page)
     {
+        if (page.Blocks is { } blocks)
+        {
+            if (UploadBlocks(blocks) is { } compressed)
+                return compressed;
+            page = new LoadedPage(page.Width, page.Height, null, [new PixelLevel(page.Width, page.Height, BlockDecoder.ToRgba(blocks))]);
+        }
         var levels = page.Levels;
-        var texture = new Texture2D(device, levels[0].Width, levels[0].Height, mipmaps, SurfaceFormat.Color);
+        // A blank page gets no mipmaps: the host draws only its first level.
+        var texture = new Texture2D(device, page.Width, page.Height, levels.Count > 1, SurfaceFormat.Color);
         for (var level = 0; level < levels.Count; level++)
             texture.SetData(level, null, levels[level].Pixels, 0, levels[level].Pixels.Length);
         return texture;
+    }
+
+    // Null when the device cannot sample the blocks: the caller unpacks them into plain pixels instead.
+    Texture2D? UploadBlocks(BlockImage blocks)
+    {
+        if (!blocksUnsupported)
+        {
+            try
+            {
+                var texture = new Texture2D(device, blocks.Width, blocks.Height, false, blocks.Format == BlockFormat.Bc1 ? SurfaceFormat.Dxt1 : SurfaceFormat.Dxt5);
+                texture.SetData(blocks.Blocks);
+                return texture;
+            }
+            catch (NotSupportedException)
+            {
+                blocksUnsupported = true;
+                log.Warning("This graphics device cannot draw compressed textures; the game's art is unpacked into plain pixels, which takes four times the memory.");
+            }
+        }
+        return null;
     }
 
     void Release()
