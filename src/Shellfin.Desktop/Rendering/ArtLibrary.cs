@@ -80,6 +80,8 @@ sealed class ArtLibrary
         if (image.Width != page.Width || image.Height != page.Height)
             throw new FormatException($"{path} is {image.Width}x{image.Height}, the index says {page.Width}x{page.Height}");
         // Shrunk drawings need mipmaps, which are made from plain pixels; otherwise the device samples the blocks.
+        if (Environment.GetEnvironmentVariable("SHELLFIN_PLAIN") is { } plain && (plain == "all" || image.Format == BlockFormat.Bc3))
+            return new LoadedPage(image.Width, image.Height, null, [new PixelLevel(image.Width, image.Height, BlockDecoder.ToRgba(image))]);
         return mipmaps ? LoadedPage.WithMipmaps(BlockDecoder.ToRgba(image), image.Width, image.Height) : LoadedPage.Compressed(image);
     }
 
