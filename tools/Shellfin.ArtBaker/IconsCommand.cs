@@ -25,7 +25,7 @@ static class IconsCommand
         Directory.CreateDirectory(outputFolder);
         var pngs = new Dictionary<int, byte[]>();
         byte[] Png(int size) =>
-            pngs.TryGetValue(size, out var png) ? png : pngs[size] = PngFile.Encode(rasterizer.Rasterize(name, ArtLook.Art, size, size));
+            pngs.TryGetValue(size, out var png) ? png : pngs[size] = PngFile.Encode(rasterizer.Rasterize(name, ArtLook.Art, size, size), PngFile.Colour.Straight);
 
         foreach (var sizeText in sizeTexts)
         {

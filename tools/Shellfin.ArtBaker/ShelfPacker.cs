@@ -9,8 +9,9 @@ static class ShelfPacker
     public const int MaxPageSide = 4096;
 
     /// <param name="sizes">Each rectangle's size, its margins included.</param>
+    /// <param name="firstPageReserve">Rows the first page keeps free below its rectangles.</param>
     /// <returns>Per rectangle, its page and top-left corner; and each page's size.</returns>
-    public static (Placement[] Placements, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes)
+    public static (Placement[] Placements, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<(int Width, int Height)> sizes, int firstPageReserve)
     {
         var widest = sizes.Count == 0 ? 1 : sizes.Max(size => size.Width);
         var area = sizes.Sum(size => (long)size.Width * size.Height);
@@ -32,7 +33,7 @@ static class ShelfPacker
                 x = 0;
                 shelfHeight = 0;
             }
-            if (shelfTop + height > MaxPageSide)
+            if (shelfTop + height > MaxPageSide - (page == 0 ? firstPageReserve : 0))
             {
                 pages.Add((usedWidth, shelfTop));
                 page++;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.Rendering.Blocks;
+using StbImageSharp;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -71,18 +72,30 @@ sealed class ArtLibrary
 
     static LoadedPage DecodePage(string setFolder, AtlasPageFile page, bool mipmaps)
     {
-        if (page.File is null)
-            return LoadedPage.Blank(page.Width, page.Height);
         var path = Path.Combine(setFolder, page.File);
-        BlockImage image;
+        int width, height;
+        byte[]? pixels = null;
+        BlockImage? blocks = null;
         using (var file = File.OpenRead(path))
-            image = BlockImage.Read(file, path);
-        if (image.Width != page.Width || image.Height != page.Height)
-            throw new FormatException($"{path} is {image.Width}x{image.Height}, the index says {page.Width}x{page.Height}");
+        {
+            if (Path.GetExtension(path) == ".dds")
+            {
+                blocks = BlockImage.Read(file, path);
+                (width, height) = (blocks.Width, blocks.Height);
+            }
+            else
+            {
+                var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+                (width, height, pixels) = (image.Width, image.Height, image.Data);
+            }
+        }
+        if (width != page.Width || height != page.Height)
+            throw new FormatException($"{path} is {width}x{height}, the index says {page.Width}x{page.Height}");
         // Shrunk drawings need mipmaps, which are made from plain pixels; otherwise the device samples the blocks.
-        if (Environment.GetEnvironmentVariable("SHELLFIN_PLAIN") is { } plain && (plain == "all" || image.Format == BlockFormat.Bc3))
-            return new LoadedPage(image.Width, image.Height, null, [new PixelLevel(image.Width, image.Height, BlockDecoder.ToRgba(image))]);
-        return mipmaps ? LoadedPage.WithMipmaps(BlockDecoder.ToRgba(image), image.Width, image.Height) : LoadedPage.Compressed(image);
+        if (blocks is not null && !mipmaps)
+            return LoadedPage.Compressed(blocks);
+        pixels ??= BlockDecoder.ToRgba(blocks!);
+        return mipmaps ? LoadedPage.WithMipmaps(pixels, width, height) : LoadedPage.Plain(pixels, width, height);
     }
 
     float[] FindScales()

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Shellfin.Engine.Rendering;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -16,8 +15,6 @@ sealed class BatchScope : IDisposable
 
     readonly SpriteBatch spriteBatch;
     readonly Backdrop backdrop;
-    readonly BatchOrder order = new();
-    Rectangle clip;
 
     /// <param name="pixel">A white pixel, for the black bars.</param>
     public BatchScope(GraphicsDevice device, Texture2D pixel)
@@ -25,7 +22,7 @@ sealed class BatchScope : IDisposable
         this.device = device;
         spriteBatch = new SpriteBatch(device);
         backdrop = new Backdrop(device, pixel);
-        Batch = new SpriteSink(spriteBatch, backdrop, order, Restart);
+        Batch = new SpriteSink(spriteBatch, backdrop);
     }
 
     public SpriteSink Batch { get; }
@@ -58,17 +55,8 @@ sealed class BatchScope : IDisposable
 
     void Start(Rectangle clip)
     {
-        this.clip = clip;
         device.ScissorRectangle = clip;
-        order.Reset();
-        // Sorted by the keys the batch's order gives (ascending), so the sprites of one texture go in one draw call.
-        spriteBatch.Begin(SpriteSortMode.FrontToBack, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped);
-    }
-
-    void Restart()
-    {
-        spriteBatch.End();
-        Start(clip);
+        spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped);
     }
 
     public void Dispose()

@@ -78,6 +78,7 @@ sealed class FrameRenderer : IDisposable
         text.UseAtlas(room.Page, new Rectangle(0, 0, room.Page.Width, room.Area.Y + shapeRows + 1));
     }
 
+
     public void Dispose()
     {
         scope.Dispose();

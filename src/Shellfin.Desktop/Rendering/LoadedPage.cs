@@ -4,13 +4,13 @@ namespace Shellfin.Desktop.Rendering;
 
 /// <summary>
 /// One atlas page as it goes to the device: compressed blocks it samples as they are, or plain pixels with each
-/// mipmap level, or nothing (a blank page the host draws into).
+/// mipmap level it has.
 /// </summary>
 sealed record LoadedPage(int Width, int Height, BlockImage? Blocks, IReadOnlyList<PixelLevel> Levels)
 {
     public static LoadedPage Compressed(BlockImage blocks) => new(blocks.Width, blocks.Height, blocks, []);
 
-    public static LoadedPage Blank(int width, int height) => new(width, height, null, []);
+    public static LoadedPage Plain(byte[] pixels, int width, int height) => new(width, height, null, [new PixelLevel(width, height, pixels)]);
 
     /// <summary>Plain pixels and every smaller level down to one pixel.</summary>
     public static LoadedPage WithMipmaps(byte[] pixels, int width, int height)

@@ -102,10 +102,9 @@ sealed class SpriteArt : IDisposable
         {
             if (UploadBlocks(blocks) is { } compressed)
                 return compressed;
-            page = new LoadedPage(page.Width, page.Height, null, [new PixelLevel(page.Width, page.Height, BlockDecoder.ToRgba(blocks))]);
+            page = LoadedPage.Plain(BlockDecoder.ToRgba(blocks), page.Width, page.Height);
         }
         var levels = page.Levels;
-        // A blank page gets no mipmaps: the host draws only its first level.
         var texture = new Texture2D(device, page.Width, page.Height, levels.Count > 1, SurfaceFormat.Color);
         for (var level = 0; level < levels.Count; level++)
             texture.SetData(level, null, levels[level].Pixels, 0, levels[level].Pixels.Length);

@@ -48,9 +48,6 @@ public sealed class AtlasIndex
                 case ["page", var file, var width, var height] when Path.GetFileName(file) == file && Whole(width) > 0 && Whole(height) > 0:
                     pages.Add(new AtlasPageFile(file, Whole(width), Whole(height)));
                     break;
-                case ["blank", var width, var height] when Whole(width) > 0 && Whole(height) > 0:
-                    pages.Add(new AtlasPageFile(null, Whole(width), Whole(height)));
-                    break;
                 case ["art", var name, "art" or "silhouette", var width, var height, var page, var x, var y, "0" or "1"]
                     when Whole(width) > 0 && Whole(height) > 0 && Whole(page) >= 0 && Whole(x) >= 0 && Whole(y) >= 0:
                     entries.Add(new AtlasEntry(name, parts[2] == "silhouette", Whole(width), Whole(height), Whole(page), Whole(x), Whole(y), parts[8] == "1"));
@@ -120,8 +117,8 @@ public sealed class AtlasIndex
     static int Whole(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : -1;
 }
 
-/// <summary>One page of an atlas set: its file of blocks beside the index (null for a page made empty), and its size in pixels.</summary>
-public readonly record struct AtlasPageFile(string? File, int Width, int Height);
+/// <summary>One page of an atlas set: its PNG file beside the index, and its size in pixels.</summary>
+public readonly record struct AtlasPageFile(string File, int Width, int Height);
 
 /// <summary>An empty rectangle of a page.</summary>
 public readonly record struct AtlasRoom(int Page, int X, int Y, int Width, int Height);

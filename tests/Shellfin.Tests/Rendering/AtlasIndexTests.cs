@@ -8,10 +8,9 @@ public class AtlasIndexTests
     [
         "# comment",
         "scale 1.5",
-        "page page-0.dds 512 256",
-        "page page-1.dds 1280 720",
-        "blank 512 56",
-        "room 2 0 0 512 56",
+        "page page-0.png 512 256",
+        "page page-1.png 1280 720",
+        "room 0 0 200 512 56",
         "art shell art 60 60 0 2 2 0",
         "art shell art 90 90 0 70 2 0",
         "art shell silhouette 60 60 0 170 2 0",
@@ -36,8 +35,8 @@ public class AtlasIndexTests
         var index = AtlasIndex.Parse(TwoSizes, "test");
 
         Assert.Equal(1.5f, index.Scale);
-        Assert.Equal([new AtlasPageFile("page-0.dds", 512, 256), new AtlasPageFile("page-1.dds", 1280, 720), new AtlasPageFile(null, 512, 56)], index.Pages);
-        Assert.Equal(new AtlasRoom(2, 0, 0, 512, 56), index.Room);
+        Assert.Equal([new AtlasPageFile("page-0.png", 512, 256), new AtlasPageFile("page-1.png", 1280, 720)], index.Pages);
+        Assert.Equal(new AtlasRoom(0, 0, 200, 512, 56), index.Room);
         Assert.Equal(170, index.Find("shell", silhouette: true, 60f, 60f)!.Value.X);
         Assert.True(index.Find("sea", silhouette: false, 1280f, 720f)!.Value.Opaque);
         Assert.Null(index.Find("sea", silhouette: true, 1280f, 720f));
@@ -48,13 +47,12 @@ public class AtlasIndexTests
     [InlineData("art shell art 60 60 0 500 2 0", "outside its page")]
     [InlineData("art shell art 60 60 3 2 2 0", "outside its page")]
     [InlineData("art shell glow 60 60 0 2 2 0", "test:4")]
-    [InlineData("page ../../secret.dds 10 10", "test:4")]
-    [InlineData("blank 0 10", "test:4")]
+    [InlineData("page ../../secret.png 10 10", "test:4")]
     [InlineData("room 0 0 250 512 56", "room lies outside")]
     [InlineData("scale -1", "test:4")]
     public void A_damaged_index_names_its_fault(string badLine, string expected)
     {
-        string[] lines = ["scale 1", "page page-0.dds 512 256", "# the line below is the bad one", badLine];
+        string[] lines = ["scale 1", "page page-0.png 512 256", "# the line below is the bad one", badLine];
 
         var error = Assert.Throws<FormatException>(() => AtlasIndex.Parse(lines, "test"));
         Assert.Contains(expected, error.Message);
@@ -62,7 +60,7 @@ public class AtlasIndexTests
 
     [Fact]
     public void An_index_without_a_scale_is_refused() =>
-        Assert.Throws<FormatException>(() => AtlasIndex.Parse(["page page-0.dds 512 256"], "test"));
+        Assert.Throws<FormatException>(() => AtlasIndex.Parse(["page page-0.png 512 256"], "test"));
 
     [Theory]
     [InlineData(1f, 1f)]
