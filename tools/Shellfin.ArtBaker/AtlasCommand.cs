@@ -85,7 +85,7 @@ static class AtlasCommand
         {
             var file = p >= firstOpaquePage ? $"page-{p}.dds" : $"page-{p}.png";
             if (p >= firstOpaquePage)
-                File.WriteAllBytes(Path.Combine(folder, file), BlockEncoder.Encode(BlockFormat.Bc1, pages[p].Width, pages[p].Height, pages[p].Pixels).ToFile());
+                File.WriteAllBytes(Path.Combine(folder, file), BlockEncoder.Encode(pages[p].Width, pages[p].Height, pages[p].Pixels).ToFile());
             else
                 PngFile.Write(pages[p], Path.Combine(folder, file), PngFile.Colour.Premultiplied);
             index.Add($"page {file} {pages[p].Width} {pages[p].Height}");
