@@ -233,12 +233,12 @@ click() {
   sleep 0.05
 }
 
-# quick_tap X Y: a shorter press and release, for tapping fast (each still spans several frames).
-quick_tap() {
-  xdotool mousemove --window "$GAME_WINDOW" "$1" "$2" mousedown 1
-  sleep 0.07
-  xdotool mouseup 1
-  sleep 0.07
+# tap_burst X Y: ten quick taps at window pixels in one second, each press and gap held 50 ms (three frames), all
+# in one xdotool call: a call a tap spent as long again starting xdotool, too slow for the hardest net.
+tap_burst() {
+  local taps=()
+  for _ in 1 2 3 4 5 6 7 8 9 10; do taps+=(mousedown 1 sleep 0.05 mouseup 1 sleep 0.05); done
+  xdotool mousemove --window "$GAME_WINDOW" "$1" "$2" "${taps[@]}"
 }
 
 # widget_center NAME: layout centre of the shown button, switch or text field NAME.

@@ -52,7 +52,9 @@ TAPPER=""
 start_tapping() {
   local at
   at=$(layout_to_window "$WATER_X" "$WATER_Y")
-  ( while :; do quick_tap ${at% *} ${at#* }; done ) >/dev/null 2>&1 &
+  # Stopped, it ends the burst under way too, so no tap lands after stop_tapping.
+  ( trap 'kill $! 2>/dev/null; exit' TERM
+    while :; do tap_burst ${at% *} ${at#* } & wait $!; done ) >/dev/null 2>&1 &
   TAPPER=$!
 }
 
