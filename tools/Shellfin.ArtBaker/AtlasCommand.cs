@@ -1,10 +1,11 @@
 using System.Globalization;
+using Shellfin.Engine.Rendering.Blocks;
 
 namespace Shellfin.ArtBaker;
 
 /// <summary>
 /// The atlas output: for each scale, every drawing of the size list rasterized at its sizes times the scale, packed
-/// onto a few pages (PNG files of premultiplied RGBA) and listed in the folder's index.txt, which the game reads.
+/// onto a few pages (premultiplied RGBA: PNG files, DXT1 blocks for the opaque seas) and listed in the folder's index.txt, which the game reads.
 /// </summary>
 static class AtlasCommand
 {
@@ -39,7 +40,8 @@ static class AtlasCommand
         var rasters = entries.Select(entry => rasterizer.Rasterize(entry.Name, entry.Look, entry.Width, entry.Height)).ToList();
         var roomHeight = (int)MathF.Ceiling(RoomRows * scale);
         // Opaque drawings (the scenes' seas) are drawn in a batch of their own anyway, so they lose nothing on pages
-        // of their own; the smaller pages that leaves decode with less memory at launch.
+        // of their own, kept in DXT1 blocks: an eighth of the memory of plain pixels. The rest stays in plain pixels,
+        // which a software renderer samples twice as fast as blocks, and leaves room for what the game draws itself.
         var opaque = rasters.Select(raster => raster.IsOpaque()).ToArray();
         var translucentGroup = Enumerable.Range(0, rasters.Count).Where(i => !opaque[i]).ToList();
         var opaqueGroup = Enumerable.Range(0, rasters.Count).Where(i => opaque[i]).ToList();
@@ -48,8 +50,12 @@ static class AtlasCommand
         PackGroup(translucentGroup, roomHeight);
         var room = (Y: pageSizes[0].Height, Height: roomHeight);
         pageSizes[0] = (pageSizes[0].Width, pageSizes[0].Height + roomHeight);
+        var firstOpaquePage = pageSizes.Count;
         if (opaqueGroup.Count > 0)
             PackGroup(opaqueGroup, 0);
+        // Whole blocks on the opaque pages, so no block is cut at a page's edge.
+        for (var p = firstOpaquePage; p < pageSizes.Count; p++)
+            pageSizes[p] = ((pageSizes[p].Width + 3) / 4 * 4, (pageSizes[p].Height + 3) / 4 * 4);
 
         var pages = pageSizes.Select(size => new Raster(size.Width, size.Height)).ToList();
         for (var i = 0; i < rasters.Count; i++)
@@ -65,19 +71,23 @@ static class AtlasCommand
         }
 
         Directory.CreateDirectory(folder);
-        foreach (var stale in Directory.GetFiles(folder, "page-*.png"))
+        foreach (var stale in Directory.GetFiles(folder, "page-*"))
             File.Delete(stale);
         var index = new List<string>
         {
-            "# Shellfin art atlas. Pages hold premultiplied RGBA. Lines: page FILE WIDTH HEIGHT;",
+            "# Shellfin art atlas. Pages hold premultiplied RGBA: PNG files, or DXT1 blocks (.dds) where every pixel is opaque.",
+            "# Lines: page FILE WIDTH HEIGHT;",
             "# art NAME LOOK WIDTH HEIGHT PAGE X Y OPAQUE (pixels at this scale; LOOK is art or silhouette, a white one to tint);",
             "# room PAGE X Y WIDTH HEIGHT: empty, for what the game draws itself.",
             $"scale {scale.ToString(CultureInfo.InvariantCulture)}",
         };
         for (var p = 0; p < pages.Count; p++)
         {
-            var file = $"page-{p}.png";
-            PngFile.Write(pages[p], Path.Combine(folder, file), PngFile.Colour.Premultiplied);
+            var file = p >= firstOpaquePage ? $"page-{p}.dds" : $"page-{p}.png";
+            if (p >= firstOpaquePage)
+                File.WriteAllBytes(Path.Combine(folder, file), BlockEncoder.Encode(pages[p].Width, pages[p].Height, pages[p].Pixels).ToFile());
+            else
+                PngFile.Write(pages[p], Path.Combine(folder, file), PngFile.Colour.Premultiplied);
             index.Add($"page {file} {pages[p].Width} {pages[p].Height}");
         }
         index.Add($"room 0 0 {room.Y} {pages[0].Width} {room.Height}");

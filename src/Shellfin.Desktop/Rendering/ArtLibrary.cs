@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Rendering;
+using Shellfin.Engine.Rendering.Blocks;
 using StbImageSharp;
 
 namespace Shellfin.Desktop.Rendering;
@@ -58,7 +59,7 @@ sealed class ArtLibrary
             var indexPath = Path.Combine(setFolder, AtlasIndex.FileName);
             var index = AtlasIndex.Parse(File.ReadLines(indexPath), indexPath);
             // Side by side: decoding is most of a launch's wait for its art.
-            var decoding = index.Pages.Select(page => Task.Run(() => DecodePage(Path.Combine(setFolder, page.File), page, set.Mipmaps))).ToArray();
+            var decoding = index.Pages.Select(page => Task.Run(() => DecodePage(setFolder, page, set.Mipmaps))).ToArray();
             var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
             return new DecodedAtlas(index, pages);
         }
@@ -69,17 +70,32 @@ sealed class ArtLibrary
         }
     });
 
-    static PageLevels DecodePage(string path, AtlasPageFile page, bool mipmaps)
+    static LoadedPage DecodePage(string setFolder, AtlasPageFile page, bool mipmaps)
     {
-        ImageResult image;
+        var path = Path.Combine(setFolder, page.File);
+        int width, height;
+        byte[]? pixels = null;
+        BlockImage? blocks = null;
         using (var file = File.OpenRead(path))
-            image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
-        if (image.Width != page.Width || image.Height != page.Height)
-            throw new FormatException($"{path} is {image.Width}x{image.Height}, the index says {page.Width}x{page.Height}");
-        var levels = new List<PixelLevel> { new(image.Width, image.Height, image.Data) };
-        while (mipmaps && (levels[^1].Width > 1 || levels[^1].Height > 1))
-            levels.Add(levels[^1].Halved());
-        return new PageLevels(levels);
+        {
+            if (Path.GetExtension(path) == ".dds")
+            {
+                blocks = BlockImage.Read(file, path);
+                (width, height) = (blocks.Width, blocks.Height);
+            }
+            else
+            {
+                var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+                (width, height, pixels) = (image.Width, image.Height, image.Data);
+            }
+        }
+        if (width != page.Width || height != page.Height)
+            throw new FormatException($"{path} is {width}x{height}, the index says {page.Width}x{page.Height}");
+        // Shrunk drawings need mipmaps, which are made from plain pixels; otherwise the device samples the blocks.
+        if (blocks is not null && !mipmaps)
+            return LoadedPage.Compressed(blocks);
+        pixels ??= BlockDecoder.ToRgba(blocks!);
+        return mipmaps ? LoadedPage.WithMipmaps(pixels, width, height) : LoadedPage.Plain(pixels, width, height);
     }
 
     float[] FindScales()
@@ -105,34 +121,5 @@ sealed class ArtLibrary
 /// <summary>One baked set as the window uses it: its scale, and whether its pages get mipmaps.</summary>
 readonly record struct ArtSet(float Scale, bool Mipmaps);
 
-/// <summary>A set's index and its pages' pixels, ready to upload.</summary>
-sealed record DecodedAtlas(AtlasIndex Index, PageLevels[] Pages);
-
-/// <summary>One page's pixels: the page itself, then each mipmap level when it has them.</summary>
-sealed record PageLevels(IReadOnlyList<PixelLevel> Levels);
-
-/// <summary>Premultiplied RGBA pixels of one texture level.</summary>
-readonly record struct PixelLevel(int Width, int Height, byte[] Pixels)
-{
-    /// <summary>The next mipmap level: each pixel the mean of the (up to) four below it.</summary>
-    public PixelLevel Halved()
-    {
-        int width = Math.Max(1, Width / 2), height = Math.Max(1, Height / 2);
-        var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            int y0 = Math.Min(2 * y, Height - 1), y1 = Math.Min(2 * y + 1, Height - 1);
-            for (var x = 0; x < width; x++)
-            {
-                int x0 = Math.Min(2 * x, Width - 1), x1 = Math.Min(2 * x + 1, Width - 1);
-                for (var c = 0; c < 4; c++)
-                {
-                    var sum = Pixels[(y0 * Width + x0) * 4 + c] + Pixels[(y0 * Width + x1) * 4 + c]
-                        + Pixels[(y1 * Width + x0) * 4 + c] + Pixels[(y1 * Width + x1) * 4 + c];
-                    pixels[(y * width + x) * 4 + c] = (byte)((sum + 2) / 4);
-                }
-            }
-        }
-        return new PixelLevel(width, height, pixels);
-    }
-}
+/// <summary>A set's index and its pages, ready to upload.</summary>
+sealed record DecodedAtlas(AtlasIndex Index, LoadedPage[] Pages);

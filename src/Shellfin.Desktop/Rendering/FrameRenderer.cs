@@ -78,8 +78,6 @@ sealed class FrameRenderer : IDisposable
         text.UseAtlas(room.Page, new Rectangle(0, 0, room.Page.Width, room.Area.Y + shapeRows + 1));
     }
 
-    /// <summary>Lists the sprite draws of the frames that follow (see <see cref="SpriteSink"/>), until called with null.</summary>
-    public void Record(List<SpriteDraw>? draws) => scope.Batch.Record(draws);
 
     public void Dispose()
     {

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Rendering;
+using Shellfin.Engine.Rendering.Blocks;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -22,6 +23,7 @@ sealed class SpriteArt : IDisposable
     ArtSet? shown;
     ArtSet? wanted;
     Task<DecodedAtlas?>? loading;
+    bool blocksUnsupported;
 
     /// <param name="firstSet">The set for the window's first scale, already loading.</param>
     public SpriteArt(GraphicsDevice device, ArtLibrary library, ILog log, Task<DecodedAtlas?> firstSet)
@@ -84,7 +86,7 @@ sealed class SpriteArt : IDisposable
             return;
         }
         var mipmaps = decoded.Pages.Any(page => page.Levels.Count > 1);
-        var uploaded = decoded.Pages.Select(page => Upload(page, mipmaps)).ToArray();
+        var uploaded = decoded.Pages.Select(Upload).ToArray();
         Release();
         pages = uploaded;
         index = decoded.Index;
@@ -94,13 +96,39 @@ sealed class SpriteArt : IDisposable
         Generation++;
     }
 
-    Texture2D Upload(PageLevels page, bool mipmaps)
+    Texture2D Upload(LoadedPage page)
     {
+        if (page.Blocks is { } blocks)
+        {
+            if (UploadBlocks(blocks) is { } compressed)
+                return compressed;
+            page = LoadedPage.Plain(BlockDecoder.ToRgba(blocks), page.Width, page.Height);
+        }
         var levels = page.Levels;
-        var texture = new Texture2D(device, levels[0].Width, levels[0].Height, mipmaps, SurfaceFormat.Color);
+        var texture = new Texture2D(device, page.Width, page.Height, levels.Count > 1, SurfaceFormat.Color);
         for (var level = 0; level < levels.Count; level++)
             texture.SetData(level, null, levels[level].Pixels, 0, levels[level].Pixels.Length);
         return texture;
+    }
+
+    // Null when the device cannot sample the blocks: the caller unpacks them into plain pixels instead.
+    Texture2D? UploadBlocks(BlockImage blocks)
+    {
+        if (!blocksUnsupported)
+        {
+            try
+            {
+                var texture = new Texture2D(device, blocks.Width, blocks.Height, false, SurfaceFormat.Dxt1);
+                texture.SetData(blocks.Blocks);
+                return texture;
+            }
+            catch (NotSupportedException)
+            {
+                blocksUnsupported = true;
+                log.Warning("This graphics device cannot draw compressed textures; the seas' art is unpacked into plain pixels, eight times the memory of its blocks.");
+            }
+        }
+        return null;
     }
 
     void Release()

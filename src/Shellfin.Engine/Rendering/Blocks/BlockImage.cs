@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+
+namespace Shellfin.Engine.Rendering.Blocks;
+
+/// <summary>
+/// An opaque picture stored as BC1 (DXT1) blocks: each 4x4 block two 16-bit colours and a 2-bit shade between them
+/// for each pixel, 8 bytes, which graphics devices sample as they are (an eighth of the memory of plain pixels).
+/// Kept in a DDS file: one level, no mipmaps, the blocks row by row.
+/// </summary>
+public sealed record BlockImage(int Width, int Height, byte[] Blocks)
+{
+    const int HeaderSize = 128;
+    const uint Magic = 0x20534444; // "DDS "
+    const uint FourCcFlag = 0x4;
+    // The flags a reader needs: caps, height, width, pixel format, linear size.
+    const uint HeaderFlags = 0x1 | 0x2 | 0x4 | 0x1000 | 0x80000;
+    const uint TextureCaps = 0x1000;
+    // Larger than any page the baker makes, small enough that a damaged header cannot ask for gigabytes.
+    const int MaxSide = 16384;
+
+    public const int BytesPerBlock = 8;
+    const uint Dxt1 = 0x31545844; // "DXT1"
+
+    /// <summary>The bytes of the blocks that cover a picture of this size (partial blocks at the edges count whole).</summary>
+    public static int BlockBytes(int width, int height) => (width + 3) / 4 * ((height + 3) / 4) * BytesPerBlock;
+
+    /// <summary>
+    /// Reads a DDS file of DXT1 blocks straight into the blocks' array; <see cref="FormatException"/> says what
+    /// is wrong with it.
+    /// </summary>
+    public static BlockImage Read(Stream file, string source)
+    {
+        var header = new byte[HeaderSize];
+        if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize
+            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic || Field(header, 1) != 124)
+            throw new FormatException($"{source} is not a DDS file");
+        var height = (int)Field(header, 3);
+        var width = (int)Field(header, 4);
+        if (Field(header, 21) != Dxt1 || (Field(header, 20) & FourCcFlag) == 0)
+            throw new FormatException($"{source} does not hold DXT1 blocks");
+        if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide)
+            throw new FormatException($"{source} claims a size of {width}x{height}");
+        var blocks = new byte[BlockBytes(width, height)];
+        var read = file.ReadAtLeast(blocks, blocks.Length, throwOnEndOfStream: false);
+        if (read < blocks.Length)
+            throw new FormatException($"{source} is cut short: {read} bytes of blocks where {width}x{height} needs {blocks.Length}");
+        return new BlockImage(width, height, blocks);
+    }
+
+    /// <summary>The picture as a DDS file that <see cref="Read"/> (and common image tools) can open.</summary>
+    public byte[] ToFile()
+    {
+        var file = new byte[HeaderSize + Blocks.Length];
+        BinaryPrimitives.WriteUInt32LittleEndian(file, Magic);
+        SetField(file, 1, 124);
+        SetField(file, 2, HeaderFlags);
+        SetField(file, 3, (uint)Height);
+        SetField(file, 4, (uint)Width);
+        SetField(file, 5, (uint)Blocks.Length);
+        SetField(file, 19, 32);
+        SetField(file, 20, FourCcFlag);
+        SetField(file, 21, Dxt1);
+        SetField(file, 27, TextureCaps);
+        Blocks.CopyTo(file, HeaderSize);
+        return file;
+    }
+
+    // The header is 32-bit fields after the magic: field n starts at byte 4n.
+    static uint Field(byte[] header, int n) => BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(4 * n));
+
+    static void SetField(byte[] file, int n, uint value) => BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(4 * n), value);
+}
