@@ -17,12 +17,12 @@ sealed class AudioDevice : IDisposable
 
     public IAudioOutput Output { get; }
 
-    public static AudioDevice Open(ISoundLibrary library, ILog log)
+    public static AudioDevice Open(string soundFolder, ILog log)
     {
         try
         {
             // A one-sample sound opens the device now, so a missing one is found before the game starts.
-            using (new SoundEffect(new byte[2], ClipBank.SampleRate, AudioChannels.Mono))
+            using (new SoundEffect(new byte[2], 44100, AudioChannels.Mono))
             {
             }
         }
@@ -32,11 +32,11 @@ sealed class AudioDevice : IDisposable
             return new AudioDevice(new SilentAudioOutput(), null);
         }
 
-        var speakers = new DesktopAudioOutput(new ClipBank(library, log), log);
+        var speakers = new DesktopAudioOutput(new ClipBank(soundFolder, log), log);
         return new AudioDevice(speakers, speakers);
     }
 
-    /// <summary>Once per frame on the main thread: starts sounds whose clips have just been rendered.</summary>
+    /// <summary>Once per frame on the main thread: starts sounds whose clips have just been loaded.</summary>
     public void Update() => speakers?.Update();
 
     public void Dispose() => speakers?.Dispose();

@@ -1,40 +1,38 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Audio;
 using Shellfin.Desktop.Hosting;
-using Shellfin.Engine.Audio;
+using Shellfin.Engine.Audio.Encoding;
 using Shellfin.Engine.Logging;
 
 namespace Shellfin.Desktop.Audio;
 
 /// <summary>
-/// The game's clips as sound effects: each is rendered from the sound library on first request, on one background
-/// thread (music takes a while to synthesize and must not hold up a frame), and kept for the rest of the launch.
+/// The game's clips as sound effects: each is read from its WAV file (NAME.wav, baked from the sound library at
+/// build time) on first request, on one background thread so that no frame waits on the disk, and kept for the
+/// rest of the launch. A missing or damaged file leaves its sound silent, with one warning.
 /// </summary>
 sealed class ClipBank : IDisposable
 {
-    public const int SampleRate = 44100;
-
-    // Short effects leave a few hundred kilobytes behind each; a music loop, megabytes of float and 16-bit samples.
+    // A music loop leaves a megabyte or two of samples behind once OpenAL has copied them.
     const long GarbageWorthCollecting = 1 << 20;
 
-    readonly ISoundLibrary library;
+    readonly string folder;
     readonly ILog log;
     readonly Dictionary<string, SoundEffect?> ready = new(StringComparer.Ordinal);
     readonly HashSet<string> requested = new(StringComparer.Ordinal);
     readonly BlockingCollection<string> queue = new();
-    readonly ConcurrentQueue<RenderedClip> rendered = new();
+    readonly ConcurrentQueue<LoadedClip> loaded = new();
 
-    public ClipBank(ISoundLibrary library, ILog log)
+    public ClipBank(string folder, ILog log)
     {
-        this.library = library;
+        this.folder = folder;
         this.log = log;
-        new Thread(RenderQueued) { IsBackground = true, Name = "Clip rendering" }.Start();
+        new Thread(LoadQueued) { IsBackground = true, Name = "Clip loading" }.Start();
     }
 
     public enum State
     {
-        Rendering,
+        Loading,
         Ready,
         Missing,
     }
@@ -46,31 +44,29 @@ sealed class ClipBank : IDisposable
             return effect is null ? State.Missing : State.Ready;
         if (requested.Add(clipName))
             queue.Add(clipName);
-        return State.Rendering;
+        return State.Loading;
     }
 
-    /// <summary>On the main thread: turns finished renders into sound effects and names each clip that became ready.</summary>
-    public void CollectRendered(Action<string> onReady)
+    /// <summary>On the main thread: takes the finished loads and names each clip that became ready.</summary>
+    public void CollectLoaded(Action<string> onReady)
     {
-        while (rendered.TryDequeue(out var clip))
+        while (loaded.TryDequeue(out var clip))
         {
             if (clip.Problem is not null)
-                log.Warning($"The sound '{clip.Name}' could not be rendered: {clip.Problem}");
-            else if (clip.Effect is null)
-                log.Warning($"There is no sound called '{clip.Name}'.");
+                log.Warning($"The sound '{clip.Name}' stays silent: {clip.Problem}.");
             ready[clip.Name] = clip.Effect;
             if (clip.Effect is not null)
                 onReady(clip.Name);
         }
     }
 
-    void RenderQueued()
+    void LoadQueued()
     {
         var allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
         foreach (var name in queue.GetConsumingEnumerable())
         {
-            rendered.Enqueue(Render(name));
-            // Handed back once the queue is done, what the renders left behind never adds to what stays resident.
+            loaded.Enqueue(Load(name));
+            // Handed back once the queue is done, what the loads left behind never adds to what stays resident.
             if (queue.Count == 0 && GC.GetAllocatedBytesForCurrentThread() - allocatedAtCollection >= GarbageWorthCollecting)
             {
                 MemoryRelease.Now();
@@ -79,33 +75,29 @@ sealed class ClipBank : IDisposable
         }
     }
 
-    // A method of its own, so that no samples stay reachable from this thread's frame while it waits for the next name.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    RenderedClip Render(string name)
+    LoadedClip Load(string name)
     {
+        var path = Path.Combine(folder, name + ".wav");
         try
         {
-            var samples = library.Render(name, SampleRate);
-            // Made here rather than on the main thread: OpenAL copies the samples, so they are garbage at once.
-            var effect = samples is { Length: > 0 } ? new SoundEffect(ToPcm16(samples), SampleRate, AudioChannels.Mono) : null;
-            return new RenderedClip(name, effect, null);
+            using var file = File.OpenRead(path);
+            // Checked here first: MonoGame's own reader is less careful about a file cut short.
+            WavFile.ReadLayout(file);
+            file.Position = 0;
+            return new LoadedClip(name, SoundEffect.FromStream(file), null);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new LoadedClip(name, null, $"its file {path} is missing");
+        }
+        catch (InvalidDataException e)
+        {
+            return new LoadedClip(name, null, $"its file {path} is damaged ({e.Message})");
         }
         catch (Exception e)
         {
-            return new RenderedClip(name, null, e.ToString());
+            return new LoadedClip(name, null, $"its file {path} could not be read ({e.GetType().Name}: {e.Message})");
         }
-    }
-
-    static byte[] ToPcm16(float[] samples)
-    {
-        var pcm = new byte[samples.Length * 2];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            pcm[2 * i] = (byte)value;
-            pcm[2 * i + 1] = (byte)(value >> 8);
-        }
-        return pcm;
     }
 
     public void Dispose()
@@ -113,9 +105,9 @@ sealed class ClipBank : IDisposable
         queue.CompleteAdding();
         foreach (var effect in ready.Values)
             effect?.Dispose();
-        while (rendered.TryDequeue(out var clip))
+        while (loaded.TryDequeue(out var clip))
             clip.Effect?.Dispose();
     }
 
-    readonly record struct RenderedClip(string Name, SoundEffect? Effect, string? Problem);
+    readonly record struct LoadedClip(string Name, SoundEffect? Effect, string? Problem);
 }

@@ -6,7 +6,7 @@ namespace Shellfin.Desktop.Audio;
 
 /// <summary>
 /// Plays audio sources on the speakers with one voice per source, so a new clip cuts off that source's last one.
-/// A clip that is still being rendered starts when it is ready, if its source has not been stopped or given another.
+/// A clip that is still being loaded starts when it is ready, if its source has not been stopped or given another.
 /// Voices borrow their sound instances from an <see cref="InstancePool"/>, so playing allocates nothing.
 /// </summary>
 sealed class DesktopAudioOutput : IAudioOutput, IDisposable
@@ -40,7 +40,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
             case ClipBank.State.Ready:
                 Start(voice, effect!);
                 break;
-            case ClipBank.State.Rendering:
+            case ClipBank.State.Loading:
                 voice.Waiting = true;
                 break;
         }
@@ -65,7 +65,7 @@ sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Once per frame on the main thread.</summary>
-    public void Update() => clips.CollectRendered(clipReady);
+    public void Update() => clips.CollectLoaded(clipReady);
 
     void ClipReady(string clipName)
     {

@@ -41,7 +41,7 @@ sealed class GameStart : IDisposable
     /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
     public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log, DesktopPreferences preferences)
     {
-        var audio = AudioDevice.Open(new GameSoundLibrary(), log);
+        var audio = AudioDevice.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"), log);
         try
         {
             preferences.Attach(audio.Output);
