@@ -81,7 +81,7 @@ sealed class ClipBank : IDisposable
         try
         {
             using var file = File.OpenRead(path);
-            // Checked here first: MonoGame's own reader is less careful about a file cut short.
+            // Checked here first: MonoGame's own reader takes a file cut short without a word.
             WavFile.ReadLayout(file);
             file.Position = 0;
             return new LoadedClip(name, SoundEffect.FromStream(file), null);

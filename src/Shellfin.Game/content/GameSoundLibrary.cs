@@ -3,7 +3,7 @@ using Shellfin.Game.Content.SoundRecipes;
 
 namespace Shellfin.Game.Content;
 
-/// <summary>The game's sounds, each made on request by its synthesizer recipe; nothing is read from disk.</summary>
+/// <summary>The game's sounds, each made by its synthesizer recipe: the sound baker renders them all when the game is built.</summary>
 public sealed class GameSoundLibrary : ISoundLibrary
 {
     readonly Dictionary<string, Func<int, float[]>> recipes = new()

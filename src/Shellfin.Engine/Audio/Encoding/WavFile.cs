@@ -70,7 +70,7 @@ public static class WavFile
     {
         var length = stream.Length;
         Span<byte> header = stackalloc byte[12];
-        if (length < header.Length || stream.Read(header) < header.Length)
+        if (length < header.Length || stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
             throw new InvalidDataException("the file is too short to be a WAV file");
         if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Riff || BinaryPrimitives.ReadUInt32LittleEndian(header[8..]) != Wave)
             throw new InvalidDataException("the file does not start as a WAV file (RIFF ... WAVE)");
