@@ -8,7 +8,7 @@ public interface IAudioOutput
 
     void Stop(AudioSource source);
 
-    /// <summary>Readies a clip ahead of its first play (the desktop renders it), so that play finds it ready.</summary>
+    /// <summary>Readies a clip ahead of its first play (the desktop loads it), so that play finds it ready.</summary>
     void Prepare(AudioClip clip);
 
     /// <summary>Sets a channel's volume (0 silent, 1 full) for what plays on it now and later.</summary>
