@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Audio;
-using Shellfin.Desktop.Hosting;
 using Shellfin.Engine.Audio.Encoding;
 using Shellfin.Engine.Logging;
 
@@ -13,9 +12,6 @@ namespace Shellfin.Desktop.Audio;
 /// </summary>
 sealed class ClipBank : IDisposable
 {
-    // A music loop leaves a megabyte or two of samples behind once OpenAL has copied them.
-    const long GarbageWorthCollecting = 1 << 20;
-
     readonly string folder;
     readonly ILog log;
     readonly Dictionary<string, SoundEffect?> ready = new(StringComparer.Ordinal);
@@ -62,17 +58,8 @@ sealed class ClipBank : IDisposable
 
     void LoadQueued()
     {
-        var allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
         foreach (var name in queue.GetConsumingEnumerable())
-        {
             loaded.Enqueue(Load(name));
-            // Handed back once the queue is done, what the loads left behind never adds to what stays resident.
-            if (queue.Count == 0 && GC.GetAllocatedBytesForCurrentThread() - allocatedAtCollection >= GarbageWorthCollecting)
-            {
-                MemoryRelease.Now();
-                allocatedAtCollection = GC.GetAllocatedBytesForCurrentThread();
-            }
-        }
     }
 
     LoadedClip Load(string name)

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Shellfin.Desktop.Hosting;
 
 /// <summary>
-/// Hands back to the system what a large piece of set-up left behind (decoded art, synthesized samples): the
+/// Hands back to the system what a large piece of set-up left behind (the decoded art): the
 /// collector's garbage, large objects included, and on Linux the C heap's free pages. The game allocates too little
 /// in play for the collector to come by on its own, so without this the garbage would stay resident for good.
 /// </summary>
