@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellfin.Engine.Rendering;
 using Shellfin.Engine.Rendering.Blocks;
 
 namespace Shellfin.ArtBaker;
@@ -12,9 +13,13 @@ static class AtlasCommand
     public const string IndexFile = "index.txt";
     // Edge pixels repeated around each drawing: enough for linear filtering and the first mipmap levels.
     const int Margin = 2;
-    // Rows left empty under the drawings of the first page (in virtual pixels): the game draws its rounded corners
-    // and the font's glyphs there, so text, shapes and art come from one texture and batch together.
-    const int RoomRows = 448;
+    // Transparent pixels kept around each drawing's visible part: filtering reaches one pixel out, the first
+    // mipmap levels two.
+    const int Border = 2;
+    // Empty space under the drawings of the first page (in virtual pixels, about 1609 by 448): the game draws its
+    // rounded corners and the font's glyphs there, so text, shapes and art come from one texture and batch together.
+    const int RoomPixels = 720_000;
+    public const int MaxPageSide = 4096;
 
     public static int Run(string artFolder, string sizeListPath, string outputFolder, string[] scaleTexts)
     {
@@ -38,36 +43,76 @@ static class AtlasCommand
             .Distinct()
             .ToList();
         var rasters = entries.Select(entry => rasterizer.Rasterize(entry.Name, entry.Look, entry.Width, entry.Height)).ToList();
-        var roomHeight = (int)MathF.Ceiling(RoomRows * scale);
         // Opaque drawings (the scenes' seas) are drawn in a batch of their own anyway, so they lose nothing on pages
         // of their own, kept in DXT1 blocks: an eighth of the memory of plain pixels. The rest stays in plain pixels,
         // which a software renderer samples twice as fast as blocks, and leaves room for what the game draws itself.
         var opaque = rasters.Select(raster => raster.IsOpaque()).ToArray();
+        // Only the visible part of a drawing goes on a page; the index says where it lies within the drawing.
+        var kept = rasters.Select((raster, i) => opaque[i] ? new PixelRect(0, 0, raster.Width, raster.Height) : raster.Kept(Border)).ToArray();
         var translucentGroup = Enumerable.Range(0, rasters.Count).Where(i => !opaque[i]).ToList();
         var opaqueGroup = Enumerable.Range(0, rasters.Count).Where(i => opaque[i]).ToList();
-        var placements = new ShelfPacker.Placement[rasters.Count];
+        var placements = new RectanglePacker.Placement[rasters.Count];
         var pageSizes = new List<(int Width, int Height)>();
-        PackGroup(translucentGroup, roomHeight);
+        var firstWidth = SnuggestWidth(translucentGroup);
+        var roomHeight = (int)MathF.Ceiling(RoomPixels * scale * scale / firstWidth);
+        PackGroup(translucentGroup, firstWidth, roomHeight);
         var room = (Y: pageSizes[0].Height, Height: roomHeight);
-        pageSizes[0] = (pageSizes[0].Width, pageSizes[0].Height + roomHeight);
+        pageSizes[0] = (firstWidth, pageSizes[0].Height + roomHeight);
         var firstOpaquePage = pageSizes.Count;
         if (opaqueGroup.Count > 0)
-            PackGroup(opaqueGroup, 0);
+            PackGroup(opaqueGroup, PageWidth(opaqueGroup), 0);
         // Whole blocks on the opaque pages, so no block is cut at a page's edge.
         for (var p = firstOpaquePage; p < pageSizes.Count; p++)
             pageSizes[p] = ((pageSizes[p].Width + 3) / 4 * 4, (pageSizes[p].Height + 3) / 4 * 4);
 
         var pages = pageSizes.Select(size => new Raster(size.Width, size.Height)).ToList();
         for (var i = 0; i < rasters.Count; i++)
-            pages[placements[i].Page].Place(rasters[i], placements[i].X + Margin, placements[i].Y + Margin, Margin);
+            pages[placements[i].Page].Place(rasters[i], kept[i], placements[i].X + Margin, placements[i].Y + Margin, Margin);
 
-        void PackGroup(List<int> group, int firstPageReserve)
+        (int Width, int Height) Padded(int i) => (kept[i].Width + 2 * Margin, kept[i].Height + 2 * Margin);
+
+        // Roughly square pages, with some slack for the gaps the packing leaves.
+        int PageWidth(List<int> group)
         {
-            var (groupPlacements, groupPages) = ShelfPacker.Pack(group.Select(i => (rasters[i].Width + 2 * Margin, rasters[i].Height + 2 * Margin)).ToList(), firstPageReserve);
+            var area = group.Sum(i => (long)Padded(i).Width * Padded(i).Height);
+            var widest = group.Count == 0 ? 1 : group.Max(i => Padded(i).Width);
+            if (widest > MaxPageSide)
+                throw new BakeException($"a drawing is wider than a page ({MaxPageSide} pixels)");
+            return Math.Clamp((int)Math.Ceiling(Math.Sqrt(area * 1.1)), widest, MaxPageSide);
+        }
+
+        // The room takes the same area at any width, so the best width is the one whose drawings leave the least
+        // space unused; the packing is quick enough to try a few.
+        int SnuggestWidth(List<int> group)
+        {
+            if (group.Count == 0)
+                return PageWidth(group);
+            var widest = group.Max(i => Padded(i).Width);
+            var sizes = group.Select(Padded).ToList();
+            return Enumerable.Range(0, 12)
+                .Select(step => Math.Clamp((int)(PageWidth(group) * (0.8f + 0.05f * step)), widest, MaxPageSide))
+                .Distinct()
+                .MinBy(width => (long)width * RectanglePacker.Pack(sizes, width, [MaxPageSide]).PageHeights.Sum());
+        }
+
+        void PackGroup(List<int> group, int width, int firstPageReserve)
+        {
+            if (group.Count == 0)
+            {
+                // A group with nothing in it still gets a page, for the room.
+                pageSizes.Add((width, 0));
+                return;
+            }
+            var sizes = group.Select(Padded).ToList();
+            if (sizes.Any(size => size.Height > MaxPageSide - firstPageReserve))
+                throw new BakeException($"a drawing is taller than a page ({MaxPageSide} pixels)");
+            var (groupPlacements, heights) = RectanglePacker.Pack(sizes, width, [MaxPageSide - firstPageReserve, MaxPageSide]);
             for (var k = 0; k < group.Count; k++)
                 placements[group[k]] = groupPlacements[k] with { Page = groupPlacements[k].Page + pageSizes.Count };
-            // A group with nothing in it still gets a page, for the room.
-            pageSizes.AddRange(groupPages.Count > 0 ? groupPages : [(ShelfPacker.MaxPageSide / 4, 0)]);
+            var widths = new int[heights.Count];
+            for (var k = 0; k < group.Count; k++)
+                widths[groupPlacements[k].Page] = Math.Max(widths[groupPlacements[k].Page], groupPlacements[k].X + sizes[k].Width);
+            pageSizes.AddRange(heights.Select((height, page) => (widths[page], height)));
         }
 
         Directory.CreateDirectory(folder);
@@ -77,7 +122,8 @@ static class AtlasCommand
         {
             "# Shellfin art atlas. Pages hold premultiplied RGBA: PNG files, or DXT1 blocks (.dds) where every pixel is opaque.",
             "# Lines: page FILE WIDTH HEIGHT;",
-            "# art NAME LOOK WIDTH HEIGHT PAGE X Y OPAQUE (pixels at this scale; LOOK is art or silhouette, a white one to tint);",
+            "# art NAME LOOK WIDTH HEIGHT PAGE X Y OPAQUE LEFT TOP KEPTWIDTH KEPTHEIGHT (pixels at this scale; LOOK is art or",
+            "#   silhouette, a white one to tint; the page holds the part of the drawing at LEFT TOP, KEPTWIDTH by KEPTHEIGHT, at X Y);",
             "# room PAGE X Y WIDTH HEIGHT: empty, for what the game draws itself.",
             $"scale {scale.ToString(CultureInfo.InvariantCulture)}",
         };
@@ -96,7 +142,8 @@ static class AtlasCommand
             var (name, look, width, height) = entries[i];
             var place = placements[i];
             var lookName = look == ArtLook.Silhouette ? "silhouette" : "art";
-            index.Add($"art {name} {lookName} {width} {height} {place.Page} {place.X + Margin} {place.Y + Margin} {(opaque[i] ? 1 : 0)}");
+            var part = kept[i];
+            index.Add($"art {name} {lookName} {width} {height} {place.Page} {place.X + Margin} {place.Y + Margin} {(opaque[i] ? 1 : 0)} {part.Left} {part.Top} {part.Width} {part.Height}");
         }
         File.WriteAllLines(Path.Combine(folder, IndexFile), index);
         Console.WriteLine($"art baker: {entries.Count} drawings at scale {scale} on {pages.Count} page(s) in {folder}");

@@ -69,7 +69,12 @@ sealed class SpriteArt : IDisposable
         {
             region = null;
             if (index?.Find(key.Name, key.Silhouette, pixelWidth, pixelHeight) is { } entry)
-                region = new AtlasRegion(pages[entry.Page], new Rectangle(entry.X, entry.Y, entry.Width, entry.Height), entry.Opaque);
+            {
+                var part = entry.Kept;
+                region = new AtlasRegion(pages[entry.Page], new Rectangle(entry.X, entry.Y, part.Width, part.Height), entry.Opaque,
+                    new Vector2(entry.Width, entry.Height),
+                    new Vector2(part.Left + part.Width / 2f - entry.Width / 2f, part.Top + part.Height / 2f - entry.Height / 2f));
+            }
             else if (index is not null && reportedMissing.Add(key.Name))
                 log.Warning($"The drawing '{key.Name}' is not in the game's art; it is left out.");
             regions[key] = region;

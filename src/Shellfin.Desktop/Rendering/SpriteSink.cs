@@ -30,12 +30,9 @@ sealed class SpriteSink : IFontStashRenderer
     public void EndFrame() => Started();
 
     /// <summary>Art from the atlas, filling a rectangle.</summary>
-    public void DrawArt(in AtlasRegion region, Rectangle destination, Color color)
-    {
-        var center = new Vector2(destination.X + destination.Width / 2f, destination.Y + destination.Height / 2f);
-        if (!StartsWith(region, center, new Vector2(destination.Width, destination.Height), SpriteEffects.None, color, 0f))
-            Draw(region.Page, destination, region.Source, color);
-    }
+    public void DrawArt(in AtlasRegion region, Rectangle destination, Color color) =>
+        DrawArt(region, new Vector2(destination.X + destination.Width / 2f, destination.Y + destination.Height / 2f),
+            new Vector2(destination.Width, destination.Height), color, 0f, SpriteEffects.None);
 
     /// <summary>Art from the atlas, centred on a point, <paramref name="size"/> pixels large before it is turned.</summary>
     public void DrawArt(in AtlasRegion region, Vector2 center, Vector2 size, Color color, float rotation, SpriteEffects effects)
@@ -43,8 +40,19 @@ sealed class SpriteSink : IFontStashRenderer
         if (StartsWith(region, center, size, effects, color, rotation))
             return;
         var source = region.Source;
-        Draw(region.Page, center, source, color, rotation, new Vector2(source.Width / 2f, source.Height / 2f),
-            new Vector2(size.X / source.Width, size.Y / source.Height), effects);
+        var scale = size / region.Size;
+        // The kept part sits off the drawing's centre: mirrored with the drawing, then turned with it.
+        var offset = region.PartCenter * scale;
+        if ((effects & SpriteEffects.FlipHorizontally) != 0)
+            offset.X = -offset.X;
+        if ((effects & SpriteEffects.FlipVertically) != 0)
+            offset.Y = -offset.Y;
+        if (rotation != 0f && offset != Vector2.Zero)
+        {
+            var (sin, cos) = MathF.SinCos(rotation);
+            offset = new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+        }
+        Draw(region.Page, center + offset, source, color, rotation, new Vector2(source.Width / 2f, source.Height / 2f), scale, effects);
     }
 
     // True when the frame's first drawing became its backdrop.

@@ -48,9 +48,12 @@ public sealed class AtlasIndex
                 case ["page", var file, var width, var height] when Path.GetFileName(file) == file && Whole(width) > 0 && Whole(height) > 0:
                     pages.Add(new AtlasPageFile(file, Whole(width), Whole(height)));
                     break;
-                case ["art", var name, "art" or "silhouette", var width, var height, var page, var x, var y, "0" or "1"]
-                    when Whole(width) > 0 && Whole(height) > 0 && Whole(page) >= 0 && Whole(x) >= 0 && Whole(y) >= 0:
-                    entries.Add(new AtlasEntry(name, parts[2] == "silhouette", Whole(width), Whole(height), Whole(page), Whole(x), Whole(y), parts[8] == "1"));
+                case ["art", var name, "art" or "silhouette", var width, var height, var page, var x, var y, "0" or "1", var left, var top, var keptWidth, var keptHeight]
+                    when Whole(width) > 0 && Whole(height) > 0 && Whole(page) >= 0 && Whole(x) >= 0 && Whole(y) >= 0
+                        && Whole(left) >= 0 && Whole(top) >= 0 && Whole(keptWidth) > 0 && Whole(keptHeight) > 0
+                        && Whole(left) + Whole(keptWidth) <= Whole(width) && Whole(top) + Whole(keptHeight) <= Whole(height):
+                    entries.Add(new AtlasEntry(name, parts[2] == "silhouette", Whole(width), Whole(height), Whole(page), Whole(x), Whole(y), parts[8] == "1",
+                        new AtlasPart(Whole(left), Whole(top), Whole(keptWidth), Whole(keptHeight))));
                     break;
                 case ["room", var page, var x, var y, var width, var height]
                     when Whole(page) >= 0 && Whole(x) >= 0 && Whole(y) >= 0 && Whole(width) > 0 && Whole(height) > 0:
@@ -67,7 +70,7 @@ public sealed class AtlasIndex
             throw new FormatException($"{source}: the room lies outside its page");
         foreach (var entry in entries)
         {
-            if (entry.Page >= pages.Count || entry.X + entry.Width > pages[entry.Page].Width || entry.Y + entry.Height > pages[entry.Page].Height)
+            if (entry.Page >= pages.Count || entry.X + entry.Kept.Width > pages[entry.Page].Width || entry.Y + entry.Kept.Height > pages[entry.Page].Height)
                 throw new FormatException($"{source}: '{entry.Name}' lies outside its page");
             var key = (entry.Name, entry.Silhouette);
             if (!index.byDrawing.TryGetValue(key, out var sizes))
@@ -123,5 +126,11 @@ public readonly record struct AtlasPageFile(string File, int Width, int Height);
 /// <summary>An empty rectangle of a page.</summary>
 public readonly record struct AtlasRoom(int Page, int X, int Y, int Width, int Height);
 
-/// <summary>A drawing at one size on a page: its rectangle there, and whether every pixel is opaque.</summary>
-public readonly record struct AtlasEntry(string Name, bool Silhouette, int Width, int Height, int Page, int X, int Y, bool Opaque);
+/// <summary>
+/// A drawing at one size (<see cref="Width"/> by <see cref="Height"/> pixels) on a page: the part of it kept there
+/// (all but transparent edges) with its top-left at (<see cref="X"/>, <see cref="Y"/>), and whether every pixel is opaque.
+/// </summary>
+public readonly record struct AtlasEntry(string Name, bool Silhouette, int Width, int Height, int Page, int X, int Y, bool Opaque, AtlasPart Kept);
+
+/// <summary>Where a drawing's kept part lies within the whole drawing, in pixels.</summary>
+public readonly record struct AtlasPart(int Left, int Top, int Width, int Height);

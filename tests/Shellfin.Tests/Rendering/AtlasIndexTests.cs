@@ -11,10 +11,10 @@ public class AtlasIndexTests
         "page page-0.png 512 256",
         "page page-1.png 1280 720",
         "room 0 0 200 512 56",
-        "art shell art 60 60 0 2 2 0",
-        "art shell art 90 90 0 70 2 0",
-        "art shell silhouette 60 60 0 170 2 0",
-        "art sea art 1280 720 1 0 0 1",
+        "art shell art 60 60 0 2 2 0 3 4 50 52",
+        "art shell art 90 90 0 70 2 0 0 0 90 90",
+        "art shell silhouette 60 60 0 170 2 0 3 4 50 52",
+        "art sea art 1280 720 1 0 0 1 0 0 1280 720",
     ];
 
     [Theory]
@@ -38,15 +38,19 @@ public class AtlasIndexTests
         Assert.Equal([new AtlasPageFile("page-0.png", 512, 256), new AtlasPageFile("page-1.png", 1280, 720)], index.Pages);
         Assert.Equal(new AtlasRoom(0, 0, 200, 512, 56), index.Room);
         Assert.Equal(170, index.Find("shell", silhouette: true, 60f, 60f)!.Value.X);
+        Assert.Equal(new AtlasPart(3, 4, 50, 52), index.Find("shell", silhouette: false, 60f, 60f)!.Value.Kept);
         Assert.True(index.Find("sea", silhouette: false, 1280f, 720f)!.Value.Opaque);
         Assert.Null(index.Find("sea", silhouette: true, 1280f, 720f));
         Assert.Null(index.Find("eel", silhouette: false, 10f, 10f));
     }
 
     [Theory]
-    [InlineData("art shell art 60 60 0 500 2 0", "outside its page")]
-    [InlineData("art shell art 60 60 3 2 2 0", "outside its page")]
-    [InlineData("art shell glow 60 60 0 2 2 0", "test:4")]
+    [InlineData("art shell art 60 60 0 500 2 0 0 0 60 60", "outside its page")]
+    [InlineData("art shell art 60 60 3 2 2 0 0 0 60 60", "outside its page")]
+    [InlineData("art shell art 600 60 0 2 2 0 0 0 600 60", "outside its page")]
+    [InlineData("art shell art 60 60 0 2 2 0 10 0 60 60", "test:4")] // a kept part past the drawing's edge
+    [InlineData("art shell art 60 60 0 2 2 0", "test:4")] // no kept part
+    [InlineData("art shell glow 60 60 0 2 2 0 0 0 60 60", "test:4")]
     [InlineData("page ../../secret.png 10 10", "test:4")]
     [InlineData("room 0 0 250 512 56", "room lies outside")]
     [InlineData("scale -1", "test:4")]
@@ -56,6 +60,14 @@ public class AtlasIndexTests
 
         var error = Assert.Throws<FormatException>(() => AtlasIndex.Parse(lines, "test"));
         Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void Only_the_kept_part_has_to_fit_on_its_page()
+    {
+        string[] lines = ["scale 1", "page page-0.png 512 256", "art glow art 600 60 0 2 2 0 100 0 400 60"];
+
+        Assert.Equal(new AtlasPart(100, 0, 400, 60), AtlasIndex.Parse(lines, "test").Find("glow", false, 600f, 60f)!.Value.Kept);
     }
 
     [Fact]
