@@ -9,7 +9,7 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Host;
 
 /// <summary>
-/// Writes what the game shows (the active scene, the frame, the camera, every live object with its drawing, every
+/// Writes what the game shows (the active scene, the frame and step, the camera, every live object with its drawing, every
 /// shown label, and every button, switch and text field with its layout rectangle) as one line of JSON, so scripted
 /// tests can wait for a state instead of sleeping and press what they see. Made once by the host when asked
 /// for; each <see cref="Write"/> replaces the file whole (see <see cref="AtomicFile"/>), so a reader never sees half.
@@ -35,6 +35,8 @@ public sealed class SceneStateWriter
         json.WriteStartObject();
         json.WriteString("scene", app.ActiveSceneName);
         json.WriteNumber("frame", app.Services.Clock.FrameCount);
+        // The frame stands still while a run is paused; the step goes on, so a script can tell a lost key press there.
+        json.WriteNumber("step", app.StepCount);
         json.WriteStartObject("screen");
         json.WriteNumber("width", app.Services.Screen.Width);
         json.WriteNumber("height", app.Services.Screen.Height);

@@ -143,7 +143,7 @@ wait_for() {
 
 # state_summary: the scene, frame, shown labels and shown buttons, short enough for a failure message.
 state_summary() {
-  query '"scene \(.scene), frame \(.frame); labels: \([.labels[] | "\(.name)=\(.text)"] | join(", ")); buttons: \([.buttons[] | select(.shown) | .name] | join(", ")); objects: \([.objects[].name] | unique | join(", "))"' | cut -c1-1500
+  query '"scene \(.scene), frame \(.frame), step \(.step); labels: \([.labels[] | "\(.name)=\(.text)"] | join(", ")); buttons: \([.buttons[] | select(.shown) | .name] | join(", ")); objects: \([.objects[].name] | unique | join(", "))"' | cut -c1-1500
 }
 
 # wait_scene NAME: the named scene is active.
@@ -151,15 +151,16 @@ wait_scene() {
   wait_for "scene $1" "$STATE_TIMEOUT" --arg s "$1" '.scene == $s'
 }
 
-frame() {
-  query '.frame'
+# step: the game's step count. Unlike the frame it goes on while a run is paused, so waits for input count it.
+step_count() {
+  query '.step'
 }
 
-# wait_frames N: the state shows N more frames than now, so input given before has been handled.
+# wait_frames N: the state shows N more steps than now, so input given before has been handled.
 wait_frames() {
   local target
-  target=$(( $(frame) + $1 ))
-  wait_for "frame $target" "$STATE_TIMEOUT" --argjson f "$target" '.frame >= $f'
+  target=$(( $(step_count) + $1 ))
+  wait_for "step $target" "$STATE_TIMEOUT" --argjson s "$target" '.step >= $s'
 }
 
 # settle: the scene has drawn its first frames (first drawings are rasterized then, which can stall input).
@@ -255,7 +256,7 @@ press() {
     [ -n "$center" ] || { holds "$effect" && return 0; fail "no shown '$name' to press; the state: $(state_summary)"; return 1; }
     holds --arg n "$name" '[.buttons[] | select(.name == $n and .shown) | .interactable] | length == 0 or .[0]' ||
       { fail "'$name' is shown but cannot be pressed"; return 1; }
-    before=$(frame)
+    before=$(step_count)
     at=$(layout_to_window ${center% *} ${center#* })
     click ${at% *} ${at#* }
     wait_for_press_effect "$before" "$effect" && return 0
@@ -264,17 +265,17 @@ press() {
   fail "pressing '$name' $PRESS_TRIES times never gave: $effect; the state: $(state_summary)"
 }
 
-# wait_for_press_effect FRAME EFFECT: 0 once EFFECT holds; 1 with no FAILURE once the press is surely lost.
+# wait_for_press_effect STEP EFFECT: 0 once EFFECT holds; 1 with no FAILURE once the press is surely lost.
 wait_for_press_effect() {
   local before="$1" effect="$2" deadline=$((SECONDS + STATE_TIMEOUT))
   FAILURE=""
   while [ "$SECONDS" -lt "$deadline" ]; do
     holds "$effect" && return 0
-    holds --argjson f "$((before + PRESS_FRAMES))" '.frame >= $f' && return 1
+    holds --argjson s "$((before + PRESS_FRAMES))" '.step >= $s' && return 1
     kill -0 "$GAME_PID" 2>/dev/null || { holds "$effect" && return 0; fail "the game ended after a press, before: $effect"; return 1; }
     sleep 0.1
   done
-  fail "the game stopped advancing after a press (frame $(frame))"
+  fail "the game stopped advancing after a press (step $(step_count))"
 }
 
 # state_age: seconds since the state file was written.
@@ -293,7 +294,7 @@ tap_drifting() {
     y=$(query --arg n "$name" "first(.objects[] | select(.name == \$n and ($select) and .x < 7.5 and .x > -7.5) | .y)")
     # Aim ahead by the state's age and the time the press takes to land.
     x=$(awk -v x="$x" -v v="$speed" -v age="$(state_age)" 'BEGIN { printf "%.3f\n", x - v * (age + 0.15) }')
-    before=$(frame)
+    before=$(step_count)
     at=$(world_to_window "$x" "$y")
     click ${at% *} ${at#* }
     wait_for_press_effect "$before" "$effect" && return 0
@@ -412,7 +413,7 @@ focus_window() {
 key_until() {
   local stroke="$1" effect="$2" try before
   for ((try = 1; try <= PRESS_TRIES; try++)); do
-    before=$(frame)
+    before=$(step_count)
     key "$stroke"
     wait_for_press_effect "$before" "$effect" && return 0
     [ -z "$FAILURE" ] || return 1

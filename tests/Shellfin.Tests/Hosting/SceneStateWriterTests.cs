@@ -101,4 +101,20 @@ public sealed class SceneStateWriterTests : IDisposable
         Assert.Equal(30, JsonDocument.Parse(lines[0]).RootElement.GetProperty("frame").GetInt64());
         Assert.Equal(["state.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(f => Path.GetFileName(f)).ToArray());
     }
+
+    [Fact]
+    public void A_paused_scene_holds_its_frame_while_the_step_goes_on()
+    {
+        var app = AppWithProbeScene();
+        var path = Path.Combine(folder, "state.json");
+        app.Step();
+        app.ActiveScene!.IsPaused = true;
+        for (var i = 0; i < 5; i++)
+            app.Step();
+
+        new SceneStateWriter(path).Write(app);
+
+        var root = JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+        Assert.Equal((1, 6), (root.GetProperty("frame").GetInt64(), root.GetProperty("step").GetInt64()));
+    }
 }
