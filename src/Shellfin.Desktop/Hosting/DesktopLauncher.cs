@@ -19,6 +19,7 @@ static class DesktopLauncher
 
     public static int Run(LaunchOptions options)
     {
+        MemoryRelease.KeepCHeapSmall();
         if (PlayerFolders.ForCurrentUser(AppName, options.DataDir, out var problem) is not { } folders)
             return new LaunchFailure(ExitCodes.NoDataFolder, $"Shellfin cannot keep your progress: {problem}. Set HOME to your "
                 + "home folder, or start the game with --data-dir and the folder to keep the progress in.").Report(null);
