@@ -17,8 +17,8 @@ STATE_TIMEOUT=30
 EXIT_TIMEOUT=30
 # The game quits on its own after this many frames (two minutes), should a scenario lose its way.
 FRAME_LIMIT=7200
-# Frames after a press with no sign of it before it counts as lost: two state writes, so the effect would show.
-PRESS_FRAMES=75
+# Steps after a press with no sign of it before it counts as lost: two state writes, so the effect would show.
+PRESS_STEPS=75
 PRESS_TRIES=3
 
 GAME_PID=""
@@ -156,8 +156,8 @@ step_count() {
   query '.step'
 }
 
-# wait_frames N: the state shows N more steps than now, so input given before has been handled.
-wait_frames() {
+# wait_steps N: the state shows N more steps than now, so input given before has been handled.
+wait_steps() {
   local target
   target=$(( $(step_count) + $1 ))
   wait_for "step $target" "$STATE_TIMEOUT" --argjson s "$target" '.step >= $s'
@@ -165,7 +165,7 @@ wait_frames() {
 
 # settle: the scene has drawn its first frames (first drawings are rasterized then, which can stall input).
 settle() {
-  wait_frames 45
+  wait_steps 45
 }
 
 # label NAME: the text of the shown label NAME.
@@ -248,7 +248,7 @@ widget_center() {
 }
 
 # press NAME EFFECT: presses the widget until the jq filter EFFECT holds; a press with no effect after
-# PRESS_FRAMES frames was lost and is repeated, up to PRESS_TRIES presses.
+# PRESS_STEPS steps was lost and is repeated, up to PRESS_TRIES presses.
 press() {
   local name="$1" effect="$2" try center at before
   for ((try = 1; try <= PRESS_TRIES; try++)); do
@@ -271,7 +271,7 @@ wait_for_press_effect() {
   FAILURE=""
   while [ "$SECONDS" -lt "$deadline" ]; do
     holds "$effect" && return 0
-    holds --argjson s "$((before + PRESS_FRAMES))" '.step >= $s' && return 1
+    holds --argjson s "$((before + PRESS_STEPS))" '.step >= $s' && return 1
     kill -0 "$GAME_PID" 2>/dev/null || { holds "$effect" && return 0; fail "the game ended after a press, before: $effect"; return 1; }
     sleep 0.1
   done

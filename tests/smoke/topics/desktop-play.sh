@@ -111,7 +111,7 @@ scenario_whole_menu_walked_with_keys_only() {
   launch keys-menu MainMenu || return 1
   focus_window
   key Escape
-  wait_frames 60 || return 1
+  wait_steps 60 || return 1
   holds '.scene == "MainMenu"' || fail "Esc left the main menu" || return 1
 
   step "the tutorial, page by page"

@@ -33,7 +33,7 @@ scenario_replay_of_a_run_ends_as_the_run_did() {
   step "the replay plays the run to the same end"
   launch replay Replay --replay "$DATA_DIR/replays/run-000001.shfr" || return 1
   wait_for "the replayed run's game-over card" 60 'any(.inset.labels[]?; .name == "Game over title" and .text == "Game Over")' || return 1
-  wait_frames 35 || return 1
+  wait_steps 35 || return 1
   [ "$(replay_label "Shell count")" = "$shells" ] || fail "the replay scored $(replay_label "Shell count") shells, the run $shells" || return 1
   [ "$(replay_label "Total shells")" = "$total" ] || fail "the replay's card reads '$(replay_label "Total shells")', the run's '$total'" || return 1
   [ "$(replay_label "Items found")" = "$items" ] || fail "the replay's items read '$(replay_label "Items found")', the run's '$items'" || return 1

@@ -259,7 +259,7 @@ scenario_a_second_copy_on_the_same_data_folder_is_refused() {
   grep -q "Shellfin is already running with this data folder" "$WORK/two-copies/second.log" ||
     fail "the second copy did not say why: $(tail -3 "$WORK/two-copies/second.log")" || return 1
   GAME_PID=$first_pid
-  wait_frames 30 || return 1
+  wait_steps 30 || return 1
   stop_game
 }
 
