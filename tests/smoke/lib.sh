@@ -141,7 +141,7 @@ wait_for() {
   fail "no $what within ${limit}s; the last state: $(state_summary)"
 }
 
-# state_summary: the scene, frame, shown labels and shown buttons, short enough for a failure message.
+# state_summary: the scene, frame and step, shown labels and shown buttons, short enough for a failure message.
 state_summary() {
   query '"scene \(.scene), frame \(.frame), step \(.step); labels: \([.labels[] | "\(.name)=\(.text)"] | join(", ")); buttons: \([.buttons[] | select(.shown) | .name] | join(", ")); objects: \([.objects[].name] | unique | join(", "))"' | cut -c1-1500
 }
@@ -151,7 +151,7 @@ wait_scene() {
   wait_for "scene $1" "$STATE_TIMEOUT" --arg s "$1" '.scene == $s'
 }
 
-# step: the game's step count. Unlike the frame it goes on while a run is paused, so waits for input count it.
+# step_count: the game's step count. Unlike the frame it goes on while a run is paused, so waits for input count it.
 step_count() {
   query '.step'
 }

@@ -88,9 +88,10 @@ static class AtlasCommand
             if (group.Count == 0)
                 return PageWidth(group);
             var widest = group.Max(i => Padded(i).Width);
+            var roughWidth = PageWidth(group);
             var sizes = group.Select(Padded).ToList();
             return Enumerable.Range(0, 12)
-                .Select(step => Math.Clamp((int)(PageWidth(group) * (0.8f + 0.05f * step)), widest, MaxPageSide))
+                .Select(step => Math.Clamp((int)(roughWidth * (0.8f + 0.05f * step)), widest, MaxPageSide))
                 .Distinct()
                 .MinBy(width => (long)width * RectanglePacker.Pack(sizes, width, [MaxPageSide]).PageHeights.Sum());
         }
