@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Shellfin.ArtBaker;
 
 /// <summary>
-/// What to bake, read from the size list: one line per drawing and look, "NAME WIDTHxHEIGHT[,WIDTHxHEIGHT...] [silhouette]",
-/// sizes in virtual pixels (1280 by 720) as the game shows them; # starts a comment.
+/// What to bake, read from the size list: one line per drawing and look, "NAME WIDTHxHEIGHT[,WIDTHxHEIGHT...] [silhouette] [menu]",
+/// sizes in virtual pixels (1280 by 720) as the game shows them; # starts a comment. "menu" marks what the main
+/// menu shows.
 /// </summary>
 static class SizeList
 {
@@ -19,11 +20,14 @@ static class SizeList
             if (line.Length == 0)
                 continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length is < 2 or > 3 || (parts.Length == 3 && parts[2] != "silhouette"))
-                throw new BakeException($"{path}:{lineNumber}: expected 'NAME WIDTHxHEIGHT[,...] [silhouette]', got '{rawLine}'");
-            var look = parts.Length == 3 ? ArtLook.Silhouette : ArtLook.Art;
+            var words = parts.Skip(2).ToList();
+            var silhouette = words.Remove("silhouette");
+            var onMenu = words.Remove("menu");
+            if (parts.Length < 2 || words.Count > 0)
+                throw new BakeException($"{path}:{lineNumber}: expected 'NAME WIDTHxHEIGHT[,...] [silhouette] [menu]', got '{rawLine}'");
+            var look = silhouette ? ArtLook.Silhouette : ArtLook.Art;
             foreach (var size in parts[1].Split(','))
-                requests.Add(new BakeRequest(parts[0], look, ParseSize(size, path, lineNumber)));
+                requests.Add(new BakeRequest(parts[0], look, ParseSize(size, path, lineNumber), onMenu));
         }
         return requests;
     }
@@ -40,8 +44,8 @@ static class SizeList
     }
 }
 
-/// <summary>One drawing in one look at one size in virtual pixels.</summary>
-readonly record struct BakeRequest(string Name, ArtLook Look, (float Width, float Height) Size);
+/// <summary>One drawing in one look at one size in virtual pixels, and whether the main menu shows it.</summary>
+readonly record struct BakeRequest(string Name, ArtLook Look, (float Width, float Height) Size, bool OnMenu);
 
 /// <summary>The drawing as drawn, or as a white silhouette the game tints to any colour.</summary>
 enum ArtLook

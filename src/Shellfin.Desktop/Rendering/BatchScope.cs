@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Engine.Rendering;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -15,6 +16,8 @@ sealed class BatchScope : IDisposable
 
     readonly SpriteBatch spriteBatch;
     readonly Backdrop backdrop;
+    readonly BatchOrder order = new();
+    Rectangle clip;
 
     /// <param name="pixel">A white pixel, for the black bars.</param>
     public BatchScope(GraphicsDevice device, Texture2D pixel)
@@ -22,7 +25,7 @@ sealed class BatchScope : IDisposable
         this.device = device;
         spriteBatch = new SpriteBatch(device);
         backdrop = new Backdrop(device, pixel);
-        Batch = new SpriteSink(spriteBatch, backdrop);
+        Batch = new SpriteSink(spriteBatch, backdrop, order, Restart);
     }
 
     public SpriteSink Batch { get; }
@@ -55,8 +58,17 @@ sealed class BatchScope : IDisposable
 
     void Start(Rectangle clip)
     {
+        this.clip = clip;
         device.ScissorRectangle = clip;
-        spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped);
+        order.Reset();
+        // Sorted by the keys the batch's order gives (ascending), so the sprites of one texture go in one draw call.
+        spriteBatch.Begin(SpriteSortMode.FrontToBack, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipped);
+    }
+
+    void Restart()
+    {
+        spriteBatch.End();
+        Start(clip);
     }
 
     public void Dispose()

@@ -123,14 +123,14 @@ sealed class SpriteArt : IDisposable
         {
             try
             {
-                var texture = new Texture2D(device, blocks.Width, blocks.Height, false, SurfaceFormat.Dxt1);
+                var texture = new Texture2D(device, blocks.Width, blocks.Height, false, blocks.Format == BlockFormat.Bc1 ? SurfaceFormat.Dxt1 : SurfaceFormat.Dxt5);
                 texture.SetData(blocks.Blocks);
                 return texture;
             }
             catch (NotSupportedException)
             {
                 blocksUnsupported = true;
-                log.Warning("This graphics device cannot draw compressed textures; the seas' art is unpacked into plain pixels, eight times the memory of its blocks.");
+                log.Warning("This graphics device cannot draw compressed textures; the game's art is unpacked into plain pixels, four to eight times the memory of its blocks.");
             }
         }
         return null;

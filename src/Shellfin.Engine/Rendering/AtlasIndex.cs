@@ -120,7 +120,7 @@ public sealed class AtlasIndex
     static int Whole(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : -1;
 }
 
-/// <summary>One page of an atlas set: its PNG file beside the index, and its size in pixels.</summary>
+/// <summary>One page of an atlas set: its file beside the index (PNG, or DDS for blocks), and its size in pixels.</summary>
 public readonly record struct AtlasPageFile(string File, int Width, int Height);
 
 /// <summary>An empty rectangle of a page.</summary>

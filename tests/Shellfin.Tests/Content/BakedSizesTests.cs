@@ -56,6 +56,29 @@ public class BakedSizesTests
         Assert.True(unfit.Count == 0, $"Shown at sizes {SizeListPath} lacks:\n" + string.Join("\n", unfit));
     }
 
+    // The drawings marked "menu" stay in plain pixels, which a software renderer samples at half the cost of the
+    // compressed blocks the rest go into; the main menu is on show longest, so it is the one screen that must not pay.
+    [Fact]
+    public void The_drawings_marked_for_the_main_menu_are_the_ones_it_shows()
+    {
+        var shown = new HashSet<(string Name, bool Silhouette, float Width, float Height)>();
+        using (var game = new ScreenFixture())
+        {
+            var menu = game.Open(SceneCatalog.MainMenu);
+            for (var second = 0; second < 30; second++)
+            {
+                Collect(menu, shown);
+                game.StepSeconds(1f);
+            }
+        }
+        var shownNames = shown.Select(sprite => Line(sprite.Name, sprite.Silhouette)).ToHashSet();
+        var marked = MarkedForMenu();
+        Assert.True(shownNames.SetEquals(marked),
+            $"In {SizeListPath}, mark with 'menu': {string.Join(", ", shownNames.Except(marked).Order())}; unmark: {string.Join(", ", marked.Except(shownNames).Order())}");
+    }
+
+    static string Line(string name, bool silhouette) => silhouette ? name + " silhouette" : name;
+
     static bool Fits(float baked, float shown) => baked >= shown - 0.01f && baked <= shown * LargerAtMost + 1f;
 
     // Sizes in virtual pixels, as the host draws them: world sprites through the camera, widget art filling its rectangle.
@@ -85,14 +108,20 @@ public class BakedSizesTests
     static void Add(HashSet<(string, bool, float, float)> shown, Sprite sprite, float width, float height) =>
         shown.Add((sprite.Name, sprite.Silhouette is not null, MathF.Round(width, 2), MathF.Round(height, 2)));
 
-    // "NAME WIDTHxHEIGHT[,WIDTHxHEIGHT...] [silhouette]" per line, # comments; the art baker reads the same file.
+    // "NAME WIDTHxHEIGHT[,WIDTHxHEIGHT...] [silhouette] [menu]" per line, # comments; the art baker reads the same file.
+    static IEnumerable<string[]> SizeListLines() =>
+        File.ReadLines(SizeListPath).Select(line => line.Split('#')[0].Trim()).Where(line => line.Length > 0)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+    static HashSet<string> MarkedForMenu() =>
+        SizeListLines().Where(parts => parts.Skip(2).Contains("menu")).Select(parts => Line(parts[0], parts.Skip(2).Contains("silhouette"))).ToHashSet();
+
     static Dictionary<(string Name, bool Silhouette), List<(float Width, float Height)>> ReadSizeList()
     {
         var baked = new Dictionary<(string, bool), List<(float, float)>>();
-        foreach (var line in File.ReadLines(SizeListPath).Select(line => line.Split('#')[0].Trim()).Where(line => line.Length > 0))
+        foreach (var parts in SizeListLines())
         {
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var key = (parts[0], parts.Length > 2 && parts[2] == "silhouette");
+            var key = (parts[0], parts.Skip(2).Contains("silhouette"));
             if (!baked.TryGetValue(key, out var sizes))
                 baked[key] = sizes = new List<(float, float)>();
             foreach (var size in parts[1].Split(','))

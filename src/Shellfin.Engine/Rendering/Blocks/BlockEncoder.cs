@@ -3,31 +3,38 @@ using System.Buffers.Binary;
 namespace Shellfin.Engine.Rendering.Blocks;
 
 /// <summary>
-/// Compresses opaque RGBA pixels into BC1 blocks. Each block's colours are fitted along the principal axis of its
-/// pixels, then refined by least squares and a search of the neighbouring stored values, so smooth gradients keep
-/// close to their pixels. Run at build time, never per frame.
+/// Compresses RGBA pixels (premultiplied or opaque) into BC1 or BC3 blocks. Each block's colours are fitted along
+/// the principal axis of its pixels, then refined by least squares and a search of the neighbouring stored values,
+/// so smooth gradients and the soft edges of drawings keep close to their pixels. Run at build time, never per frame.
 /// </summary>
 public static class BlockEncoder
 {
-    public static BlockImage Encode(int width, int height, byte[] rgba)
+    public static BlockImage Encode(BlockFormat format, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"{rgba.Length} bytes are not {width}x{height} RGBA pixels", nameof(rgba));
         var blocksAcross = (width + 3) / 4;
-        var blocks = new byte[BlockImage.BlockBytes(width, height)];
+        var blockBytes = BlockImage.BytesPerBlock(format);
+        var blocks = new byte[BlockImage.BlockBytes(format, width, height)];
         Parallel.For(0, (height + 3) / 4, blockRow =>
         {
             Span<int> pixels = stackalloc int[64];
             for (var blockColumn = 0; blockColumn < blocksAcross; blockColumn++)
             {
                 Gather(rgba, width, height, blockColumn * 4, blockRow * 4, pixels);
-                ColourFit.Encode(pixels, blocks.AsSpan((blockRow * blocksAcross + blockColumn) * BlockImage.BytesPerBlock, BlockImage.BytesPerBlock));
+                var block = blocks.AsSpan((blockRow * blocksAcross + blockColumn) * blockBytes, blockBytes);
+                if (format == BlockFormat.Bc3)
+                {
+                    AlphaFit.Encode(pixels, block[..8]);
+                    block = block[8..];
+                }
+                ColourFit.Encode(pixels, block);
             }
         });
-        return new BlockImage(width, height, blocks);
+        return new BlockImage(format, width, height, blocks);
     }
 
-    // A block's 16 pixels as RGBA ints (alpha unused); past the picture's edge the edge pixels repeat.
+    // A block's 16 pixels as RGBA ints; past the picture's edge the edge pixels repeat.
     static void Gather(byte[] rgba, int width, int height, int left, int top, Span<int> pixels)
     {
         for (var p = 0; p < 16; p++)
@@ -40,11 +47,12 @@ public static class BlockEncoder
         }
     }
 
-    /// <summary>One block: two 5:6:5 colours and a 2-bit shade for each pixel.</summary>
+    /// <summary>The colour half of a block: two 5:6:5 colours and a 2-bit shade for each pixel.</summary>
     static class ColourFit
     {
         // Passes of the search over neighbouring stored values; each pass tries one step of each channel.
         const int SearchPasses = 3;
+        const int ClearWeight = 16;
 
         public static void Encode(ReadOnlySpan<int> pixels, Span<byte> block)
         {
@@ -56,6 +64,19 @@ public static class BlockEncoder
 
             PrincipalEnds(pixels, ends);
             var best = Error(pixels, ends, shades, palette);
+            if (HasClearPixel(pixels))
+            {
+                // Premultiplied edges run from the drawing's colour to black: try black itself as the darker end.
+                ends.CopyTo(trial);
+                trial[(ends[0] + ends[1] + ends[2] <= ends[3] + ends[4] + ends[5] ? 0 : 3)..][..3].Clear();
+                var error = Error(pixels, trial, trialShades, palette);
+                if (error < best)
+                {
+                    best = error;
+                    trial.CopyTo(ends);
+                    trialShades.CopyTo(shades);
+                }
+            }
             for (var round = 0; round < 2 && best > 0; round++)
             {
                 if (!LeastSquaresEnds(pixels, shades, trial))
@@ -92,6 +113,16 @@ public static class BlockEncoder
                     break;
             }
             Write(ends, shades, block);
+        }
+
+        static bool HasClearPixel(ReadOnlySpan<int> pixels)
+        {
+            for (var p = 0; p < 16; p++)
+            {
+                if (pixels[p * 4 + 3] == 0)
+                    return true;
+            }
+            return false;
         }
 
         // The stored values' largest: 31 for red and blue, 63 for green.
@@ -168,13 +199,14 @@ public static class BlockEncoder
                 // The share of the first colour in each shade: itself, the second, two thirds, one third.
                 var a = shades[p] switch { 0 => 1f, 1 => 0f, 2 => 2f / 3f, _ => 1f / 3f };
                 var b = 1f - a;
-                aa += a * a;
-                bb += b * b;
-                ab += a * b;
+                var weight = Weight(pixels, p);
+                aa += weight * a * a;
+                bb += weight * b * b;
+                ab += weight * a * b;
                 for (var c = 0; c < 3; c++)
                 {
-                    ax[c] += a * pixels[p * 4 + c];
-                    bx[c] += b * pixels[p * 4 + c];
+                    ax[c] += weight * a * pixels[p * 4 + c];
+                    bx[c] += weight * b * pixels[p * 4 + c];
                 }
             }
             var determinant = aa * bb - ab * ab;
@@ -194,10 +226,11 @@ public static class BlockEncoder
             return Math.Clamp((int)MathF.Round(Math.Clamp(value, 0f, 255f) * limit / 255f), 0, limit);
         }
 
-        // Squared error of the pixels against their nearest shades, which it writes to shades.
+        // Squared error of the pixels against their nearest shades, which it writes to shades. Clear pixels count
+        // many times over: shown with any colour, they would draw a faint halo round the drawing.
         static int Error(ReadOnlySpan<int> pixels, ReadOnlySpan<int> ends, Span<byte> shades, Span<int> palette)
         {
-            BlockPalette.Colours(Pack(ends[..3]), Pack(ends[3..]), palette);
+            BlockPalette.Colours(Pack(ends[..3]), Pack(ends[3..]), mayBeClear: false, palette);
             var total = 0;
             for (var p = 0; p < 16; p++)
             {
@@ -212,14 +245,16 @@ public static class BlockEncoder
                         shades[p] = (byte)shade;
                     }
                 }
-                total += nearest;
+                total += Weight(pixels, p) * nearest;
             }
             return total;
         }
 
+        static int Weight(ReadOnlySpan<int> pixels, int p) => pixels[p * 4 + 3] == 0 ? ClearWeight : 1;
+
         static ushort Pack(ReadOnlySpan<int> colour) => BlockPalette.Pack(colour[0], colour[1], colour[2]);
 
-        // Stored with the larger colour first, so the block has four shades (the other order means one is clear).
+        // Stored with the larger colour first, so every decoder reads four shades (in BC1 the other order means clear).
         static void Write(ReadOnlySpan<int> ends, Span<byte> shades, Span<byte> block)
         {
             ushort first = Pack(ends[..3]), second = Pack(ends[3..]);
@@ -239,6 +274,68 @@ public static class BlockEncoder
             BinaryPrimitives.WriteUInt16LittleEndian(block, first);
             BinaryPrimitives.WriteUInt16LittleEndian(block[2..], second);
             BinaryPrimitives.WriteUInt32LittleEndian(block[4..], indices);
+        }
+    }
+
+    /// <summary>The alpha half of a BC3 block: two stored levels and a 3-bit level for each pixel.</summary>
+    static class AlphaFit
+    {
+        public static void Encode(ReadOnlySpan<int> pixels, Span<byte> block)
+        {
+            int low = 255, high = 0, innerLow = 255, innerHigh = 0;
+            for (var p = 0; p < 16; p++)
+            {
+                var alpha = pixels[p * 4 + 3];
+                low = Math.Min(low, alpha);
+                high = Math.Max(high, alpha);
+                if (alpha is > 0 and < 255)
+                {
+                    innerLow = Math.Min(innerLow, alpha);
+                    innerHigh = Math.Max(innerHigh, alpha);
+                }
+            }
+            Span<int> levels = stackalloc int[8];
+            Span<byte> chosen = stackalloc byte[16];
+            Span<byte> other = stackalloc byte[16];
+            // Six levels spread over the whole range, or four over the partly clear pixels with exact 0 and 255 beside.
+            byte first = (byte)high, second = (byte)low;
+            var best = Error(pixels, first, second, levels, chosen);
+            if (innerLow > innerHigh)
+                (innerLow, innerHigh) = (0, 0);
+            var error = Error(pixels, (byte)innerLow, (byte)innerHigh, levels, other);
+            if (error < best)
+            {
+                (first, second) = ((byte)innerLow, (byte)innerHigh);
+                other.CopyTo(chosen);
+            }
+            ulong indices = 0;
+            for (var p = 0; p < 16; p++)
+                indices |= (ulong)chosen[p] << (3 * p);
+            block[0] = first;
+            block[1] = second;
+            for (var i = 0; i < 6; i++)
+                block[2 + i] = (byte)(indices >> (8 * i));
+        }
+
+        static int Error(ReadOnlySpan<int> pixels, byte first, byte second, Span<int> levels, Span<byte> chosen)
+        {
+            BlockPalette.Alphas(first, second, levels);
+            var total = 0;
+            for (var p = 0; p < 16; p++)
+            {
+                var nearest = int.MaxValue;
+                for (var level = 0; level < 8; level++)
+                {
+                    var difference = pixels[p * 4 + 3] - levels[level];
+                    if (difference * difference < nearest)
+                    {
+                        nearest = difference * difference;
+                        chosen[p] = (byte)level;
+                    }
+                }
+                total += nearest;
+            }
+            return total;
         }
     }
 }

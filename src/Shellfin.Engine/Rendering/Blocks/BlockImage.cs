@@ -2,12 +2,21 @@ using System.Buffers.Binary;
 
 namespace Shellfin.Engine.Rendering.Blocks;
 
+/// <summary>How a block image stores each 4x4 block of pixels.</summary>
+public enum BlockFormat
+{
+    /// <summary>8 bytes a block: two 16-bit colours and four shades between them; for opaque pixels.</summary>
+    Bc1,
+
+    /// <summary>16 bytes a block: eight levels of alpha, then the colours as in <see cref="Bc1"/>.</summary>
+    Bc3,
+}
+
 /// <summary>
-/// An opaque picture stored as BC1 (DXT1) blocks: each 4x4 block two 16-bit colours and a 2-bit shade between them
-/// for each pixel, 8 bytes, which graphics devices sample as they are (an eighth of the memory of plain pixels).
-/// Kept in a DDS file: one level, no mipmaps, the blocks row by row.
+/// A picture stored as compressed 4x4 blocks, which graphics devices sample as they are (a quarter or an eighth of
+/// the memory of plain pixels). Kept in a DDS file: one level, no mipmaps, the blocks row by row.
 /// </summary>
-public sealed record BlockImage(int Width, int Height, byte[] Blocks)
+public sealed record BlockImage(BlockFormat Format, int Width, int Height, byte[] Blocks)
 {
     const int HeaderSize = 128;
     const uint Magic = 0x20534444; // "DDS "
@@ -18,14 +27,13 @@ public sealed record BlockImage(int Width, int Height, byte[] Blocks)
     // Larger than any page the baker makes, small enough that a damaged header cannot ask for gigabytes.
     const int MaxSide = 16384;
 
-    public const int BytesPerBlock = 8;
-    const uint Dxt1 = 0x31545844; // "DXT1"
+    public static int BytesPerBlock(BlockFormat format) => format == BlockFormat.Bc1 ? 8 : 16;
 
     /// <summary>The bytes of the blocks that cover a picture of this size (partial blocks at the edges count whole).</summary>
-    public static int BlockBytes(int width, int height) => (width + 3) / 4 * ((height + 3) / 4) * BytesPerBlock;
+    public static int BlockBytes(BlockFormat format, int width, int height) => (width + 3) / 4 * ((height + 3) / 4) * BytesPerBlock(format);
 
     /// <summary>
-    /// Reads a DDS file of DXT1 blocks straight into the blocks' array; <see cref="FormatException"/> says what
+    /// Reads a DDS file of BC1 or BC3 blocks straight into the blocks' array; <see cref="FormatException"/> says what
     /// is wrong with it.
     /// </summary>
     public static BlockImage Read(Stream file, string source)
@@ -36,15 +44,21 @@ public sealed record BlockImage(int Width, int Height, byte[] Blocks)
             throw new FormatException($"{source} is not a DDS file");
         var height = (int)Field(header, 3);
         var width = (int)Field(header, 4);
-        if (Field(header, 21) != Dxt1 || (Field(header, 20) & FourCcFlag) == 0)
-            throw new FormatException($"{source} does not hold DXT1 blocks");
+        BlockFormat? format = Field(header, 21) switch
+        {
+            0x31545844 => BlockFormat.Bc1, // "DXT1"
+            0x35545844 => BlockFormat.Bc3, // "DXT5"
+            _ => null,
+        };
+        if (format is null || (Field(header, 20) & FourCcFlag) == 0)
+            throw new FormatException($"{source} holds neither DXT1 nor DXT5 blocks");
         if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide)
             throw new FormatException($"{source} claims a size of {width}x{height}");
-        var blocks = new byte[BlockBytes(width, height)];
+        var blocks = new byte[BlockBytes(format.Value, width, height)];
         var read = file.ReadAtLeast(blocks, blocks.Length, throwOnEndOfStream: false);
         if (read < blocks.Length)
             throw new FormatException($"{source} is cut short: {read} bytes of blocks where {width}x{height} needs {blocks.Length}");
-        return new BlockImage(width, height, blocks);
+        return new BlockImage(format.Value, width, height, blocks);
     }
 
     /// <summary>The picture as a DDS file that <see cref="Read"/> (and common image tools) can open.</summary>
@@ -59,7 +73,7 @@ public sealed record BlockImage(int Width, int Height, byte[] Blocks)
         SetField(file, 5, (uint)Blocks.Length);
         SetField(file, 19, 32);
         SetField(file, 20, FourCcFlag);
-        SetField(file, 21, Dxt1);
+        SetField(file, 21, Format == BlockFormat.Bc1 ? 0x31545844u : 0x35545844u);
         SetField(file, 27, TextureCaps);
         Blocks.CopyTo(file, HeaderSize);
         return file;

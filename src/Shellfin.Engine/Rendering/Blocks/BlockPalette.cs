@@ -8,14 +8,14 @@ static class BlockPalette
 {
     /// <summary>
     /// The four colours (8 bits a channel, RGB interleaved) of two 5:6:5 colours: two shades between them, or, where
-    /// the first is not the larger, one shade between them and clear black.
+    /// <paramref name="mayBeClear"/> and the first is not the larger, one shade between them and clear black.
     /// </summary>
     /// <returns>Whether the last of the four is clear.</returns>
-    public static bool Colours(ushort first, ushort second, Span<int> rgb)
+    public static bool Colours(ushort first, ushort second, bool mayBeClear, Span<int> rgb)
     {
         Expand(first, rgb[..3]);
         Expand(second, rgb.Slice(3, 3));
-        var clearLast = first <= second;
+        var clearLast = mayBeClear && first <= second;
         for (var c = 0; c < 3; c++)
         {
             if (clearLast)
@@ -30,6 +30,28 @@ static class BlockPalette
             }
         }
         return clearLast;
+    }
+
+    /// <summary>
+    /// The eight alpha levels of two stored ones: six between them when the first is larger, else four between them
+    /// and fully clear and fully opaque.
+    /// </summary>
+    public static void Alphas(byte first, byte second, Span<int> levels)
+    {
+        levels[0] = first;
+        levels[1] = second;
+        if (first > second)
+        {
+            for (var i = 1; i <= 6; i++)
+                levels[1 + i] = ((7 - i) * first + i * second) / 7;
+        }
+        else
+        {
+            for (var i = 1; i <= 4; i++)
+                levels[1 + i] = ((5 - i) * first + i * second) / 5;
+            levels[6] = 0;
+            levels[7] = 255;
+        }
     }
 
     public static ushort Pack(int red, int green, int blue) => (ushort)((red << 11) | (green << 5) | blue);
