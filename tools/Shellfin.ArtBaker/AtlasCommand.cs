@@ -17,9 +17,10 @@ static class AtlasCommand
     // Transparent pixels kept around each drawing's visible part: filtering reaches one pixel out, the first
     // mipmap levels two.
     const int Border = 2;
-    // Empty space under the drawings of the first page (in virtual pixels, about 1609 by 448): the game draws its
-    // rounded corners and the font's glyphs there, so text, shapes and art come from one texture and batch together.
-    const int RoomPixels = 720_000;
+    // Empty space under the drawings of the first page (in virtual pixels): the game draws its rounded corners and the
+    // font's glyphs there, so text, shapes and the menu's art come from one texture. A walk through every screen fills
+    // about 410 000 of it; glyphs past it go onto small textures of their own.
+    const int RoomPixels = 480_000;
     public const int MaxPageSide = 4096;
 
     public static int Run(string artFolder, string sizeListPath, string outputFolder, string[] scaleTexts)

@@ -18,6 +18,7 @@ sealed class GameFont
     GameFont(byte[] data) => this.data = data;
 
     const string Fix = "Install a sans font (on Debian and Ubuntu, the package fonts-dejavu-core), or pass --font with a TrueType (.ttf) file.";
+    const int OverflowTextureSide = 256;
 
     /// <summary>The font; throws a <see cref="LaunchFailure"/> that says how to fix it when no font can be used, since a game with no text cannot be played.</summary>
     public static GameFont Load(string? requested, ILog log)
@@ -46,6 +47,8 @@ sealed class GameFont
         {
             settings.ExistingTexture = atlas;
             settings.ExistingTextureUsedSpace = used;
+            // Glyphs the atlas has no room left for: a rare overflow, so its textures are small.
+            settings.TextureWidth = settings.TextureHeight = OverflowTextureSide;
         }
         var fonts = new FontSystem(settings);
         fonts.AddFont(data);

@@ -37,6 +37,8 @@ sealed class TextPainter : IDisposable
             return;
         fonts?.Dispose();
         fonts = font.Open(page, used);
+        if (page is not null)
+            fonts.CurrentAtlasFull += (_, _) => log.Info("The glyphs have filled the room kept for them on the art's page; more go onto textures of their own.");
         counters.Forget();
     }
 
