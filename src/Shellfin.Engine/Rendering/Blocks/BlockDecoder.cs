@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Shellfin.Engine.Rendering.Blocks;
 
-/// <summary>Turns a block image back into plain RGBA pixels, for a device that cannot sample the blocks itself.</summary>
+/// <summary>Turns a block image back into plain RGBA pixels, for mipmaps or a device that cannot sample the blocks itself.</summary>
 public static class BlockDecoder
 {
     public static byte[] ToRgba(BlockImage image)
