@@ -4,8 +4,10 @@ namespace Shellfin.Engine.Physics;
 
 /// <summary>
 /// Finds the pairs of colliders whose boxes overlap, each pair once, on a uniform grid as large as the average
-/// collider, so the cost grows with the number of colliders and pairs rather than with their square. Cells live in a
-/// hash table of reused arrays; a collider that would cover very many cells is instead tested against every other.
+/// collider, so the cost grows with the number of colliders and pairs rather than with their square. The cells'
+/// entries are sorted by hash bucket into one array each frame, so a bucket is read as one run of memory, and the
+/// boxes sit in an array of their own beside them rather than behind each collider. A collider that would cover very
+/// many cells is instead tested against every other.
 /// </summary>
 sealed class ContactGrid
 {
@@ -22,8 +24,11 @@ sealed class ContactGrid
 
     readonly List<Collider> gridded = new();
     readonly List<Collider> oversized = new();
-    int[] bucketHeads = new int[64];
+    GridBox[] boxes = new GridBox[64];
     Entry[] entries = new Entry[64];
+    Entry[] sorted = new Entry[64];
+    // Per bucket: its entries' count, then the end of its run in sorted, moved back to the run's start as it is filled.
+    int[] bucketEnds = new int[64];
     int entryCount;
     float cellsPerUnit;
 
@@ -35,11 +40,16 @@ sealed class ContactGrid
     {
         gridded.EnsureCapacity(colliderCount);
         oversized.EnsureCapacity(colliderCount);
+        if (boxes.Length < colliderCount)
+            Array.Resize(ref boxes, colliderCount);
         var most = (int)BitOperations.RoundUpToPowerOf2((uint)(colliderCount * CellsPerCollider));
         if (entries.Length < most)
+        {
             Array.Resize(ref entries, most);
-        if (bucketHeads.Length < most * 2)
-            bucketHeads = new int[most * 2];
+            sorted = new Entry[most];
+        }
+        if (bucketEnds.Length < most)
+            bucketEnds = new int[most];
     }
 
     /// <summary>Fills <paramref name="pairs"/> with every pair of <paramref name="colliders"/> whose frame boxes overlap, once each.</summary>
@@ -47,6 +57,7 @@ sealed class ContactGrid
     {
         pairs.Clear();
         Fill(colliders);
+        SortByBucket();
         PairWithinCells(pairs);
         PairOversized(pairs);
     }
@@ -57,24 +68,28 @@ sealed class ContactGrid
         entryCount = 0;
         gridded.Clear();
         oversized.Clear();
+        if (boxes.Length < colliders.Count)
+            Array.Resize(ref boxes, colliders.Count);
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            var (x0, y0) = CellOf(collider.FrameBounds.Min.X, collider.FrameBounds.Min.Y);
-            var (x1, y1) = CellOf(collider.FrameBounds.Max.X, collider.FrameBounds.Max.Y);
+            var bounds = collider.FrameBounds;
+            var (x0, y0) = CellOf(bounds.Min.X, bounds.Min.Y);
+            var (x1, y1) = CellOf(bounds.Max.X, bounds.Max.Y);
             if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider)
             {
                 oversized.Add(collider);
                 continue;
             }
+            var index = gridded.Count;
             gridded.Add(collider);
+            boxes[index] = new GridBox(bounds, x0, y0);
             for (var y = y0; y <= y1; y++)
             {
                 for (var x = x0; x <= x1; x++)
-                    AddEntry(collider, x, y);
+                    AddEntry(index, x, y);
             }
         }
-        HashEntries();
     }
 
     /// <summary>The average collider's size, leaving out the few far larger ones that would make every cell crowded.</summary>
@@ -109,29 +124,41 @@ sealed class ContactGrid
         return float.IsNaN(cell) ? 0 : (int)Math.Clamp(cell, -MaxCellCoordinate, MaxCellCoordinate);
     }
 
-    void AddEntry(Collider collider, int x, int y)
+    void AddEntry(int colliderIndex, int x, int y)
     {
         if (entryCount == entries.Length)
+        {
             Array.Resize(ref entries, entries.Length * 2);
-        entries[entryCount++] = new Entry(collider, x, y);
+            sorted = new Entry[entries.Length];
+        }
+        entries[entryCount++] = new Entry(colliderIndex, x, y);
     }
 
-    /// <summary>Chains the entries into buckets by cell; a table at least twice the entries keeps chains short.</summary>
-    void HashEntries()
+    /// <summary>
+    /// A counting sort of the entries by bucket into <see cref="sorted"/>, where each bucket's entries form one run;
+    /// a table at least as large as the entries keeps the runs short.
+    /// </summary>
+    void SortByBucket()
     {
-        var size = bucketHeads.Length;
-        while (size < entryCount * 2)
-            size *= 2;
-        if (size != bucketHeads.Length)
-            bucketHeads = new int[size];
-        Array.Fill(bucketHeads, -1);
-        var mask = size - 1;
+        var buckets = bucketEnds.Length;
+        while (buckets < entryCount)
+            buckets *= 2;
+        if (buckets != bucketEnds.Length)
+            bucketEnds = new int[buckets];
+        Array.Clear(bucketEnds);
+        var mask = buckets - 1;
         for (var i = 0; i < entryCount; i++)
         {
             ref var entry = ref entries[i];
-            var bucket = Bucket(entry.X, entry.Y, mask);
-            entry.Next = bucketHeads[bucket];
-            bucketHeads[bucket] = i;
+            entry.Bucket = Bucket(entry.X, entry.Y, mask);
+            bucketEnds[entry.Bucket]++;
+        }
+        for (var b = 1; b < buckets; b++)
+            bucketEnds[b] += bucketEnds[b - 1];
+        for (var i = entryCount - 1; i >= 0; i--)
+        {
+            ref readonly var entry = ref entries[i];
+            sorted[--bucketEnds[entry.Bucket]] = entry;
         }
     }
 
@@ -139,28 +166,25 @@ sealed class ContactGrid
 
     /// <summary>
     /// Two colliders share every cell their overlap covers; the pair is taken only in the cell holding the overlap's
-    /// lower-left corner, so it comes out once however many cells they share.
+    /// lower-left corner (the larger of their first cells on each axis), so it comes out once however many cells
+    /// they share.
     /// </summary>
     void PairWithinCells(List<(Collider A, Collider B)> pairs)
     {
-        for (var bucket = 0; bucket < bucketHeads.Length; bucket++)
+        var run = sorted.AsSpan(0, entryCount);
+        var boxesOf = boxes.AsSpan(0, gridded.Count);
+        for (var i = 0; i < run.Length; i++)
         {
-            for (var i = bucketHeads[bucket]; i >= 0; i = entries[i].Next)
+            ref readonly var first = ref run[i];
+            for (var j = i + 1; j < run.Length && run[j].Bucket == first.Bucket; j++)
             {
-                ref readonly var first = ref entries[i];
-                for (var j = first.Next; j >= 0; j = entries[j].Next)
-                {
-                    ref readonly var second = ref entries[j];
-                    if (second.X != first.X || second.Y != first.Y)
-                        continue;
-                    var a = first.Collider.FrameBounds;
-                    var b = second.Collider.FrameBounds;
-                    if (!a.Overlaps(b))
-                        continue;
-                    var corner = CellOf(MathF.Max(a.Min.X, b.Min.X), MathF.Max(a.Min.Y, b.Min.Y));
-                    if (corner.X == first.X && corner.Y == first.Y)
-                        pairs.Add((first.Collider, second.Collider));
-                }
+                ref readonly var second = ref run[j];
+                if (second.X != first.X || second.Y != first.Y)
+                    continue;
+                ref readonly var a = ref boxesOf[first.ColliderIndex];
+                ref readonly var b = ref boxesOf[second.ColliderIndex];
+                if (Math.Max(a.CellX, b.CellX) == first.X && Math.Max(a.CellY, b.CellY) == first.Y && a.Bounds.Overlaps(b.Bounds))
+                    pairs.Add((gridded[first.ColliderIndex], gridded[second.ColliderIndex]));
             }
         }
     }
@@ -183,11 +207,20 @@ sealed class ContactGrid
             pairs.Add((a, b));
     }
 
-    struct Entry(Collider collider, int x, int y)
+    struct Entry(int colliderIndex, int x, int y)
     {
-        public readonly Collider Collider = collider;
+        /// <summary>The collider's place in <see cref="gridded"/> and <see cref="boxes"/>.</summary>
+        public readonly int ColliderIndex = colliderIndex;
         public readonly int X = x;
         public readonly int Y = y;
-        public int Next;
+        public int Bucket;
+    }
+
+    /// <summary>A gridded collider's frame box and the cell of its lower-left corner.</summary>
+    readonly struct GridBox(Bounds2 bounds, int cellX, int cellY)
+    {
+        public readonly Bounds2 Bounds = bounds;
+        public readonly int CellX = cellX;
+        public readonly int CellY = cellY;
     }
 }
