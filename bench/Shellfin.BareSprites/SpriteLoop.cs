@@ -91,10 +91,18 @@ sealed class SpriteLoop : Game
         batch.End();
         drawn++;
         if (frameFile is not null && drawn % FrameFileEvery == 0)
-            File.WriteAllText(frameFile, drawn.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            WriteFrameCount(frameFile);
         if (drawn >= frames)
             Exit();
         base.Draw(gameTime);
+    }
+
+    /// <summary>Written beside and renamed over, so the bench never reads a count half written (or an empty file).</summary>
+    void WriteFrameCount(string path)
+    {
+        var written = path + ".new";
+        File.WriteAllText(written, drawn.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        File.Move(written, path, overwrite: true);
     }
 
     protected override void UnloadContent()
