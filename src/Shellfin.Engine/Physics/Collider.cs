@@ -17,8 +17,6 @@ public abstract class Collider : Component
 
     internal int ColliderId { get; set; }
 
-    internal Bounds2 FrameBounds { get; set; }
-
     public string Tag => Owner.Tag;
 
     public Vector2 Center => new Vector2(Owner.Position.X, Owner.Position.Y) + Offset;

@@ -22,8 +22,9 @@ sealed class ContactGrid
     /// <summary>Cell coordinates stay well inside int, whatever a stray position is.</summary>
     const float MaxCellCoordinate = 1 << 24;
 
-    readonly List<Collider> gridded = new();
-    readonly List<Collider> oversized = new();
+    readonly List<Collider> members = new();
+    readonly List<int> oversized = new();
+    // Each member's frame box, copied in once, so the passes below read one array rather than every collider.
     GridBox[] boxes = new GridBox[64];
     Entry[] entries = new Entry[64];
     Entry[] sorted = new Entry[64];
@@ -38,7 +39,7 @@ sealed class ContactGrid
     /// <summary>Room for this many colliders in the grid at once.</summary>
     public void MakeRoom(int colliderCount)
     {
-        gridded.EnsureCapacity(colliderCount);
+        members.EnsureCapacity(colliderCount);
         oversized.EnsureCapacity(colliderCount);
         if (boxes.Length < colliderCount)
             Array.Resize(ref boxes, colliderCount);
@@ -52,61 +53,70 @@ sealed class ContactGrid
             bucketEnds = new int[most];
     }
 
-    /// <summary>Fills <paramref name="pairs"/> with every pair of <paramref name="colliders"/> whose frame boxes overlap, once each.</summary>
-    public void FindOverlaps(List<Collider> colliders, List<(Collider A, Collider B)> pairs)
+    /// <summary>Empties the grid for the next frame's colliders.</summary>
+    public void Clear() => members.Clear();
+
+    /// <summary>Takes part in the next search with this frame's box.</summary>
+    public void Add(Collider collider, Bounds2 bounds)
+    {
+        if (members.Count == boxes.Length)
+            Array.Resize(ref boxes, boxes.Length * 2);
+        boxes[members.Count] = new GridBox(bounds);
+        members.Add(collider);
+    }
+
+    /// <summary>Fills <paramref name="pairs"/> with every pair of the added colliders whose boxes overlap, once each.</summary>
+    public void FindOverlaps(List<(Collider A, Collider B)> pairs)
     {
         pairs.Clear();
-        Fill(colliders);
+        Fill();
         SortByBucket();
         PairWithinCells(pairs);
         PairOversized(pairs);
     }
 
-    void Fill(List<Collider> colliders)
+    void Fill()
     {
-        cellsPerUnit = 1f / CellSize(colliders);
+        var boxesOf = boxes.AsSpan(0, members.Count);
+        cellsPerUnit = 1f / CellSize(boxesOf);
         entryCount = 0;
-        gridded.Clear();
         oversized.Clear();
-        if (boxes.Length < colliders.Count)
-            Array.Resize(ref boxes, colliders.Count);
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < boxesOf.Length; i++)
         {
-            var collider = colliders[i];
-            var bounds = collider.FrameBounds;
-            var (x0, y0) = CellOf(bounds.Min.X, bounds.Min.Y);
-            var (x1, y1) = CellOf(bounds.Max.X, bounds.Max.Y);
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider)
+            ref var box = ref boxesOf[i];
+            var (x0, y0) = CellOf(box.Bounds.Min.X, box.Bounds.Min.Y);
+            var (x1, y1) = CellOf(box.Bounds.Max.X, box.Bounds.Max.Y);
+            box.CellX = x0;
+            box.CellY = y0;
+            box.IsOversized = (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider;
+            if (box.IsOversized)
             {
-                oversized.Add(collider);
+                oversized.Add(i);
                 continue;
             }
-            var index = gridded.Count;
-            gridded.Add(collider);
-            boxes[index] = new GridBox(bounds, x0, y0);
             for (var y = y0; y <= y1; y++)
             {
                 for (var x = x0; x <= x1; x++)
-                    AddEntry(index, x, y);
+                    AddEntry(i, x, y);
             }
         }
     }
 
     /// <summary>The average collider's size, leaving out the few far larger ones that would make every cell crowded.</summary>
-    static float CellSize(List<Collider> colliders)
+    static float CellSize(ReadOnlySpan<GridBox> boxesOf)
     {
-        var mean = MeanExtent(colliders, float.PositiveInfinity);
-        var typical = MeanExtent(colliders, mean * OutlierFactor);
+        var mean = MeanExtent(boxesOf, float.PositiveInfinity);
+        var typical = MeanExtent(boxesOf, mean * OutlierFactor);
         return float.IsFinite(typical) && typical > MinCellSize ? typical : 1f;
     }
 
-    static float MeanExtent(List<Collider> colliders, float limit)
+    static float MeanExtent(ReadOnlySpan<GridBox> boxesOf, float limit)
     {
         var total = 0f;
         var count = 0;
-        foreach (var collider in colliders)
+        foreach (ref readonly var box in boxesOf)
         {
-            var size = collider.FrameBounds.Size;
+            var size = box.Bounds.Size;
             var extent = MathF.Max(size.X, size.Y);
             if (extent > limit)
                 continue;
@@ -172,7 +182,7 @@ sealed class ContactGrid
     void PairWithinCells(List<(Collider A, Collider B)> pairs)
     {
         var run = sorted.AsSpan(0, entryCount);
-        var boxesOf = boxes.AsSpan(0, gridded.Count);
+        var boxesOf = boxes.AsSpan(0, members.Count);
         for (var i = 0; i < run.Length; i++)
         {
             ref readonly var first = ref run[i];
@@ -184,43 +194,42 @@ sealed class ContactGrid
                 ref readonly var a = ref boxesOf[first.ColliderIndex];
                 ref readonly var b = ref boxesOf[second.ColliderIndex];
                 if (Math.Max(a.CellX, b.CellX) == first.X && Math.Max(a.CellY, b.CellY) == first.Y && a.Bounds.Overlaps(b.Bounds))
-                    pairs.Add((gridded[first.ColliderIndex], gridded[second.ColliderIndex]));
+                    pairs.Add((members[first.ColliderIndex], members[second.ColliderIndex]));
             }
         }
     }
 
+    /// <summary>Each oversized collider against every other member, an oversized pair taken from its first member.</summary>
     void PairOversized(List<(Collider A, Collider B)> pairs)
     {
-        for (var i = 0; i < oversized.Count; i++)
+        var boxesOf = boxes.AsSpan(0, members.Count);
+        foreach (var big in oversized)
         {
-            var big = oversized[i];
-            foreach (var other in gridded)
-                AddIfOverlapping(big, other, pairs);
-            for (var j = i + 1; j < oversized.Count; j++)
-                AddIfOverlapping(big, oversized[j], pairs);
+            for (var other = 0; other < boxesOf.Length; other++)
+            {
+                if (other == big || (boxesOf[other].IsOversized && other < big))
+                    continue;
+                if (boxesOf[big].Bounds.Overlaps(boxesOf[other].Bounds))
+                    pairs.Add((members[big], members[other]));
+            }
         }
-    }
-
-    static void AddIfOverlapping(Collider a, Collider b, List<(Collider A, Collider B)> pairs)
-    {
-        if (a.FrameBounds.Overlaps(b.FrameBounds))
-            pairs.Add((a, b));
     }
 
     struct Entry(int colliderIndex, int x, int y)
     {
-        /// <summary>The collider's place in <see cref="gridded"/> and <see cref="boxes"/>.</summary>
+        /// <summary>The collider's place in <see cref="members"/> and <see cref="boxes"/>.</summary>
         public readonly int ColliderIndex = colliderIndex;
         public readonly int X = x;
         public readonly int Y = y;
         public int Bucket;
     }
 
-    /// <summary>A gridded collider's frame box and the cell of its lower-left corner.</summary>
-    readonly struct GridBox(Bounds2 bounds, int cellX, int cellY)
+    /// <summary>A member's frame box, the cell of its lower-left corner, and whether it is left out of the cells.</summary>
+    struct GridBox(Bounds2 bounds)
     {
         public readonly Bounds2 Bounds = bounds;
-        public readonly int CellX = cellX;
-        public readonly int CellY = cellY;
+        public int CellX;
+        public int CellY;
+        public bool IsOversized;
     }
 }

@@ -12,7 +12,6 @@ public sealed class PhysicsWorld
 {
     readonly List<Collider> colliders = new();
     readonly List<RigidBody> bodies = new();
-    readonly List<Collider> active = new();
     readonly List<(Collider A, Collider B)> overlapping = new();
     readonly List<(Collider A, Collider B)> started = new();
     readonly HashSet<long> ignored = new();
@@ -96,7 +95,6 @@ public sealed class PhysicsWorld
     {
         var most = colliders.Count + moreColliders;
         colliders.EnsureCapacity(most);
-        active.EnsureCapacity(most);
         bodies.EnsureCapacity(bodies.Count + moreBodies);
         overlapping.EnsureCapacity(most * PairsPerCollider);
         started.EnsureCapacity(most * PairsPerCollider);
@@ -153,18 +151,16 @@ public sealed class PhysicsWorld
 
     void FindStartedContacts()
     {
-        active.Clear();
         started.Clear();
         touchingNext.Clear();
         // Boxes are computed once per frame.
+        grid.Clear();
         foreach (var collider in colliders)
         {
-            if (!collider.IsActive)
-                continue;
-            collider.FrameBounds = collider.Bounds;
-            active.Add(collider);
+            if (collider.IsActive)
+                grid.Add(collider, collider.Bounds);
         }
-        grid.FindOverlaps(active, overlapping);
+        grid.FindOverlaps(overlapping);
         foreach (var (a, b) in overlapping)
         {
             if (a.Owner == b.Owner || !LayersMeet(a.Layer, b.Layer) || !a.Overlaps(b))

@@ -42,6 +42,35 @@ public class ContactSearchTests
         }
     }
 
+    [Fact]
+    public void Colliders_too_large_for_the_grid_meet_each_other_and_the_small_ones()
+    {
+        var recorders = new List<ContactRecorder>();
+        var fixture = new EngineFixture(scene =>
+        {
+            // Two long walls lying across each other, a tall one through both, and small ones on and off them; a
+            // row of specks far off makes the grid's cells small, so the walls are left out of them.
+            (Vector2 Place, Vector2 Size)[] shapes =
+            [
+                (new(0f, 0f), new(40f, 0.4f)), (new(1f, 0.2f), new(40f, 0.4f)), (new(3f, 0f), new(0.4f, 40f)),
+                (new(-5f, 0f), new(0.5f, 0.5f)), (new(-5.3f, 0.1f), new(0.5f, 0.5f)), (new(-5f, 6f), new(0.5f, 0.5f)),
+                .. Enumerable.Range(0, 20).Select(i => (new Vector2(30f + i * 2f, 30f), new Vector2(0.5f, 0.5f))),
+            ];
+            foreach (var (place, size) in shapes)
+            {
+                var item = scene.Create("shape " + recorders.Count);
+                item.Position = new Vector3(place, 0f);
+                item.Add<Collider>(new BoxCollider(size.X, size.Y));
+                recorders.Add(item.Add(new ContactRecorder(recorders.Count)));
+            }
+        });
+        fixture.Step();
+
+        var reported = recorders.SelectMany(r => r.Heard.Select(other => Ordered(r.Index, other))).ToList();
+        Assert.All(reported.GroupBy(p => p), g => Assert.Equal(2, g.Count()));
+        Assert.Equal([(0, 1), (0, 2), (0, 3), (0, 4), (1, 2), (1, 3), (1, 4), (3, 4)], reported.Distinct().OrderBy(p => p).ToList());
+    }
+
     static ContactRecorder AddCollider(Scene scene, int index, IRandom random, float spread, float minSize, float maxSize, bool onGridLines)
     {
         var item = scene.Create("item " + index);
