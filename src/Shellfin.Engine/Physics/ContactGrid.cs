@@ -4,10 +4,11 @@ namespace Shellfin.Engine.Physics;
 
 /// <summary>
 /// Finds the pairs of colliders whose boxes overlap, each pair once, on a uniform grid as large as the average
-/// collider, so the cost grows with the number of colliders and pairs rather than with their square. The cells'
-/// entries are sorted by hash bucket into one array each frame, so a bucket is read as one run of memory, and the
-/// boxes sit in an array of their own beside them rather than behind each collider. A collider that would cover very
-/// many cells is instead tested against every other.
+/// collider, so the cost grows with the number of colliders and pairs rather than with their square. Each frame the
+/// cells' entries are sorted into one array by bucket (a cell's place in the span the colliders cover, or its hash
+/// where that span is far larger than the crowd), so a bucket is read as one run of memory, and the boxes sit in an
+/// array of their own beside them rather than behind each collider. A collider that would cover very many cells is
+/// instead tested against every other.
 /// </summary>
 sealed class ContactGrid
 {
@@ -32,6 +33,14 @@ sealed class ContactGrid
     int[] bucketEnds = new int[64];
     int entryCount;
     float cellsPerUnit;
+    // The cells the gridded colliders span this frame.
+    int minCellX, minCellY, maxCellX, maxCellY;
+
+    /// <summary>
+    /// While the colliders span at most this many cells per entry, every cell has a bucket of its own (its place in
+    /// the span), so no two cells share one; past it (a stray collider far off) the cells are hashed.
+    /// </summary>
+    const int SpannedCellsPerEntry = 2;
 
     // Cells a collider of about the average size covers: up to four, as its box straddles cell lines.
     const int CellsPerCollider = 4;
@@ -49,8 +58,8 @@ sealed class ContactGrid
             Array.Resize(ref entries, most);
             sorted = new Entry[most];
         }
-        if (bucketEnds.Length < most)
-            bucketEnds = new int[most];
+        if (bucketEnds.Length < most * SpannedCellsPerEntry)
+            bucketEnds = new int[most * SpannedCellsPerEntry];
     }
 
     /// <summary>Empties the grid for the next frame's colliders.</summary>
@@ -81,6 +90,7 @@ sealed class ContactGrid
         cellsPerUnit = 1f / CellSize(boxesOf);
         entryCount = 0;
         oversized.Clear();
+        (minCellX, minCellY, maxCellX, maxCellY) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         for (var i = 0; i < boxesOf.Length; i++)
         {
             ref var box = ref boxesOf[i];
@@ -94,6 +104,8 @@ sealed class ContactGrid
                 oversized.Add(i);
                 continue;
             }
+            (minCellX, minCellY) = (Math.Min(minCellX, x0), Math.Min(minCellY, y0));
+            (maxCellX, maxCellY) = (Math.Max(maxCellX, x1), Math.Max(maxCellY, y1));
             for (var y = y0; y <= y1; y++)
             {
                 for (var x = x0; x <= x1; x++)
@@ -145,22 +157,23 @@ sealed class ContactGrid
     }
 
     /// <summary>
-    /// A counting sort of the entries by bucket into <see cref="sorted"/>, where each bucket's entries form one run;
-    /// a table at least as large as the entries keeps the runs short.
+    /// A counting sort of the entries by bucket into <see cref="sorted"/>, where each bucket's entries form one run.
+    /// Hashed, a table at least as large as the entries keeps the runs short.
     /// </summary>
     void SortByBucket()
     {
-        var buckets = bucketEnds.Length;
-        while (buckets < entryCount)
-            buckets *= 2;
-        if (buckets != bucketEnds.Length)
-            bucketEnds = new int[buckets];
-        Array.Clear(bucketEnds);
+        var width = (long)maxCellX - minCellX + 1;
+        var spanned = width * ((long)maxCellY - minCellY + 1);
+        var inSpan = entryCount > 0 && spanned <= (long)entryCount * SpannedCellsPerEntry;
+        var buckets = inSpan ? (int)spanned : (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(entryCount, 64));
+        if (bucketEnds.Length < buckets)
+            bucketEnds = new int[BitOperations.RoundUpToPowerOf2((uint)buckets)];
+        Array.Clear(bucketEnds, 0, buckets);
         var mask = buckets - 1;
         for (var i = 0; i < entryCount; i++)
         {
             ref var entry = ref entries[i];
-            entry.Bucket = Bucket(entry.X, entry.Y, mask);
+            entry.Bucket = inSpan ? (entry.Y - minCellY) * (int)width + (entry.X - minCellX) : Hash(entry.X, entry.Y, mask);
             bucketEnds[entry.Bucket]++;
         }
         for (var b = 1; b < buckets; b++)
@@ -172,7 +185,7 @@ sealed class ContactGrid
         }
     }
 
-    static int Bucket(int x, int y, int mask) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & mask;
+    static int Hash(int x, int y, int mask) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & mask;
 
     /// <summary>
     /// Two colliders share every cell their overlap covers; the pair is taken only in the cell holding the overlap's
