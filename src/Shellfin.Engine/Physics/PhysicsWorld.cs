@@ -153,8 +153,8 @@ public sealed class PhysicsWorld
     {
         started.Clear();
         touchingNext.Clear();
-        // Boxes are computed once per frame.
         grid.Clear();
+        // Boxes are computed once per frame.
         foreach (var collider in colliders)
         {
             if (collider.IsActive)

@@ -35,10 +35,7 @@ public class ContactSearchTests
                 recorder.Owner.Translate(random.Range(-1f, 1f), random.Range(-1f, 1f));
             fixture.Step();
             var expected = OverlappingPairs(fixture.Scene, recorders).Except(before).ToHashSet();
-            var reported = recorders.SelectMany(r => r.Heard.Select(other => Ordered(r.Index, other))).ToList();
-            // Each new pair reaches both sides exactly once.
-            Assert.All(reported.GroupBy(p => p), g => Assert.Equal(2, g.Count()));
-            Assert.Equal(expected.OrderBy(p => p).ToList(), reported.Distinct().OrderBy(p => p).ToList());
+            Assert.Equal(expected.OrderBy(p => p).ToList(), PairsHeardOnBothSides(recorders));
         }
     }
 
@@ -66,9 +63,7 @@ public class ContactSearchTests
         });
         fixture.Step();
 
-        var reported = recorders.SelectMany(r => r.Heard.Select(other => Ordered(r.Index, other))).ToList();
-        Assert.All(reported.GroupBy(p => p), g => Assert.Equal(2, g.Count()));
-        Assert.Equal([(0, 1), (0, 2), (0, 3), (0, 4), (1, 2), (1, 3), (1, 4), (3, 4)], reported.Distinct().OrderBy(p => p).ToList());
+        Assert.Equal([(0, 1), (0, 2), (0, 3), (0, 4), (1, 2), (1, 3), (1, 4), (3, 4)], PairsHeardOnBothSides(recorders));
     }
 
     static ContactRecorder AddCollider(Scene scene, int index, IRandom random, float spread, float minSize, float maxSize, bool onGridLines)
@@ -102,6 +97,14 @@ public class ContactSearchTests
             }
         }
         return pairs;
+    }
+
+    /// <summary>The pairs the recorders heard of, in order, after checking each reached both sides exactly once.</summary>
+    static List<(int, int)> PairsHeardOnBothSides(List<ContactRecorder> recorders)
+    {
+        var reported = recorders.SelectMany(r => r.Heard.Select(other => Ordered(r.Index, other))).ToList();
+        Assert.All(reported.GroupBy(p => p), g => Assert.Equal(2, g.Count()));
+        return reported.Distinct().OrderBy(p => p).ToList();
     }
 
     static (int, int) Ordered(int a, int b) => a < b ? (a, b) : (b, a);
