@@ -20,10 +20,19 @@ public sealed class FileFolder
 
     public string FolderPath => folder.FolderPath;
 
+    /// <summary>The largest file this folder reads back, so the largest it writes.</summary>
+    public const long MaxFileBytes = SaveFolder.MaxFileBytes;
+
     public bool TryWrite(string name, byte[] bytes)
     {
         if (PathOf(name) is not { } path)
             return false;
+        // A file the reader would refuse is not written: it would cost disk and lose the old file for nothing.
+        if (bytes.Length > MaxFileBytes)
+        {
+            log.Error($"{path} is not written: {bytes.Length} bytes is more than such a file may hold.");
+            return false;
+        }
         if (folder.TryWrite(path, bytes, out var failure, out _))
             return true;
         log.Error($"{path} could not be written ({failure}).");
@@ -38,7 +47,7 @@ public sealed class FileFolder
     {
         if (PathOf(name) is not { } path)
             return null;
-        var outcome = folder.Read(path, SaveFolder.MaxFileBytes, out var bytes, out var failure);
+        var outcome = folder.Read(path, MaxFileBytes, out var bytes, out var failure);
         switch (outcome)
         {
             case FileReadOutcome.Read:
@@ -46,7 +55,7 @@ public sealed class FileFolder
             case FileReadOutcome.Missing:
                 return null;
             default:
-                log.Warning($"{path} could not be read ({BoundedFile.Explain(outcome, SaveFolder.MaxFileBytes, failure)}).");
+                log.Warning($"{path} could not be read ({BoundedFile.Explain(outcome, MaxFileBytes, failure)}).");
                 return null;
         }
     }

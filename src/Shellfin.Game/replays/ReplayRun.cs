@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Shellfin.Engine.Ads;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
@@ -41,7 +40,9 @@ public sealed class ReplayRun
             outer.Audio,
             outer.Screen);
         var context = new GameContext(new SaveStore(store, outer.Log), ads) { RunWatcher = Check };
-        var settings = JsonSerializer.Deserialize(recording.TuningJson, RecordedRunSettingsJson.Default.RunSettings) ?? RunSettings.Default;
+        // The library has checked the tuning already; a recording made in memory is the run's own.
+        var settings = RunSettingsFile.ReadRecorded(recording.TuningJson, out var problem)
+            ?? throw new InvalidDataException($"A replay's tuning is refused: {problem}.");
         App = new GameApp(services);
         App.Register(RunSceneName, scene => RunScene.Build(scene, context, settings, RunTemplates.Create(settings)));
         App.Register(SceneCatalog.MainMenu, _ => leave());
