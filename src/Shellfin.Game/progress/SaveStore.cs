@@ -29,7 +29,7 @@ public sealed class SaveStore
     /// <summary>The progress kept as save files in <paramref name="folder"/>, the player's data folder.</summary>
     /// <param name="troubled">Told each time a save has to stay in memory, and why.</param>
     public static SaveStore InFolder(string folder, ILog log, Action<WriteTrouble>? troubled = null) =>
-        new(new FileKeyValueStore(folder, FileHeader, log, TimeProvider.System, troubled), log);
+        new(new FileKeyValueStore(folder, FileHeader, log, TimeProvider.System, troubled, SavePaths.Files), log);
 
     /// <summary>True when the file exists and holds the tag.</summary>
     public bool Exists(SavePath path) => store.Exists(path.File, path.Tag);
