@@ -30,6 +30,9 @@ public sealed class GameContext
     /// <summary>Told when a run starts and ends: the recorder and the statistics for a player's runs, the end check for a replay's.</summary>
     public IRunWatcher? RunWatcher { get; init; }
 
+    /// <summary>The player's data folder, whose game-named files (<see cref="DataFiles"/>) a reset clears; none in a replay and in most tests.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The player's past runs (statistics and replays); none in a replay and in most tests.</summary>
     public RunHistory? History { get; init; }
 }

@@ -67,8 +67,6 @@ public sealed class RunStatsFile
         folder.TryWrite(FileName, bytes);
     }
 
-    public void Delete() => folder.Delete(FileName);
-
     string PathShown => Path.Combine(folder.FolderPath, FileName);
 }
 

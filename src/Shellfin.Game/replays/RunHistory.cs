@@ -7,7 +7,7 @@ namespace Shellfin.Game.Replays;
 
 /// <summary>
 /// The player's past runs: records each run as it is played, and when it ends keeps its replay and counts it in the
-/// statistics. Created once per launch for the player's data folder; a reset of all progress wipes it too.
+/// statistics. Created once per launch for the player's data folder; a reset of all progress wipes it too (see DataFiles).
 /// </summary>
 public sealed class RunHistory : IRunWatcher
 {
@@ -44,12 +44,6 @@ public sealed class RunHistory : IRunWatcher
         if (recorder.Finish(controller, newRecord) is { } recording)
             Replays.Keep(recording);
         Stats.Add(SummaryOf(controller, controller.Scene.Services.Clock.GameTime - startedAt));
-    }
-
-    public void Reset()
-    {
-        Stats.Delete();
-        Replays.DeleteAll();
     }
 
     /// <summary>Level counted from 1, as the player sees it; the end is a net's haul, or the last thing that hit the shark.</summary>

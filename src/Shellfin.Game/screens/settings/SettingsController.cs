@@ -59,14 +59,15 @@ public sealed class SettingsController : Component
 
     public void CancelReset(Panel confirmationPanel) => confirmationPanel.Hide();
 
-    /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
-    /// <summary>The statistics and replays, wiped with the rest of the progress; may be null.</summary>
-    public RunHistory? History;
+    /// <summary>The data folder whose game-named files (statistics, replays) are wiped with the rest of the progress; may be null.</summary>
+    public string? DataFolder;
 
+    /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
-        History?.Reset();
+        if (DataFolder is not null)
+            DataFiles.Clear(DataFolder, Scene.Services.Log);
         panel.Hide();
     }
 
