@@ -4,10 +4,10 @@ using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Daily;
 
-/// <summary>Lays out the daily run screen: the attempt fills it, under a heading with its day and whether it is official.</summary>
+/// <summary>Lays out the daily run screen: the attempt fills it, over a line with its day and whether it is official.</summary>
 public static class DailyRunScene
 {
-    static readonly UiRect Heading = new(340, 6, 600, 34);
+    static readonly UiRect Heading = new(340, 680, 600, 34);
 
     public static void Build(Scene scene, GameContext context)
     {
