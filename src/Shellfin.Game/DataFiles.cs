@@ -1,23 +1,24 @@
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 
 namespace Shellfin.Game;
 
-/// <summary>A file the game names in the player's data folder (or a folder of it): one name, or a numbered series of them.</summary>
-public readonly record struct DataFile(string Folder, string Prefix, string Suffix, bool IsNumbered)
+/// <summary>A file the game names in the player's data folder (or a folder of it): one name, or a numbered or dated series of them.</summary>
+public readonly record struct DataFile(string Folder, string Prefix, string Suffix, bool IsSeries)
 {
     public static DataFile Named(string name) => new("", name, "", false);
 
     public static DataFile Named(string folder, string name) => new(folder, name, "", false);
 
-    /// <summary>Every "PREFIX&lt;digits&gt;SUFFIX" in the folder.</summary>
-    public static DataFile Numbered(string folder, string prefix, string suffix) => new(folder, prefix, suffix, true);
+    /// <summary>Every "PREFIX&lt;number or date&gt;SUFFIX" in the folder: digits and dashes between the two.</summary>
+    public static DataFile Series(string folder, string prefix, string suffix) => new(folder, prefix, suffix, true);
 
-    public bool Matches(string name) => IsNumbered
+    public bool Matches(string name) => IsSeries
         ? name.Length > Prefix.Length + Suffix.Length && name.StartsWith(Prefix, StringComparison.Ordinal)
-            && name.EndsWith(Suffix, StringComparison.Ordinal) && name[Prefix.Length..^Suffix.Length].All(char.IsAsciiDigit)
+            && name.EndsWith(Suffix, StringComparison.Ordinal) && name[Prefix.Length..^Suffix.Length].All(c => char.IsAsciiDigit(c) || c == '-')
         : name == Prefix;
 }
 
@@ -32,7 +33,9 @@ public static class DataFiles
     [
         DataFile.Named(RunStatsFile.FileName),
         DataFile.Named(ReplayLibrary.FolderName, ReplayLibrary.BestName),
-        DataFile.Numbered(ReplayLibrary.FolderName, ReplayLibrary.RunPrefix, ReplayLibrary.Extension),
+        DataFile.Series(ReplayLibrary.FolderName, ReplayLibrary.RunPrefix, ReplayLibrary.Extension),
+        DataFile.Named(DailyFile.FileName),
+        DataFile.Series(ReplayLibrary.FolderName, DailyMode.ReplayPrefix, ReplayLibrary.Extension),
     ];
 
     /// <summary>Deletes every file of <see cref="ClearedByReset"/> found in <paramref name="dataFolder"/>.</summary>

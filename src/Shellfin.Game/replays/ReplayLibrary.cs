@@ -1,7 +1,6 @@
 using System.Globalization;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
-using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Replays;
 
@@ -78,16 +77,6 @@ public sealed class ReplayLibrary
         if (recording.GameVersion != GameVersion.Current)
         {
             problem = $"The replay {path} was recorded by Shellfin {recording.GameVersion}; this is Shellfin {GameVersion.Current}, which may play it differently.";
-            return null;
-        }
-        if (RunSettingsFile.ReadRecorded(recording.TuningJson, out reason) is null)
-        {
-            problem = $"The replay {path} cannot be played: {reason}.";
-            return null;
-        }
-        if (!InputTapeReader.IsWhole(recording.Input, recording.StepCount))
-        {
-            problem = $"The replay {path} cannot be played: its input is damaged.";
             return null;
         }
         problem = "";

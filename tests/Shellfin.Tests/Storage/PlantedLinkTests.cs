@@ -60,10 +60,11 @@ public sealed class PlantedLinkTests : IDisposable
     {
         var replays = Path.Combine(folder.Data, ReplayLibrary.FolderName);
         Directory.CreateDirectory(replays);
-        foreach (var name in new[] { "best.shfr", "run-000003.shfr", "run-000004.shfr", "holiday.shfr", "run-x.shfr" })
+        foreach (var name in new[] { "best.shfr", "run-000003.shfr", "run-000004.shfr", "daily-2027-01-04.shfr", "holiday.shfr", "run-x.shfr" })
             File.WriteAllText(Path.Combine(replays, name), "");
         File.CreateSymbolicLink(Path.Combine(replays, "run-000005.shfr"), Path.Combine(elsewhere, "run-000001.shfr"));
         File.WriteAllText(folder.PathOf(RunStatsFile.FileName), "{}");
+        File.WriteAllText(folder.PathOf(Game.Daily.DailyFile.FileName), "{}");
         File.WriteAllText(folder.PathOf("notes.txt"), "mine");
 
         DataFiles.Clear(folder.Data, log);
