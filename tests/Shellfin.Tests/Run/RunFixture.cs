@@ -36,11 +36,13 @@ public sealed class RunFixture : IDisposable
 
     readonly TestApp test;
 
-    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null)
+    /// <param name="watcher">Hears of the run's start and end, as the recorder and statistics do.</param>
+    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null,
+        IRunWatcher? watcher = null)
         : this(seed)
     {
         arrange?.Invoke(Store);
-        Load(settings ?? RunSettings.Default, templates);
+        Load(settings ?? RunSettings.Default, templates, watcher);
     }
 
     RunFixture(ulong seed)
@@ -60,10 +62,10 @@ public sealed class RunFixture : IDisposable
         return this;
     }
 
-    void Load(RunSettings settings, RunTemplates? templates)
+    void Load(RunSettings settings, RunTemplates? templates, IRunWatcher? watcher = null)
     {
         Settings = settings;
-        var context = new GameContext(Store, new NoRewardedAds());
+        var context = new GameContext(Store, new NoRewardedAds()) { RunWatcher = watcher };
         var runTemplates = templates ?? WithoutHazards(settings);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });
