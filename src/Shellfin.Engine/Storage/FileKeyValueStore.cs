@@ -17,6 +17,7 @@ namespace Shellfin.Engine.Storage;
 /// be read, changes to it wait in memory the same way rather than overwrite the values in it.</item>
 /// <item>A commit of more than one file is first written down whole in an intent record (<see cref="PendingSaves"/>);
 /// the next launch finishes a commit it finds there, so a kill between the files loses none of them.</item>
+/// <item>A value its caller cannot use (<see cref="SetAside"/>: a wrong type) sets the file aside as for other damage.</item>
 /// <item>Temporary files left by an interrupted write are never read; the next write of the file removes them.</item>
 /// </list>
 /// </summary>
@@ -102,6 +103,28 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         PendingFor(file, path).Delete(tag);
         WriteUnlessBatched();
+    }
+
+    public void SetAside(string file, IReadOnlyCollection<string> tags, string reason)
+    {
+        if (FullPathOf(file) is not { } path)
+            return;
+        var changes = unsaved.GetValueOrDefault(path)?.Changes;
+        // Current has already set aside a file that could not be read, so a copy read here is whole.
+        if (changes is not { NeedsDiskCopy: false }
+            && folder.Read(path, SaveFolder.MaxFileBytes, out var bytes, out _) == FileReadOutcome.Read
+            && SaveFileText.Read(header, bytes) is { IsDamaged: false } parsed
+            && tags.Any(parsed.Values.ContainsKey))
+        {
+            var readable = new OrderedDictionary<string, StoredValue>(parsed.Values, StringComparer.Ordinal);
+            foreach (var tag in tags)
+                readable.Remove(tag);
+            SetAside(file, path, changes, readable, reason);
+            return;
+        }
+        // Only this session's own values were unusable: they go, and the disk keeps what it has.
+        foreach (var tag in tags)
+            Delete(file, tag);
     }
 
     public IDisposable Batch()

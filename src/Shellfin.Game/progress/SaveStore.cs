@@ -100,13 +100,34 @@ public sealed class SaveStore
     bool TryLoad<T>(SavePath<T> path, out T value)
     {
         value = default!;
-        if (!store.TryLoad(path.File, path.Tag, out var stored) || stored.Kind != KindOf<T>())
+        if (!store.TryLoad(path.File, path.Tag, out var stored))
             return false;
+        if (stored.Kind != KindOf<T>())
+        {
+            SetAsideWrongTypes(path);
+            return false;
+        }
         var clamped = SavedRanges.Clamp(path, stored, out var outOfRange);
         if (outOfRange is not null && warnedPaths.Add(path.ToString()))
             log.Warning($"{path} {outOfRange}, outside {SavedRanges.Describe(path)}; using {StoredText(clamped)} until it next changes.");
         value = FromStored<T>(clamped);
         return true;
+    }
+
+    /// <summary>
+    /// A value of the wrong type is damage, as an unreadable line is: the file is set aside whole (so the player's
+    /// values can be recovered from it) with every value of its file that has the wrong type taken out.
+    /// </summary>
+    void SetAsideWrongTypes(SavePath found)
+    {
+        var wrong = SavePaths.All
+            .Where(path => path.File == found.File && path != found)
+            .Prepend(found)
+            .Select(path => (path, kind: store.TryLoad(path.File, path.Tag, out var value) ? value.Kind : path.Kind))
+            .Where(entry => entry.kind != entry.path.Kind)
+            .ToList();
+        store.SetAside(found.File, wrong.Select(entry => entry.path.Tag).ToList(),
+            string.Join("; ", wrong.Select(entry => $"{entry.path} holds {entry.kind} where {entry.path.Kind} belongs")));
     }
 
     static string StoredText(StoredValue value) => value.Kind switch
@@ -116,7 +137,7 @@ public sealed class SaveStore
         _ => "the nearest value in range",
     };
 
-    static StoredKind KindOf<T>()
+    internal static StoredKind KindOf<T>()
     {
         if (typeof(T) == typeof(int)) return StoredKind.Int;
         if (typeof(T) == typeof(float)) return StoredKind.Float;

@@ -27,5 +27,7 @@ public sealed class RecordingStore(IKeyValueStore inner) : IKeyValueStore
         inner.Delete(file, tag);
     }
 
+    public void SetAside(string file, IReadOnlyCollection<string> tags, string reason) => inner.SetAside(file, tags, reason);
+
     public IDisposable Batch() => inner.Batch();
 }
