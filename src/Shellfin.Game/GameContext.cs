@@ -16,6 +16,7 @@ public sealed class GameContext
     {
         Store = store;
         Ads = ads;
+        QuitGuard = new QuitGuard(store);
         Preferences = preferences ?? new SessionPreferences();
     }
 
@@ -25,6 +26,9 @@ public sealed class GameContext
     public PlayerNotices Notices { get; init; } = new();
 
     public SaveStore Store { get; }
+
+    /// <summary>Asked before the game ends: saves the disk refused are written, or the player is asked what to do.</summary>
+    public QuitGuard QuitGuard { get; }
 
     public IRewardedAdService Ads { get; }
 

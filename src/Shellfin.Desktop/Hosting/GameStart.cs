@@ -26,14 +26,17 @@ namespace Shellfin.Desktop.Hosting;
 /// </summary>
 sealed class GameStart : IDisposable
 {
-    GameStart(GameApp app, AudioDevice audio, GameFont? font)
+    GameStart(GameApp app, AudioDevice audio, GameFont? font, QuitGuard quitGuard)
     {
         App = app;
         Audio = audio;
         Font = font;
+        QuitGuard = quitGuard;
     }
 
     public GameApp App { get; }
+
+    public QuitGuard QuitGuard { get; }
 
     public AudioDevice Audio { get; }
 
@@ -59,7 +62,7 @@ sealed class GameStart : IDisposable
             if (!app.HasScene(firstScene))
                 throw new UnknownSceneException(firstScene);
             app.LoadScene(firstScene);
-            return new GameStart(app, audio, GameFont.Load(options.Font, log));
+            return new GameStart(app, audio, GameFont.Load(options.Font, log), context.QuitGuard);
         }
         catch
         {

@@ -127,6 +127,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
             Delete(file, tag);
     }
 
+    public bool WriteHeldChanges()
+    {
+        if (openBatches == 0)
+            WriteUnsaved();
+        return unsaved.Count == 0;
+    }
+
     public IDisposable Batch()
     {
         openBatches++;

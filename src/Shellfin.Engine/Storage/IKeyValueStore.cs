@@ -26,6 +26,9 @@ public interface IKeyValueStore
     /// </summary>
     void SetAside(string file, IReadOnlyCollection<string> tags, string reason);
 
+    /// <summary>Writes every change still held in memory (the disk refused it before); true when none is left.</summary>
+    bool WriteHeldChanges();
+
     /// <summary>
     /// Groups the changes made until the returned scope is disposed into one commit: each touched file is written once,
     /// at the end, and a kill leaves all of them or none. Batches nest; the outermost one commits.

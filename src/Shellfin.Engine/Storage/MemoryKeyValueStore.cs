@@ -41,6 +41,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
             Delete(file, tag);
     }
 
+    public bool WriteHeldChanges() => true;
+
     /// <summary>Every change is already whole in memory, so a batch has nothing to group.</summary>
     public IDisposable Batch() => NoBatch.Instance;
 

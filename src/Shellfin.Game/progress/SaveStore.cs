@@ -74,6 +74,9 @@ public sealed class SaveStore
         return fallback;
     }
 
+    /// <summary>Writes the saves the disk refused before (at quit, say); true when nothing is left in memory only.</summary>
+    public bool WriteHeldChanges() => store.WriteHeldChanges();
+
     /// <summary>One player action's saves, in the order they are called, committed together when the scope is disposed.</summary>
     public IDisposable Batch() => store.Batch();
 

@@ -29,5 +29,7 @@ public sealed class RecordingStore(IKeyValueStore inner) : IKeyValueStore
 
     public void SetAside(string file, IReadOnlyCollection<string> tags, string reason) => inner.SetAside(file, tags, reason);
 
+    public bool WriteHeldChanges() => inner.WriteHeldChanges();
+
     public IDisposable Batch() => inner.Batch();
 }
