@@ -191,17 +191,24 @@ scenario_a_kill_at_the_end_of_a_run_banks_shells_and_pearls_together() {
   [ "$(saved_int brivo.txt shellCount)" -ge 500 ] || fail "the banked shells went down" || return 1
 }
 
-scenario_a_full_disk_keeps_play_going_and_tells_the_player() {
-  new_data full-disk
+# full_disk NAME: a data folder on a tmpfs of 256 KiB with a shop's saves, then filled; false (with a line saying so)
+# where no tmpfs can be mounted.
+full_disk() {
+  new_data "$1"
   if ! mount -t tmpfs -o size=256k tmpfs "$DATA_DIR" 2>/dev/null; then
     echo "smoke:   skipped: a small tmpfs cannot be mounted here (needs root), so no full disk to test"
-    return 0
+    return 1
   fi
   seed_save brivo.txt "shellCount int 500" "maxHealth float 100" "armourLvl int 0" "soundOn bool true" "musicOn bool true" \
     "shieldCount int 0" "superShellCount int 0"
   seed_save brivoPearls.txt "pearlCount int 3"
+  # dd stops, and fails, where the disk is full: that is the point.
+  dd if=/dev/zero of="$DATA_DIR/filler" bs=4k 2>/dev/null || true
+}
+
+scenario_a_full_disk_keeps_play_going_and_tells_the_player() {
+  full_disk full-disk || return 0
   step "a launch on a disk already full: the log cannot be written, the game still starts"
-  dd if=/dev/zero of="$DATA_DIR/filler" bs=4k 2>/dev/null
   launch full-disk Upgrades --scene Upgrades || { umount "$DATA_DIR"; return 1; }
   step "a purchase on the full disk: kept in memory, and the player told once"
   press "Shield buy" "$(shown "Shield yes")" || { umount "$DATA_DIR"; return 1; }
@@ -224,15 +231,7 @@ scenario_a_full_disk_keeps_play_going_and_tells_the_player() {
 }
 
 scenario_a_full_disk_at_quit_asks_before_anything_is_lost() {
-  new_data quit-full
-  if ! mount -t tmpfs -o size=256k tmpfs "$DATA_DIR" 2>/dev/null; then
-    echo "smoke:   skipped: a small tmpfs cannot be mounted here (needs root), so no full disk to test"
-    return 0
-  fi
-  seed_save brivo.txt "shellCount int 500" "maxHealth float 100" "armourLvl int 0" "soundOn bool true" "musicOn bool true" \
-    "shieldCount int 0" "superShellCount int 0"
-  seed_save brivoPearls.txt "pearlCount int 3"
-  dd if=/dev/zero of="$DATA_DIR/filler" bs=4k 2>/dev/null
+  full_disk quit-full || return 0
   step "a shield bought on a full disk, kept in memory"
   launch quit-full Upgrades --scene Upgrades || { umount "$DATA_DIR"; return 1; }
   press "Shield buy" "$(shown "Shield yes")" || { umount "$DATA_DIR"; return 1; }
