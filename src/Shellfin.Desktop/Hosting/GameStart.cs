@@ -7,6 +7,7 @@ using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Content;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
@@ -52,8 +53,12 @@ sealed class GameStart : IDisposable
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             var history = new RunHistory(dataFolder, log);
-            var daily = new DailyMode(dataFolder, new UtcDayClock(TimeProvider.System), log) { ChosenDay = options.Date };
-            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Daily = daily, Notices = notices };
+            var today = new UtcDayClock(TimeProvider.System);
+            var daily = new DailyMode(dataFolder, today, log) { ChosenDay = options.Date };
+            var context = new GameContext(store, ads, preferences)
+            {
+                RunWatcher = history, History = history, Daily = daily, Achievements = new AchievementBook(dataFolder, today, log), Notices = notices,
+            };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))
