@@ -31,7 +31,8 @@ public sealed class PauseMenu : Component
         }
         if (Controller.RunEnded)
         {
-            if (input.WasPressed(Keys.Back))
+            // Esc is a key like any other on the card while it takes none.
+            if (input.WasPressed(Keys.Back) && !Scene.Ui.IsHoldingInput)
                 Controller.nextButton();
             return;
         }

@@ -55,10 +55,17 @@ public class PauseTests
     }
 
     [Fact]
-    public void After_the_run_has_ended_Esc_goes_back_to_the_menu_instead_of_pausing()
+    public void After_the_run_has_ended_Esc_goes_back_to_the_menu_instead_of_pausing_once_the_card_takes_keys()
     {
         using var run = RunFixture.Spine().Start();
         run.Controller.SharkDeath();
+        run.Input.PressKey(Keys.Back);
+        run.Step();
+        run.Step();
+        Assert.Equal("Run", run.App.ActiveSceneName);
+        Assert.False(run.App.ActiveScene!.IsPaused);
+
+        run.StepSeconds(GameOverCard.InputLockSeconds);
         run.Input.PressKey(Keys.Back);
         run.Step();
         run.Step();
