@@ -25,7 +25,8 @@ public sealed class ReplayRun
 
     /// <param name="outer">The services of the app showing the replay: its log, audio and screen are shared.</param>
     /// <param name="leave">Called when the replayed run asks for the main menu (its game-over card's button).</param>
-    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave)
+    /// <param name="again">Called when the replayed run asks for another run (its card's "Play again"): the replay from its start.</param>
+    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave, Action? again = null)
     {
         this.recording = recording;
         input = new InputTapeReader(recording.Input);
@@ -43,7 +44,15 @@ public sealed class ReplayRun
         var context = new GameContext(new SaveStore(store, outer.Log), ads) { RunWatcher = Check };
         var settings = JsonSerializer.Deserialize(recording.TuningJson, RecordedRunSettingsJson.Default.RunSettings) ?? RunSettings.Default;
         App = new GameApp(services);
-        App.Register(RunSceneName, scene => RunScene.Build(scene, context, settings, RunTemplates.Create(settings)));
+        var runsLoaded = 0;
+        App.Register(RunSceneName, scene =>
+        {
+            // Only the recorded run plays here; another is the same one watched again.
+            if (runsLoaded++ > 0)
+                (again ?? leave)();
+            else
+                RunScene.Build(scene, context, settings, RunTemplates.Create(settings));
+        });
         App.Register(SceneCatalog.MainMenu, _ => leave());
         App.LoadScene(RunSceneName);
     }

@@ -96,7 +96,73 @@ scenario_the_typed_record_name_is_kept_by_enter_and_by_play_again() {
   stop_game
 }
 
+# press_inset NAME EFFECT: clicks the shown button NAME of the run inside the replay screen until EFFECT holds.
+press_inset() {
+  local name="$1" effect="$2" try center at before
+  for ((try = 1; try <= PRESS_TRIES; try++)); do
+    center=$(query --arg n "$name" 'first(.inset.buttons[]? | select(.name == $n and .shown)) // empty | "\(.left + .width / 2) \(.top + .height / 2)"')
+    [ -n "$center" ] || { holds "$effect" && return 0; fail "no shown '$name' in the replay to press; the state: $(state_summary)"; return 1; }
+    before=$(step_count)
+    at=$(layout_to_window ${center% *} ${center#* })
+    click ${at% *} ${at#* }
+    wait_for_press_effect "$before" "$effect" && return 0
+    [ -z "$FAILURE" ] || return 1
+  done
+  fail "pressing '$name' in the replay $PRESS_TRIES times never gave: $effect"
+}
+
+# inset_card_shown: a filter true while the replayed run shows its game-over card.
+inset_card_shown() {
+  echo 'any(.inset.labels[]?; .name == "Game over title" and .text == "Game Over")'
+}
+
+scenario_leaving_a_run_asks_and_a_finished_replay_takes_the_mouse() {
+  local tuning
+  new_data leave-replay
+  seed_save brivo.txt "personalRecord int 100000"
+  tuning=$(write_tuning leave-replay "$RUBBISH_KILLS")
+  step "Pause, then Main Menu, asks first"
+  launch leave-replay Run --scene Run --seed 21 --tuning "$tuning" || return 1
+  wait_for "shells counted" 40 "$(shells_at_least 1)" || return 1
+  press "Pause button" "$(shown "Resume button")" || return 1
+  press "Pause main menu button" "$(shown "Keep playing button")" || return 1
+  wait_for "the question" "$STATE_TIMEOUT" 'any(.labels[]; .name == "Leave run message" and (.text | test("^Its [0-9]+ shells? and 0 pearls are not banked[.]$")))' || return 1
+  holds 'any(.labels[]; .name == "Leave run title" and .text == "Leave this run?")' || fail "no 'Leave this run?' title" || return 1
+  screenshot 10-pause-leave-dialog || return 1
+  press "Keep playing button" "($(shown "Keep playing button")) | not" || return 1
+  holds "$(shown "Resume button")" || fail "Keep playing did not go back to the pause card" || return 1
+  press "Resume button" "($(shown "Resume button")) | not" || return 1
+  step "the run ends, and is left for the menu"
+  die_on_rubbish || return 1
+  wait_steps 60 || return 1
+  press "Main menu button" '.scene == "MainMenu"' || return 1
+  stop_game || return 1
+
+  step "its replay at x4, to the card"
+  launch leave-replay Replay --replay "$DATA_DIR/replays/run-000001.shfr" || return 1
+  press "Speed x4 button" 'any(.labels[]; .name == "Replay speed" and .text == "x4")' || return 1
+  wait_for "the replayed run's card" 60 "$(inset_card_shown)" || return 1
+  wait_steps 60 || return 1
+  screenshot 10-replay-card || return 1
+  step "the bar's pause button"
+  press "Pause button" 'any(.buttons[]; .name == "Pause button" and .caption == "Play")' || return 1
+  step "the card's Play again watches it again"
+  press_inset "Play again button" "($(inset_card_shown)) | not" || return 1
+  wait_for "the replay playing again" "$STATE_TIMEOUT" '.scene == "Replay" and any(.inset.objects[]?; .name == "Shark")' || return 1
+  press "Speed x4 button" 'any(.labels[]; .name == "Replay speed" and .text == "x4")' || return 1
+  wait_for "the card again" 60 "$(inset_card_shown)" || return 1
+  wait_steps 60 || return 1
+  step "the card's Main Menu leaves"
+  press_inset "Main menu button" '.scene == "MainMenu"' || return 1
+  step "and the bar's Leave button leaves too"
+  stop_game || return 1
+  launch leave-replay Replay --replay "$DATA_DIR/replays/run-000001.shfr" || return 1
+  press "Leave button" '.scene == "MainMenu"' || return 1
+  stop_game
+}
+
 SCENARIOS+=(
   scenario_taps_through_a_haul_press_nothing_on_the_card
   scenario_the_typed_record_name_is_kept_by_enter_and_by_play_again
+  scenario_leaving_a_run_asks_and_a_finished_replay_takes_the_mouse
 )
