@@ -68,6 +68,53 @@ check_exe() {
   LC_ALL=C grep -aq "PerMonitorV2" "$exe" || die "$exe has no per-monitor DPI manifest"
 }
 
+# The game's own files in the published folder; every other file there belongs to a component of
+# packaging/licenses/components.txt.
+OWN_FILES=" Shellfin.dll Shellfin.Engine.dll Shellfin.Game.dll Shellfin.Host.dll Shellfin.deps.json Shellfin.runtimeconfig.json ads.json assets "
+
+# notices GAME TOP: TOP/licenses/ and TOP/THIRD-PARTY-NOTICES.txt for the components whose files are in GAME (the
+# published folder). A file there that is neither the game's own nor a listed component's stops the build.
+notices() {
+  local game="$1" top="$2" runtime file path name licence notice packages patterns pattern found version
+  local -a lines=() pats=() shipped=()
+  runtime=$(grep -o '"runtimepack\.Microsoft\.NETCore\.App\.Runtime\.[^"/]*/[^"]*"' "$game/Shellfin.deps.json" | head -1 | sed 's|.*/||; s|"||')
+  [ -n "$runtime" ] || die "no .NET runtime version in $game/Shellfin.deps.json"
+  mapfile -t lines < <(grep -v '^#' packaging/licenses/components.txt | sed 's/ *| */|/g')
+  for path in "$game"/*; do
+    file=$(basename "$path")
+    case "$OWN_FILES" in *" $file "*) continue ;; esac
+    found=""
+    for line in "${lines[@]}"; do
+      IFS='|' read -r name licence notice packages patterns <<<"$line"
+      read -ra pats <<<"$patterns"
+      for pattern in "${pats[@]}"; do
+        # shellcheck disable=SC2254 # the pattern is meant to match
+        case "$file" in $pattern) found="$line" ;; esac
+      done
+      [ -z "$found" ] || break
+    done
+    [ -n "$found" ] || die "$file ships with no notice: add its component to packaging/licenses/components.txt"
+    case " ${shipped[*]:-} " in *" ${found%%|*} "*) ;; *) shipped+=("${found%%|*}") ;; esac
+  done
+  mkdir -p "$top/licenses"
+  {
+    echo "Shellfin $VERSION ships these components made by others. The full text of each licence, with the component's"
+    echo "version and where its source is, is in the licenses folder beside this file."
+    echo
+    for line in "${lines[@]}"; do
+      IFS='|' read -r name licence notice packages patterns <<<"$line"
+      case " ${shipped[*]} " in *" $name "*) ;; *) continue ;; esac
+      version=${packages//\// }
+      [ "$packages" != runtime ] || version="Microsoft.NETCore.App.Runtime $runtime"
+      read -ra pats <<<"$notice"
+      echo "$name ($licence): $version; ${pats[*]/#/licenses/}"
+      for file in "${pats[@]}"; do
+        sed "s/@RUNTIME_VERSION@/$runtime/g" "packaging/licenses/$file" >"$top/licenses/$file"
+      done
+    done
+  } >"$top/THIRD-PARTY-NOTICES.txt"
+}
+
 # mac_bundle FOLDER APP: turns the published folder into APP (Shellfin.app).
 mac_bundle() {
   local folder="$1" app="$2"
@@ -88,18 +135,21 @@ for rid in "${rids[@]}"; do
   case "$rid" in
     linux-*)
       mv "$stage/game" "$stage/$name"
+      notices "$stage/$name" "$stage/$name"
       mv "$stage/README.txt" "$stage/$name/"
       linux_extras "$stage/$name"
       tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$OUT/$name.tar.gz" "$name"
       ;;
     win-*)
       mv "$stage/game" "$stage/$name"
+      notices "$stage/$name" "$stage/$name"
       mv "$stage/README.txt" "$stage/$name/"
       check_exe "$stage/$name/Shellfin.exe"
       (cd "$stage" && zip -qr -X "$OUT/$name.zip" "$name")
       ;;
     osx-*)
       mkdir -p "$stage/$name"
+      notices "$stage/game" "$stage/$name"
       mac_bundle "$stage/game" "$stage/$name/Shellfin.app"
       mv "$stage/README.txt" "$stage/$name/"
       # zip keeps the executable bits and links that the bundle needs.

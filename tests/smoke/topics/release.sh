@@ -31,6 +31,14 @@ scenario_published_build_starts_and_tells_its_version() {
   step "--version"
   [ "$("$PUBLISHED/Shellfin" --version)" = "Shellfin $VERSION" ] || fail "--version says '$("$PUBLISHED/Shellfin" --version)'" || return 1
 
+  step "the licence texts and THIRD-PARTY-NOTICES"
+  local notice
+  [ -s "$PUBLISHED/THIRD-PARTY-NOTICES.txt" ] || fail "the archive has no THIRD-PARTY-NOTICES.txt" || return 1
+  for notice in MonoGame SDL2 OpenAL-Soft dotnet-runtime; do
+    [ -s "$PUBLISHED/licenses/$notice.txt" ] || fail "the archive has no licenses/$notice.txt" || return 1
+    grep -q "licenses/$notice.txt" "$PUBLISHED/THIRD-PARTY-NOTICES.txt" || fail "THIRD-PARTY-NOTICES.txt leaves out $notice" || return 1
+  done
+
   step "120 frames of the menu, with a screenshot"
   rm -f "$shot"
   start_game published-launch --frames 120 --screenshot "$shot"
