@@ -21,4 +21,11 @@ if (options.ShowVersion)
     return ExitCodes.Success;
 }
 
+// Before SDL2 or OpenAL load: below their C library they would end the launch with a stack trace and no box.
+if (CLibraryFloor.Problem(CLibraryFloor.FoundVersion()) is { } tooOld)
+{
+    Console.Error.WriteLine($"shellfin: {tooOld}");
+    return ExitCodes.TooOldCLibrary;
+}
+
 return DesktopLauncher.Run(options);
