@@ -60,11 +60,26 @@ linux_extras() {
     { appstreamcli validate --no-net --no-color "$folder/share/metainfo/$ID.metainfo.xml"; die "the AppStream metadata does not validate"; }
 }
 
-# check_exe FILE: the Windows executable carries the icon images, the version resource and the DPI manifest.
+# name_exe FILE: the version resource that the SDK copies from Shellfin.dll into the launcher names the launcher
+# itself as InternalName and OriginalFilename. Both names are twelve UTF-16 characters, so the resource keeps its size.
+name_exe() {
+  local key
+  for key in InternalName OriginalFilename; do
+    KEY="$key" perl -0777 -pi -e '
+      my $key = join("\0", split(//, $ENV{KEY})) . "\0";
+      s/(\Q$key\E\0\0(?:\0\0)?)S\0h\0e\0l\0l\0f\0i\0n\0\.\0d\0l\0l\0/${1}S\0h\0e\0l\0l\0f\0i\0n\0.\0e\0x\0e\0/' "$1"
+  done
+}
+
+# check_exe FILE: the Windows executable carries the icon images, the version resource (naming Shellfin.exe) and the
+# DPI manifest.
 check_exe() {
-  local exe="$1"
+  local exe="$1" key
   [ "$(LC_ALL=C grep -ac $'\x89PNG' "$exe")" -gt 0 ] || die "$exe has no icon"
   tr -d '\0' <"$exe" | LC_ALL=C grep -aq "ProductVersion$VERSION" || die "$exe has no version resource for $VERSION"
+  for key in InternalName OriginalFilename; do
+    tr -d '\0' <"$exe" | LC_ALL=C grep -aq "${key}Shellfin.exe" || die "$exe: the version resource's $key is not Shellfin.exe"
+  done
   LC_ALL=C grep -aq "PerMonitorV2" "$exe" || die "$exe has no per-monitor DPI manifest"
 }
 
@@ -144,6 +159,7 @@ for rid in "${rids[@]}"; do
       mv "$stage/game" "$stage/$name"
       notices "$stage/$name" "$stage/$name"
       mv "$stage/README.txt" "$stage/$name/"
+      name_exe "$stage/$name/Shellfin.exe"
       check_exe "$stage/$name/Shellfin.exe"
       (cd "$stage" && zip -qr -X "$OUT/$name.zip" "$name")
       ;;

@@ -2,6 +2,9 @@ using Shellfin.Desktop.Hosting;
 using Shellfin.Game;
 using Shellfin.Host;
 
+// Before anything is written: on Windows the messages below go to the prompt that started the game.
+ParentConsole.AttachOnWindows();
+
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"shellfin: {error}");
