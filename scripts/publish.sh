@@ -16,6 +16,9 @@ need=()
 command -v zip >/dev/null 2>&1 || need+=(zip)
 command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
+# llvm-lipo (Debian's llvm) thins the macOS archives' universal libraries to the one architecture each needs.
+lipo_tool() { command -v llvm-lipo || compgen -c llvm-lipo- | sort -V | tail -1; }
+case " ${rids[*]} " in *" osx-"*) [ -n "$(lipo_tool)" ] || need+=(llvm) ;; esac
 if [ ${#need[@]} -gt 0 ]; then
   echo "Installing: ${need[*]}"
   if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
@@ -130,6 +133,19 @@ notices() {
   } >"$top/THIRD-PARTY-NOTICES.txt"
 }
 
+# thin FOLDER RID: MonoGame's SDL2 and OpenAL Soft come for both Mac architectures in one file; each archive keeps
+# its own. A slice is copied as it is, so the arm64 slice keeps its (ad hoc, linker-made) signature.
+thin() {
+  local folder="$1" arch library lipo
+  case "$2" in osx-arm64) arch=arm64 ;; osx-x64) arch=x86_64 ;; *) die "no Mac architecture for $2" ;; esac
+  lipo=$(lipo_tool)
+  for library in "$folder"/*.dylib; do
+    "$lipo" -info "$library" | grep -q "^Non-fat" && continue
+    "$lipo" "$library" -thin "$arch" -output "$library.thin" || die "cannot thin $library to $arch"
+    mv "$library.thin" "$library"
+  done
+}
+
 # mac_bundle FOLDER APP: turns the published folder into APP (Shellfin.app).
 mac_bundle() {
   local folder="$1" app="$2"
@@ -166,6 +182,7 @@ for rid in "${rids[@]}"; do
     osx-*)
       mkdir -p "$stage/$name"
       notices "$stage/game" "$stage/$name"
+      thin "$stage/game" "$rid"
       mac_bundle "$stage/game" "$stage/$name/Shellfin.app"
       mv "$stage/README.txt" "$stage/$name/"
       # zip keeps the executable bits and links that the bundle needs.
