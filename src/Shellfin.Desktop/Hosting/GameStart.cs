@@ -98,7 +98,7 @@ sealed class GameStart : IDisposable
         var own = Path.Combine(dataFolder, AdSettings.FileName);
         var path = File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, AdSettings.FileName);
         var settings = AdSettings.Load(path, services.Log);
-        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log, store);
+        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log);
         ads.Initialize(settings.GameId);
         return ads;
     }

@@ -5,6 +5,7 @@ using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
 using static Shellfin.Game.Screens.Menu.MenuLayout;
 
@@ -45,6 +46,7 @@ public static class MenuScene
         sea.Position = new Vector3(0f, 0f, 50f);
         sea.Add(new SpriteRenderer(new Sprite(Art.BackgroundMenu, scene.Camera.WorldWidth, scene.Camera.WorldHeight)) { SortingOrder = -100 });
 
+        SoundSwitches.ApplyEffects(scene, context.Store);
         var ui = new UiBuilder(scene);
         var controller = scene.Create("Menu").Add(new MenuController(context.Store));
         BuildRecordBoard(ui, controller);
@@ -98,7 +100,7 @@ public static class MenuScene
         line.Position = World(scene, x, HookRestY);
         var hook = Art.Tall(Art.FishingHook, HookHeight * unitsPerPixel);
         line.Add(new SpriteRenderer(hook) { SortingOrder = 1 });
-        var controller = line.Add(new fishingLineController(context.Store)
+        var controller = line.Add(new fishingLineController
         {
             sceneToLoad = setup.SceneToLoad,
             rb = line.Add(new RigidBody()),
