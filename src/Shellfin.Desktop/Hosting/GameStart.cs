@@ -52,8 +52,8 @@ sealed class GameStart : IDisposable
             var store = SaveStore.InFolder(dataFolder, log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
-            var history = new RunHistory(dataFolder, log);
             var today = new UtcDayClock(TimeProvider.System);
+            var history = new RunHistory(dataFolder, log, today);
             var daily = new DailyMode(dataFolder, today, log) { ChosenDay = options.Date };
             var context = new GameContext(store, ads, preferences)
             {

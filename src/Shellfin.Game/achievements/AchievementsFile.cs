@@ -1,8 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Storage;
 using Shellfin.Game.Daily;
+using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Achievements;
 
@@ -25,44 +24,23 @@ public sealed class AchievementsFile
 {
     public const string FileName = "achievements.json";
 
-    readonly FileFolder folder;
-    readonly ILog log;
+    readonly JsonDataFile<AchievementRecord> file;
 
-    public AchievementsFile(string dataFolder, ILog log)
-    {
-        folder = new FileFolder(dataFolder, log);
-        this.log = log;
-    }
+    public AchievementsFile(string dataFolder, ILog log) =>
+        file = new(dataFolder, FileName, AchievementsJson.Default.AchievementRecord, IsSound,
+            "is not an achievements file; the achievements start again from here.", log);
 
-    public AchievementRecord Load()
-    {
-        if (folder.TryRead(FileName) is not { } bytes)
-            return new AchievementRecord();
-        try
-        {
-            return JsonSerializer.Deserialize(bytes, AchievementsJson.Default.AchievementRecord) is { } record && IsSound(record) ? record : Damaged();
-        }
-        catch (JsonException)
-        {
-            return Damaged();
-        }
-    }
+    public AchievementRecord Load() => file.Load();
 
-    public bool Save(AchievementRecord record) => folder.TryWrite(FileName, JsonSerializer.SerializeToUtf8Bytes(record, AchievementsJson.Default.AchievementRecord));
+    public bool Save(AchievementRecord record) => file.Save(record);
 
-    public void Delete() => folder.Delete(FileName);
+    public void Delete() => file.Delete();
 
     static bool IsSound(AchievementRecord record) =>
         record.Unlocked is not null && record.Counts is not null
         && record.Unlocked.Count <= AchievementRecord.MaxEntries && record.Counts.Count <= AchievementRecord.MaxEntries
         && record.Unlocked.Values.All(day => day is not null && DailyChallenge.TryParseDay(day, out _))
         && record.Counts.All(count => Enum.TryParse<AchievementCount>(count.Key, out _) && count.Value >= 0);
-
-    AchievementRecord Damaged()
-    {
-        log.Warning($"{Path.Combine(folder.FolderPath, FileName)} is not an achievements file; the achievements start again from here.");
-        return new AchievementRecord();
-    }
 }
 
 /// <summary>The achievements file's JSON, written and read without run-time reflection, so the trimmed release build does the same.</summary>

@@ -1,6 +1,7 @@
 using Shellfin.Engine.Logging;
 using Shellfin.Game.Achievements;
 using Shellfin.Game.Daily;
+using Shellfin.Game.Progress;
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Storage;
@@ -30,6 +31,11 @@ public sealed class GameDataFileTests
             (folder, log) => new AchievementBook(folder, new FixedDay(new DateOnly(2027, 1, 4)), log).ProgressOf(AchievementList.ById(AchievementList.FirstRun)) == "Locked",
             (folder, log) => new AchievementBook(folder, new FixedDay(new DateOnly(2027, 1, 4)), log).Unlock(AchievementList.FirstRun),
             ["{\"Unlocked\": {\"first-run\": \"not a date\"}}", "{\"Counts\": {\"ShellsBanked\": -5}}", "{\"Counts\": {\"Nothing\": 5}}", "{\"Unlocked\": 3}"]),
+        new DataFile(PersonalBests.FileName,
+            (folder, log) => new PersonalBests(folder, log).Load().Count == 0,
+            (folder, log) => new PersonalBests(folder, log).Keep(new RunSummary(5, 0, 0, 1, 10, "Eel"), PersonalBests.Kinds, new DateOnly(2027, 1, 4), false),
+            ["{\"Bests\": {\"shells\": {\"Value\": -1, \"Day\": \"2027-01-04\"}}}", "{\"Bests\": {\"nothing\": {\"Value\": 1, \"Day\": \"2027-01-04\"}}}",
+             "{\"Bests\": {\"shells\": {\"Value\": 1, \"Day\": \"someday\"}}}"]),
     ];
 
     public static TheoryData<DataFile> Files => new(All);

@@ -35,7 +35,7 @@ sealed class PlayerGame : IDisposable
         Store = SaveStore.InFolder(Folder, Log);
         Day = new FixedDay(FirstDay);
         Daily = new DailyMode(Folder, Day, Log);
-        History = new RunHistory(Folder, Log);
+        History = new RunHistory(Folder, Log, Day);
         Achievements = new AchievementBook(Folder, Day, Log);
         Context = new GameContext(Store, new NoRewardedAds()) { RunWatcher = History, History = History, Daily = Daily, Achievements = Achievements };
         SceneCatalog.RegisterAll(App, Context, runSettings);
