@@ -82,8 +82,11 @@ sealed class GameStart : IDisposable
         if (options.Replay is not { } path)
             return options.Date is null ? options.Scene ?? SceneCatalog.MainMenu : SceneCatalog.DailyRun;
         history.ToPlay = history.Replays.Load(path, out var problem);
-        if (history.ToPlay is not null)
+        if (history.ToPlay is { } recording)
+        {
+            history.ToPlay = recording with { DailyDay = DailyMode.DayOfReplay(path) };
             return SceneCatalog.Replay;
+        }
         log.Warning(problem);
         history.Notice = problem;
         return SceneCatalog.MainMenu;

@@ -23,4 +23,8 @@ public sealed record Recording(
     int StepCount,
     byte[] Input,
     RunOutcome Outcome,
-    bool SetRecord);
+    bool SetRecord)
+{
+    /// <summary>The day whose daily challenge this run was, for the replay screen to say; known from where it was kept, not stored in it.</summary>
+    public DateOnly? DailyDay { get; init; }
+}

@@ -4,7 +4,10 @@ using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
+using Shellfin.Engine.UI;
+using Shellfin.Game;
 using Shellfin.Game.Screens.Daily;
+using Shellfin.Game.Screens.Replay;
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Daily;
@@ -139,5 +142,25 @@ public sealed class DailyChallengeTests
 
         Assert.Null(game.Attempt.Ghost);
         Assert.DoesNotContain(game.AttemptScene.Objects, o => o.Name == DailyGhost.ObjectName);
+    }
+
+    [Fact]
+    public void The_days_best_plays_back_from_the_daily_page_showing_its_day()
+    {
+        using var game = new PlayerGame();
+        game.StartAttempt();
+        Assert.True(game.PlayAttempt(15), "the attempt did not end");
+
+        var page = game.Open(SceneCatalog.Daily);
+        page.Objects.First(o => o.Name == "Watch daily best button").Get<Button>()!.Click();
+        game.Step();
+
+        Assert.Equal(SceneCatalog.Replay, game.Scene.Name);
+        var day = game.Scene.Objects.First(o => o.Name == "Replay day").Get<Label>()!;
+        Assert.Equal(DailyChallenge.Title(PlayerGame.FirstDay), day.Text);
+        var replay = game.Scene.FindRequired<ReplayController>().Run;
+        while (!replay.InputIsOver)
+            game.Step();
+        Assert.True(replay.Check.Matches, "the day's best plays back otherwise");
     }
 }
