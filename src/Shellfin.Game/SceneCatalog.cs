@@ -29,6 +29,7 @@ public static class SceneCatalog
     public static void RegisterAll(GameApp app, GameContext context, RunSettings? runSettings = null)
     {
         var run = runSettings ?? RunSettings.Default;
+        app.Services.Input.Bindings = context.Controls;
         Register(app, context, MainMenu, scene => MenuScene.Build(scene, context));
         Register(app, context, Tutorial, scene => TutorialScene.Build(scene, context, TutorialPages.All));
         Register(app, context, Settings, scene => SettingsScene.Build(scene, context));

@@ -2,9 +2,11 @@ using System.Text.Json;
 using Shellfin.Engine.Ads;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
+using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
@@ -28,7 +30,7 @@ public sealed class ReplayRun
     public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave)
     {
         this.recording = recording;
-        input = new InputTapeReader(recording.Input);
+        input = new InputTapeReader(recording.Input, recording.TapIsConfirm ? GameActions.Tap.Signal : Keys.None);
         Check = new ReplayCheck(recording.Outcome, outer.Log);
         var store = new MemoryKeyValueStore();
         foreach (var start in recording.StartValues)
@@ -40,7 +42,8 @@ public sealed class ReplayRun
             outer.Log,
             outer.Audio,
             outer.Screen);
-        var context = new GameContext(new SaveStore(store, outer.Log), ads) { RunWatcher = Check };
+        var options = new SessionPreferences { GameSpeed = recording.GameSpeed, HoldRepeatsTap = recording.NetAssist };
+        var context = new GameContext(new SaveStore(store, outer.Log), ads, options) { RunWatcher = Check };
         var settings = JsonSerializer.Deserialize(recording.TuningJson, RecordedRunSettingsJson.Default.RunSettings) ?? RunSettings.Default;
         App = new GameApp(services);
         App.Register(RunSceneName, scene => RunScene.Build(scene, context, settings, RunTemplates.Create(settings)));

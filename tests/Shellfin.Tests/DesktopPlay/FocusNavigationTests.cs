@@ -6,6 +6,8 @@ using Shellfin.Game;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Screens;
 
+using Shellfin.Tests.Support;
+
 namespace Shellfin.Tests.DesktopPlay;
 
 /// <summary>Every screen without a mouse: the arrows reach every control a click could reach, and Enter presses it.</summary>
@@ -100,10 +102,10 @@ public sealed class FocusNavigationTests
         game.Step();
         Assert.Empty(ReachedByArrows(game));
 
-        game.Input.PressKey(Keys.Pause);
+        game.Input.Stroke("P");
         game.Step();
         Assert.Equal(["Pause main menu button", "Resume button"], ReachedByArrows(game).OrderBy(n => n));
-        game.Input.PressKey(Keys.Pause);
+        game.Input.Stroke("P");
         game.Step();
 
         game.Scene.FindRequired<gameController>().SharkDeath();

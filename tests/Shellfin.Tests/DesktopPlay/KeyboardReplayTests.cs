@@ -5,6 +5,8 @@ using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Replays;
 
+using Shellfin.Tests.Support;
+
 namespace Shellfin.Tests.DesktopPlay;
 
 /// <summary>A run played with held keys, the stick, key taps and now and then the mouse plays back exactly.</summary>
@@ -43,9 +45,9 @@ public sealed class KeyboardReplayTests
     /// <summary>Holds arrows for a while, leans the stick, taps Space, uses the shield keys, and sometimes moves the mouse.</summary>
     sealed class KeyPlayer
     {
-        static readonly Keys[] Directions = [Keys.Up, Keys.Down, Keys.Left, Keys.Right];
+        static readonly string[] Directions = ["Up", "Down", "Left", "Right", "W", "S", "A", "D"];
         readonly Random random;
-        Keys held;
+        readonly List<string> held = new();
         Vector2 stick;
 
         public KeyPlayer(int seed) => random = new Random(seed);
@@ -54,17 +56,20 @@ public sealed class KeyboardReplayTests
         {
             if (random.Next(30) == 0)
             {
-                input.KeyUp(held);
-                held = Directions[random.Next(4)] | (random.Next(2) == 0 ? Directions[random.Next(4)] : Keys.None);
-                input.KeyDown(held);
+                held.ForEach(input.KeyUp);
+                held.Clear();
+                held.Add(Directions[random.Next(Directions.Length)]);
+                if (random.Next(2) == 0)
+                    held.Add(Directions[random.Next(Directions.Length)]);
+                held.ForEach(key => input.KeyDown(key));
             }
             if (random.Next(50) == 0)
                 stick = random.Next(3) == 0 ? Vector2.Zero : new Vector2(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
             input.SetGamepad(new GamepadState(true, stick, GamepadButtons.None));
             if (random.Next(6) == 0)
-                input.PressKey(Keys.Enter);
+                input.Stroke("Space");
             if (random.Next(600) == 0)
-                input.PressKey(random.Next(2) == 0 ? Keys.Shield : Keys.SuperShell);
+                input.Stroke(random.Next(2) == 0 ? "D1" : "D2");
             if (random.Next(200) == 0)
                 input.SetPointer(new Vector2(random.Next(100, 1200), random.Next(80, 640)), false);
         }

@@ -80,12 +80,12 @@ sealed class ScriptedPlayer
         if (pauseLeft > 0)
         {
             if (--pauseLeft == 0)
-                input.PressKey(Keys.Pause);
+                input.Stroke("P");
             return;
         }
         if (random.Next(900) == 0)
         {
-            input.PressKey(Keys.Pause);
+            input.Stroke("P");
             pauseLeft = 30 + random.Next(60);
             return;
         }
