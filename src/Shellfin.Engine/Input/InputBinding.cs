@@ -30,6 +30,16 @@ public readonly record struct InputBinding
 
     public override string ToString() => Key ?? PadPrefix + Button;
 
+    /// <summary>What a prompt or the controls page shows: the key's short label, or the button's ("A", "Start", "D-pad up").</summary>
+    public string Label => Key is { } key ? KeyNames.Label(key) : Button switch
+    {
+        GamepadButtons.DpadUp => "D-pad up",
+        GamepadButtons.DpadDown => "D-pad down",
+        GamepadButtons.DpadLeft => "D-pad left",
+        GamepadButtons.DpadRight => "D-pad right",
+        _ => Button.ToString(),
+    };
+
     /// <summary>Reads a name as <see cref="ToString"/> writes it; a button must be exactly one of the pad's, a key a short plain name.</summary>
     public static bool TryParse(string? text, [NotNullWhen(true)] out InputBinding? binding)
     {

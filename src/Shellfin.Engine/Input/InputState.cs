@@ -36,9 +36,16 @@ public sealed class InputState
     public Keys KeysPressed { get; private set; }
 
     /// <summary>Signals whose keys or buttons are held down now.</summary>
-    public Keys KeysHeld => keyboardHeld | NamedKeysHeld() | Bindings.ForButtons(gamepad.Buttons);
+    public Keys KeysHeld => ListensForBinding ? keyboardHeld : keyboardHeld | NamedKeysHeld() | Bindings.ForButtons(gamepad.Buttons);
 
     public GamepadState Gamepad => gamepad;
+
+    /// <summary>
+    /// While set, real keys and gamepad buttons raise nothing and are only reported (<see cref="KeyNamePressed"/>,
+    /// <see cref="ButtonsPressed"/>): a screen waiting for the key or button to bind next sets it, so that key does not
+    /// also press the focused control or leave the screen.
+    /// </summary>
+    public bool ListensForBinding { get; set; }
 
     /// <summary>The first real key that went down this frame, by name (what a screen that binds keys listens for).</summary>
     public string? KeyNamePressed { get; private set; }
@@ -125,6 +132,8 @@ public sealed class InputState
         LastDevice = InputDevice.Keyboard;
         if (!repeat)
             KeyNamePressed ??= key;
+        if (ListensForBinding)
+            return;
         var signals = Bindings.ForKey(key);
         KeysPressed |= repeat ? signals & Keys.Directions : signals;
     }
@@ -147,7 +156,7 @@ public sealed class InputState
         var lean = StickLean(state.LeftStick);
         var leanPressed = lean & ~stickLean;
         stickLean = lean;
-        var keys = Bindings.ForButtons(wentDown) | leanPressed;
+        var keys = ListensForBinding ? Keys.None : Bindings.ForButtons(wentDown) | leanPressed;
         KeysPressed |= keys;
         ButtonsPressed |= wentDown;
         if (keys != Keys.None || wentDown != GamepadButtons.None || state.LeftStick.Length() > StickDeadZone)

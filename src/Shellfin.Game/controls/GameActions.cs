@@ -27,16 +27,16 @@ public static class GameActions
     /// <summary>Every action in the order the controls page lists them.</summary>
     public static readonly IReadOnlyList<GameAction> All =
     [
-        new(SteerUp, "Steer up", KeysOf("Up", "W"), Pad(GamepadButtons.DpadUp)),
-        new(SteerDown, "Steer down", KeysOf("Down", "S"), Pad(GamepadButtons.DpadDown)),
-        new(SteerLeft, "Steer left", KeysOf("Left", "A"), Pad(GamepadButtons.DpadLeft)),
-        new(SteerRight, "Steer right", KeysOf("Right", "D"), Pad(GamepadButtons.DpadRight)),
-        new(Tap, "Tap", KeysOf("Space", "Enter"), Pad(GamepadButtons.A)),
-        new(Shield, "Shield", KeysOf("D1", "NumPad1"), Pad(GamepadButtons.X)),
-        new(SuperShell, "Super shell", KeysOf("D2", "NumPad2"), Pad(GamepadButtons.Y)),
-        new(Pause, "Pause", KeysOf("P"), Pad(GamepadButtons.Start)),
-        new(Confirm, "Confirm", KeysOf("Enter", "Space"), Pad(GamepadButtons.A)),
-        new(Back, "Back", KeysOf("Escape"), Pad(GamepadButtons.B)),
+        new(SteerUp, "Steer up", ActionGroup.Run, KeysOf("Up", "W"), Pad(GamepadButtons.DpadUp)),
+        new(SteerDown, "Steer down", ActionGroup.Run, KeysOf("Down", "S"), Pad(GamepadButtons.DpadDown)),
+        new(SteerLeft, "Steer left", ActionGroup.Run, KeysOf("Left", "A"), Pad(GamepadButtons.DpadLeft)),
+        new(SteerRight, "Steer right", ActionGroup.Run, KeysOf("Right", "D"), Pad(GamepadButtons.DpadRight)),
+        new(Tap, "Tap", ActionGroup.Run, KeysOf("Space", "Enter"), Pad(GamepadButtons.A)),
+        new(Shield, "Shield", ActionGroup.Run, KeysOf("D1", "NumPad1"), Pad(GamepadButtons.X)),
+        new(SuperShell, "Super shell", ActionGroup.Run, KeysOf("D2", "NumPad2"), Pad(GamepadButtons.Y)),
+        new(Pause, "Pause", ActionGroup.Run, KeysOf("P"), Pad(GamepadButtons.Start)),
+        new(Confirm, "Confirm", ActionGroup.Menus, KeysOf("Enter", "Space"), Pad(GamepadButtons.A)),
+        new(Back, "Back", ActionGroup.Menus, KeysOf("Escape"), Pad(GamepadButtons.B)),
     ];
 
     /// <summary>A fresh set of bindings holding every action at its defaults.</summary>
@@ -63,8 +63,15 @@ public static class GameActions
     static InputBinding[] Pad(GamepadButtons button) => [InputBinding.OfButton(button)];
 }
 
-/// <summary>One row of <see cref="GameActions.All"/>: the action, its label and its default keys and buttons.</summary>
-public sealed record GameAction(InputAction Action, string Label, InputBinding[] DefaultKeys, InputBinding[] DefaultButtons)
+/// <summary>Where an action is used: a key may serve one action of each group (Space taps in a run and confirms in menus).</summary>
+public enum ActionGroup
+{
+    Run,
+    Menus,
+}
+
+/// <summary>One row of <see cref="GameActions.All"/>: the action, its label, its group and its default keys and buttons.</summary>
+public sealed record GameAction(InputAction Action, string Label, ActionGroup Group, InputBinding[] DefaultKeys, InputBinding[] DefaultButtons)
 {
     public InputBinding[] Defaults => [.. DefaultKeys, .. DefaultButtons];
 }
