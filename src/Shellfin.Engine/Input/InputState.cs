@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shellfin.Engine.Timing;
 
 namespace Shellfin.Engine.Input;
 
@@ -18,6 +19,7 @@ public sealed class InputState
 
     readonly List<char> typed = new();
     readonly List<string> heldKeyNames = new();
+    int heldSteps;
     bool wasDown;
     Keys keyboardHeld;
     Keys stickLean;
@@ -46,6 +48,9 @@ public sealed class InputState
     /// also press the focused control or leave the screen.
     /// </summary>
     public bool ListensForBinding { get; set; }
+
+    /// <summary>While set, holding what raises its signal (or the pointer, if it says so) presses that signal again at a steady rate.</summary>
+    public HeldRepeat? RepeatWhileHeld { get; set; }
 
     /// <summary>The first real key that went down this frame, by name (what a screen that binds keys listens for).</summary>
     public string? KeyNamePressed { get; private set; }
@@ -185,6 +190,24 @@ public sealed class InputState
         Restore(pointer, keys);
         restoredSteer = steer;
         LastDevice = lastDevice;
+    }
+
+    /// <summary>Called once a step before anyone reads the input; a frame restored from a recording already holds its repeats.</summary>
+    internal void ApplyHeldRepeat()
+    {
+        if (RepeatWhileHeld is not { } repeat || restoredSteer is not null)
+            return;
+        var held = (KeysHeld & repeat.Signal) != 0 || (repeat.PointerToo && Pointer.IsDown);
+        if (!held || (KeysPressed & repeat.Signal) != 0 || Pointer.PressedThisFrame)
+        {
+            // A fresh press starts the count again, so the repeats follow the player's own rhythm.
+            heldSteps = 0;
+            return;
+        }
+        heldSteps++;
+        var stepsPerSecond = 1f / GameClock.FixedStep;
+        if ((int)(heldSteps * repeat.PerSecond / stepsPerSecond) > (int)((heldSteps - 1) * repeat.PerSecond / stepsPerSecond))
+            KeysPressed |= repeat.Signal;
     }
 
     internal void EndFrame()

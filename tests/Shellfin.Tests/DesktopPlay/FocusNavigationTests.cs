@@ -5,7 +5,6 @@ using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Screens;
-
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.DesktopPlay;

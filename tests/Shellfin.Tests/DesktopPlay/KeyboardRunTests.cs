@@ -4,7 +4,6 @@ using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Run;
-
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.DesktopPlay;

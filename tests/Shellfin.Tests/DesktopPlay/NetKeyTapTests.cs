@@ -2,7 +2,6 @@ using System.Numerics;
 using Shellfin.Engine.Input;
 using Shellfin.Game.Hazards;
 using Shellfin.Tests.Hazards;
-
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.DesktopPlay;

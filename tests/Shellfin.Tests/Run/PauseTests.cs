@@ -1,7 +1,6 @@
 using Shellfin.Engine.Input;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
-
 using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Run;
