@@ -2,6 +2,7 @@ using Shellfin.Engine.Ads;
 using Shellfin.Engine.Input;
 using Shellfin.Game.Controls;
 using Shellfin.Engine.Preferences;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -37,4 +38,7 @@ public sealed class GameContext
 
     /// <summary>The player's past runs (statistics and replays); none in a replay and in most tests.</summary>
     public RunHistory? History { get; init; }
+
+    /// <summary>The daily challenge's day and results; none in a replay and in most tests.</summary>
+    public DailyMode? Daily { get; init; }
 }

@@ -9,6 +9,7 @@ using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Controls;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -55,9 +56,10 @@ sealed class GameStart : IDisposable
             var controls = GameActions.CreateBindings();
             PlayerControls.Apply(controls, preferences.Controls.Entries, log);
             controls.Changed += () => preferences.Controls = ControlNames.Of(PlayerControls.Remapped(controls));
+            var daily = new DailyMode(dataFolder, new UtcDayClock(TimeProvider.System), log) { ChosenDay = options.Date };
             var context = new GameContext(store, ads, preferences)
             {
-                RunWatcher = history, History = history, Notices = notices, Controls = controls,
+                RunWatcher = history, History = history, Daily = daily, Notices = notices, Controls = controls,
             };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
@@ -73,11 +75,14 @@ sealed class GameStart : IDisposable
         }
     }
 
-    /// <summary>The replay screen for --replay with a playable file; the menu, with the reason, for one that is not.</summary>
+    /// <summary>
+    /// The replay screen for --replay with a playable file; the menu, with the reason, for one that is not; the day's
+    /// attempt for --date.
+    /// </summary>
     static string FirstScene(LaunchOptions options, RunHistory history, ILog log)
     {
         if (options.Replay is not { } path)
-            return options.Scene ?? SceneCatalog.MainMenu;
+            return options.Date is null ? options.Scene ?? SceneCatalog.MainMenu : SceneCatalog.DailyRun;
         history.ToPlay = history.Replays.Load(path, out var problem);
         if (history.ToPlay is not null)
             return SceneCatalog.Replay;
@@ -95,7 +100,7 @@ sealed class GameStart : IDisposable
         var own = Path.Combine(dataFolder, AdSettings.FileName);
         var path = File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, AdSettings.FileName);
         var settings = AdSettings.Load(path, services.Log);
-        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log, store);
+        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log);
         ads.Initialize(settings.GameId);
         return ads;
     }

@@ -2,7 +2,7 @@ using Shellfin.Engine.Audio;
 
 namespace Shellfin.Game.Content;
 
-/// <summary>Every sound of the game by name; <see cref="GameSoundLibrary"/> knows how each one is made.</summary>
+/// <summary>Every sound of the game by name; the build's sound recipes (tools/Shellfin.Content) know how each one is made.</summary>
 public static class Sounds
 {
     public static readonly AudioClip Shell = new("shell");
