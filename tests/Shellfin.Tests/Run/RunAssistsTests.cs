@@ -1,7 +1,10 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Preferences;
+using Shellfin.Engine.UI;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
+using Shellfin.Game.Screens.Stats;
 using Shellfin.Tests.Hazards;
 using Shellfin.Tests.Support;
 
@@ -37,6 +40,21 @@ public sealed class RunAssistsTests
         run.Step();
         paceAfterLeaving = run.Services.Clock.Pace;
         return steps;
+    }
+
+    [Fact]
+    public void A_slowed_run_is_marked_on_its_card_and_in_the_stats_and_a_full_speed_one_is_not()
+    {
+        using var slowed = new RunFixture(RunFixture.Quiet, preferences: new SessionPreferences { GameSpeed = 0.7f });
+        slowed.Step();
+        Assert.Equal("Game speed 70%", slowed.Scene.Objects
+            .Single(o => o.Name == "Game speed mark").GetRequired<Label>().Text);
+        using var full = new RunFixture(RunFixture.Quiet);
+        full.Step();
+        Assert.Equal("", full.Scene.Objects.Single(o => o.Name == "Game speed mark").GetRequired<Label>().Text);
+
+        var stats = new RunStats().With(new RunSummary(10, 0, 0, 1, 60, "Eel", GameSpeed: 0.7f)).With(new RunSummary(5, 0, 0, 1, 60, "Eel"));
+        Assert.Equal(("Runs played", "2 (1 slowed)"), StatsPage.Rows(stats)[0]);
     }
 
     public static TheoryData<int, bool> Goals()
