@@ -9,6 +9,7 @@ using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Achievements;
 using Shellfin.Game.Content;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -54,10 +55,14 @@ sealed class GameStart : IDisposable
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             var today = new UtcDayClock(TimeProvider.System);
             var history = new RunHistory(dataFolder, log, today);
+            var controls = GameActions.CreateBindings();
+            PlayerControls.Apply(controls, preferences.Controls.Entries, log);
+            controls.Changed += () => preferences.Controls = ControlNames.Of(PlayerControls.Remapped(controls));
             var daily = new DailyMode(dataFolder, today, log) { ChosenDay = options.Date };
             var context = new GameContext(store, ads, preferences)
             {
-                RunWatcher = history, History = history, Daily = daily, Achievements = new AchievementBook(dataFolder, today, log), Notices = notices,
+                RunWatcher = history, History = history, Daily = daily, Achievements = new AchievementBook(dataFolder, today, log),
+                Notices = notices, Controls = controls,
             };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
