@@ -1,5 +1,6 @@
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -36,6 +37,9 @@ public static class DataFiles
         DataFile.Series(ReplayLibrary.FolderName, ReplayLibrary.RunPrefix, ReplayLibrary.Extension),
         DataFile.Named(DailyFile.FileName),
         DataFile.Series(ReplayLibrary.FolderName, DailyMode.ReplayPrefix, ReplayLibrary.Extension),
+        DataFile.Named(PersonalBests.FileName),
+        .. PersonalBests.Kinds.Select(kind => DataFile.Named(ReplayLibrary.FolderName, PersonalBests.ReplayName(kind))),
+        DataFile.Named(AchievementsFile.FileName),
     ];
 
     /// <summary>Deletes every file of <see cref="ClearedByReset"/> found in <paramref name="dataFolder"/>.</summary>

@@ -19,6 +19,9 @@ public sealed record RunStats
 
     public long ChestsFound { get; init; }
 
+    /// <summary>How many of the runs were played below full game speed.</summary>
+    public int SlowedRuns { get; init; }
+
     /// <summary>How many runs each thing ended, by what ended them ("Eel", "Net haul", "Top barrier", ...).</summary>
     public IReadOnlyDictionary<string, int> Endings { get; init; } = new Dictionary<string, int>();
 
@@ -42,6 +45,7 @@ public sealed record RunStats
             BestLevel = Math.Max(BestLevel, run.Level),
             PearlsFound = Saturating.Add(PearlsFound, run.Pearls),
             ChestsFound = Saturating.Add(ChestsFound, run.Chests),
+            SlowedRuns = Saturating.Add(SlowedRuns, run.GameSpeed < 1f ? 1 : 0),
             Endings = endings,
         };
     }
@@ -55,6 +59,7 @@ public sealed record RunStats
         return this with
         {
             RunsPlayed = Math.Max(0, RunsPlayed),
+            SlowedRuns = Math.Max(0, SlowedRuns),
             PlaySeconds = double.IsNaN(PlaySeconds) ? 0 : Math.Clamp(PlaySeconds, 0, MaxPlaySeconds),
             BestShells = Math.Max(0, BestShells),
             TotalShells = Math.Max(0, TotalShells),
@@ -67,4 +72,4 @@ public sealed record RunStats
 }
 
 /// <summary>One ended run, as the statistics count it.</summary>
-public readonly record struct RunSummary(int Shells, int Pearls, int Chests, int Level, double Seconds, string EndedBy);
+public readonly record struct RunSummary(int Shells, int Pearls, int Chests, int Level, double Seconds, string EndedBy, float GameSpeed = 1f);

@@ -46,12 +46,14 @@ public sealed class ReplayLibrary
             folder.Delete(runs[i]);
     }
 
-    /// <summary>The best run, or null with what the player should be told; read only as a regular file of the folder.</summary>
-    public Recording? LoadBest(out string problem)
-    {
-        var path = Path.Combine(FolderPath, BestName);
-        return Parse(path, folder.TryRead(BestName), out problem);
-    }
+    /// <summary>Keeps a recording under a name of its own (a personal best's), beside the last runs; false when it could not be written.</summary>
+    public bool KeepAs(string name, Recording recording) => folder.TryWrite(name, RecordingFile.Write(recording));
+
+    /// <summary>A recording kept in this folder under <paramref name="name"/>, or null with what the player should be told; read only as a regular file of the folder.</summary>
+    public Recording? LoadKept(string name, out string problem) => Parse(Path.Combine(FolderPath, name), folder.TryRead(name), out problem);
+
+    /// <summary>The best run, or null with what the player should be told.</summary>
+    public Recording? LoadBest(out string problem) => LoadKept(BestName, out problem);
 
     /// <summary>A recording from any file the player names (the --replay option), or null with what the player should be told.</summary>
     public Recording? Load(string path, out string problem)

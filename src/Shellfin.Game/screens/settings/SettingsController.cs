@@ -2,6 +2,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 
@@ -62,11 +63,15 @@ public sealed class SettingsController : Component
     public string? DataFolder;
 
     /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
+    /// <summary>The achievements, whose unlocks and counts this session holds, wiped with the rest of the progress; may be null.</summary>
+    public AchievementBook? Achievements;
+
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
         if (DataFolder is not null)
             DataFiles.Clear(DataFolder, Scene.Services.Log);
+        Achievements?.Reset();
         panel.Hide();
     }
 
