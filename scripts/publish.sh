@@ -151,6 +151,8 @@ mac_bundle() {
   local folder="$1" app="$2"
   mkdir -p "$app/Contents/Resources"
   mv "$folder" "$app/Contents/MacOS"
+  # The art, the sounds and the ad settings are resources, apart from the code (the game looks for them there).
+  mv "$app/Contents/MacOS/assets" "$app/Contents/MacOS/ads.json" "$app/Contents/Resources/"
   fill packaging/macos/Info.plist >"$app/Contents/Info.plist"
   cp "$ICONS/app_icon.icns" "$app/Contents/Resources/Shellfin.icns"
 }

@@ -114,6 +114,24 @@ scenario_published_frames_match_the_release_build() {
   done
 }
 
+# The macOS bundle's layout, made from the Linux build: the code in Contents/MacOS, the art, sounds and ad settings in
+# Contents/Resources. The game finds them there and draws the menu as the unpacked folder does.
+scenario_published_build_finds_its_files_in_a_bundles_resources() {
+  local app="$WORK/Shellfin.app" shots="$SCREENSHOTS/bundle" differing
+  published_build || return 1
+  mkdir -p "$app/Contents/Resources" "$shots"
+  cp -r "$PUBLISHED" "$app/Contents/MacOS"
+  mv "$app/Contents/MacOS/assets" "$app/Contents/MacOS/ads.json" "$app/Contents/Resources/"
+  step "the menu from the bundle's layout and from the unpacked folder"
+  timeout 60 "$app/Contents/MacOS/Shellfin" --data-dir "$WORK/bundle-data" --scene MainMenu --seed 7 --frames 90 --windowed \
+    --screenshot "$shots/MainMenu-bundle.png" 2>>"$WORK/bundle.log" || fail "the bundle's layout did not run" || return 1
+  ! grep -i "missing\|silent" "$WORK/bundle-data/shellfin.log" || fail "the bundle's layout lacks files (its log above)" || return 1
+  timeout 60 "$PUBLISHED/Shellfin" --data-dir "$WORK/folder-data" --scene MainMenu --seed 7 --frames 90 --windowed \
+    --screenshot "$shots/MainMenu-folder.png" 2>>"$WORK/bundle.log" || fail "the unpacked folder did not run" || return 1
+  differing=$(compare -metric AE "$shots/MainMenu-bundle.png" "$shots/MainMenu-folder.png" null: 2>&1) || true
+  [ "$differing" = 0 ] || fail "$differing pixels differ between the bundle's layout and the unpacked folder"
+}
+
 # on_published_build FOLDER SCENARIO: another topic's scenario played on the published build, its screenshots in FOLDER.
 on_published_build() {
   published_build || return 1
@@ -135,6 +153,7 @@ scenario_published_replay_of_a_run_ends_as_the_run_did() {
 SCENARIOS+=(
   scenario_published_build_starts_and_tells_its_version
   scenario_published_frames_match_the_release_build
+  scenario_published_build_finds_its_files_in_a_bundles_resources
   scenario_published_journey_from_an_empty_folder
   scenario_published_replay_of_a_run_ends_as_the_run_did
 )
