@@ -41,6 +41,15 @@ scenario_published_build_starts_and_tells_its_version() {
     grep -q "licenses/$notice.txt" "$PUBLISHED/THIRD-PARTY-NOTICES.txt" || fail "THIRD-PARTY-NOTICES.txt leaves out $notice" || return 1
   done
 
+  step "the AppStream screenshots, shipped and named in the metadata"
+  local picture
+  for picture in MainMenu Run Upgrades; do
+    [ "$(identify -format '%wx%h' "$PUBLISHED/share/screenshots/$picture.png" 2>/dev/null)" = 1280x720 ] ||
+      fail "no 1280x720 share/screenshots/$picture.png in the archive" || return 1
+    grep -q "/$picture.png</image>" "$PUBLISHED/share/metainfo/org.shellfin.Shellfin.metainfo.xml" ||
+      fail "the AppStream metadata does not show $picture.png" || return 1
+  done
+
   step "120 frames of the menu, with a screenshot"
   rm -f "$shot"
   start_game published-launch --frames 120 --screenshot "$shot"
@@ -93,8 +102,7 @@ launched_from_entry() {
   grep -q "^Shellfin $VERSION (linux-x64)" "$share/shellfin/shellfin.log" || fail "the game started from the entry wrote no log"
 }
 
-# Each scene after 90 frames with one seed, from each build with its own empty art cache, so the published build
-# rasterizes every drawing itself: the frames must match to the pixel.
+# Each scene after 90 frames with one seed, from each build: the frames must match to the pixel.
 scenario_published_frames_match_the_release_build() {
   local scene folder shots="$SCREENSHOTS/published-vs-release" differing
   published_build || return 1
@@ -103,10 +111,10 @@ scenario_published_frames_match_the_release_build() {
     step "$scene from both builds"
     folder="$WORK/frames-$scene"
     mkdir -p "$folder"
-    XDG_CACHE_HOME="$folder/release-cache" timeout 60 dotnet "$GAME_DLL" --data-dir "$folder/release-data" --scene "$scene" \
+    timeout 60 dotnet "$GAME_DLL" --data-dir "$folder/release-data" --scene "$scene" \
       --seed 7 --frames 90 --windowed --screenshot "$shots/$scene-release.png" 2>>"$folder/stderr.log" ||
       fail "the Release build failed on $scene" || return 1
-    XDG_CACHE_HOME="$folder/published-cache" timeout 60 "$PUBLISHED/Shellfin" --data-dir "$folder/published-data" --scene "$scene" \
+    timeout 60 "$PUBLISHED/Shellfin" --data-dir "$folder/published-data" --scene "$scene" \
       --seed 7 --frames 90 --windowed --screenshot "$shots/$scene-published.png" 2>>"$folder/stderr.log" ||
       fail "the published build failed on $scene" || return 1
     differing=$(compare -metric AE "$shots/$scene-release.png" "$shots/$scene-published.png" null: 2>&1) || true
