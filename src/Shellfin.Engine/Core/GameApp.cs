@@ -29,6 +29,8 @@ public sealed class GameApp
 
     internal ComponentRestorers Restorers { get; } = new();
 
+    readonly WiringCheck wiring = new();
+
     /// <summary>Steps run so far, paused ones included: a frame's place in a recording of the app's input.</summary>
     public long StepCount { get; private set; }
 
@@ -90,5 +92,6 @@ public sealed class GameApp
         ActiveScene = scene;
         builders[name](scene);
         scene.StartPending();
+        wiring.Verify(scene);
     }
 }
