@@ -51,6 +51,7 @@ public static class MenuScene
         var controller = scene.Create("Menu").Add(new MenuController(context.Store));
         BuildRecordBoard(ui, controller);
         PastRunsButtons.Build(scene, ui, context);
+        AddDailyButton(scene, ui, context);
         AddBar(scene);
         for (var i = 0; i < Lines.Count; i++)
             AddLine(scene, ui, context, Lines[i], LineX[i], i);
@@ -65,6 +66,18 @@ public static class MenuScene
         controller.recordDisplay = onBoard.Label("Record display", RecordDisplay, "", 34f, TextAlign.Center, Palette.Gold);
         controller.recordName = onBoard.Label("Record name", RecordName, "", 30f, TextAlign.Center);
         ui.PlateButton("Tutorial button", TutorialButton, "How to Play", controller.TutorialPage, fontSize: 32f);
+    }
+
+    /// <summary>The way to the daily page, for today's challenge (a day chosen at launch is played only once).</summary>
+    static void AddDailyButton(Scene scene, UiBuilder ui, GameContext context)
+    {
+        if (context.Daily is not { } mode)
+            return;
+        ui.PlateButton("Daily button", DailyButton, "Daily", () =>
+        {
+            mode.ChosenDay = null;
+            scene.App.LoadScene(SceneCatalog.Daily);
+        }, fontSize: 30f);
     }
 
     static void AddBar(Scene scene)

@@ -2,6 +2,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 
@@ -62,10 +63,14 @@ public sealed class SettingsController : Component
     /// <summary>The statistics and replays, wiped with the rest of the progress; may be null.</summary>
     public RunHistory? History;
 
+    /// <summary>The daily results, wiped with the rest of the progress; may be null.</summary>
+    public DailyMode? Daily;
+
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
         History?.Reset();
+        Daily?.Reset();
         panel.Hide();
     }
 

@@ -48,6 +48,7 @@ public static class SettingsScene
         var controller = holder.Add(new SettingsController(context.Store)
         {
             History = context.History,
+            Daily = context.Daily,
             soundOn = SoundSwitches.ApplyEffects(scene, context.Store),
             musicOn = SoundSwitches.ApplyMusic(scene, context.Store),
         });
