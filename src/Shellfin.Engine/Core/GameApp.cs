@@ -45,8 +45,6 @@ public sealed class GameApp
         requestedScene = null;
     }
 
-    public IReadOnlyCollection<string> SceneNames => builders.Keys;
-
     /// <summary>Registers (or replaces) the builder that lays out the scene called <paramref name="name"/>.</summary>
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 

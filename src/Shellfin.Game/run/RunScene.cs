@@ -44,7 +44,7 @@ public static class RunScene
         {
             Watcher = context.RunWatcher,
             soundEffect = controllerObject.Add(new AudioSource()),
-            collected = new int[CollectionSize],
+            collected = new int[CollectionItems.ItemCount],
             collection = CollectionItems.All,
         });
 
@@ -59,9 +59,6 @@ public static class RunScene
         foreach (var clip in Sounds.Effects)
             scene.Services.Audio.Prepare(clip);
     }
-
-    /// <summary>One count per collection item: ten collections of five.</summary>
-    public const int CollectionSize = 50;
 
     static void AddBackground(Scene scene)
     {
