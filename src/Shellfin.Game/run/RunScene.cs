@@ -32,7 +32,7 @@ public static class RunScene
         AddBackground(scene);
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
-        var scenery = Pickups.RunScenery.Add(scene, settings);
+        var scenery = Scenery.RunScenery.Add(scene, settings);
         AddBarrier(scene, "Left barrier", Tags.StopBar, StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 

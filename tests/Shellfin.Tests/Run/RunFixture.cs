@@ -4,6 +4,7 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Scenery;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
