@@ -20,36 +20,21 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
         $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")},\n" +
         $"  \"musicVolume\": {MusicVolume},\n  \"effectsVolume\": {EffectsVolume}\n}}\n";
 
-    /// <summary>Reads the file's text; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
-    public static bool TryParse(string json, out DesktopSettings settings, [NotNullWhen(false)] out string? problem)
+    /// <summary>Reads the file's JSON object; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
+    public static bool TryRead(JsonElement root, out DesktopSettings settings, [NotNullWhen(false)] out string? problem)
     {
         settings = default;
-        try
+        if (!TryReadSide(root, "width", out var width, out problem) || !TryReadSide(root, "height", out var height, out problem))
+            return false;
+        if (!root.TryGetProperty("fullscreen", out var fullscreen) || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
         {
-            using var document = JsonDocument.Parse(json);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-                return false;
-            }
-            if (!TryReadSide(root, "width", out var width, out problem) || !TryReadSide(root, "height", out var height, out problem))
-                return false;
-            if (!root.TryGetProperty("fullscreen", out var fullscreen) || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            {
-                problem = "\"fullscreen\" is not true or false";
-                return false;
-            }
-            if (!TryReadVolume(root, "musicVolume", out var music, out problem) || !TryReadVolume(root, "effectsVolume", out var effects, out problem))
-                return false;
-            settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects);
-            return true;
-        }
-        catch (JsonException e)
-        {
-            problem = $"it is not valid JSON at line {e.LineNumber + 1}";
+            problem = "\"fullscreen\" is not true or false";
             return false;
         }
+        if (!TryReadVolume(root, "musicVolume", out var music, out problem) || !TryReadVolume(root, "effectsVolume", out var effects, out problem))
+            return false;
+        settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects);
+        return true;
     }
 
     static bool TryReadVolume(JsonElement root, string name, out int volume, [NotNullWhen(false)] out string? problem)
