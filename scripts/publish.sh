@@ -19,12 +19,7 @@ command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
 # llvm-lipo (Debian's llvm) thins the macOS archives' universal libraries to the one architecture each needs.
 lipo_tool() { command -v llvm-lipo || compgen -c llvm-lipo- | sort -V | tail -1; }
 case " ${rids[*]} " in *" osx-"*) [ -n "$(lipo_tool)" ] || need+=(llvm) ;; esac
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing: ${need[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
-fi
+bash scripts/install-missing.sh ${need[@]+"${need[@]}"}
 
 ID=org.shellfin.Shellfin
 VERSION=$(dotnet msbuild src/Shellfin.Desktop -nologo -getProperty:Version)

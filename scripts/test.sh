@@ -22,12 +22,7 @@ fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
 [ -d /usr/share/fonts/X11/misc ] || need+=(xfonts-base)
 command -v strace >/dev/null 2>&1 || need+=(strace)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing: ${need[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" x11-apps >/dev/null
-fi
+[ ${#need[@]} -eq 0 ] || bash scripts/install-missing.sh "${need[@]}" x11-apps
 
 dotnet build Shellfin.slnx -c Release -nologo -v quiet
 dotnet test tests/Shellfin.Tests -c Release --no-build -nologo -v quiet

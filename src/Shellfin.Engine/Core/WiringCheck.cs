@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Shellfin.Engine.Core;
@@ -13,6 +14,9 @@ sealed class WiringCheck
 
     public void Verify(Scene scene)
     {
+        // A trimmed release build leaves out what reading the nullable marks needs; the tests and plain builds check.
+        if (AppContext.TryGetSwitch("System.Reflection.NullabilityInfoContext.IsSupported", out var supported) && !supported)
+            return;
         var nullability = new NullabilityInfoContext();
         foreach (var target in scene.Objects)
         {
@@ -28,6 +32,8 @@ sealed class WiringCheck
         }
     }
 
+    // As for ComponentRestorers: the assemblies that hold components are never trimmed.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The assemblies that hold components are never trimmed.")]
     FieldInfo[] FieldsOf(Type type, NullabilityInfoContext nullability)
     {
         if (!fieldsByType.TryGetValue(type, out var fields))
