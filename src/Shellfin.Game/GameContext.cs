@@ -1,4 +1,6 @@
 using Shellfin.Engine.Ads;
+using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Engine.Preferences;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
@@ -20,6 +22,9 @@ public sealed class GameContext
     }
 
     public IPlayerPreferences Preferences { get; }
+
+    /// <summary>The game's actions and the keys and buttons bound to them (the player's, once the host has read them).</summary>
+    public InputBindings Controls { get; init; } = GameActions.CreateBindings();
 
     /// <summary>What the player must be told whatever screen is open; each screen between runs shows it.</summary>
     public PlayerNotices Notices { get; init; } = new();

@@ -38,8 +38,13 @@ public sealed class DesktopSettingsFile
             return defaults;
         }
         string? damage = explained;
-        if (document is not null && DesktopSettings.TryRead(document.RootElement, out var settings, out damage))
+        var warnings = new List<string>();
+        if (document is not null && DesktopSettings.TryRead(document.RootElement, out var settings, out damage, warnings))
+        {
+            foreach (var warning in warnings)
+                log.Warning($"The settings {FilePath}: {warning}.");
             return settings;
+        }
         log.Warning($"The window settings {FilePath} are damaged ({damage}); the window starts as it does the first time.");
         return defaults;
     }

@@ -8,6 +8,7 @@ using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -52,8 +53,14 @@ sealed class GameStart : IDisposable
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             var history = new RunHistory(dataFolder, log);
+            var controls = GameActions.CreateBindings();
+            PlayerControls.Apply(controls, preferences.Controls.Entries, log);
+            controls.Changed += () => preferences.Controls = ControlNames.Of(PlayerControls.Remapped(controls));
             var daily = new DailyMode(dataFolder, new UtcDayClock(TimeProvider.System), log) { ChosenDay = options.Date };
-            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Daily = daily, Notices = notices };
+            var context = new GameContext(store, ads, preferences)
+            {
+                RunWatcher = history, History = history, Daily = daily, Notices = notices, Controls = controls,
+            };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))

@@ -20,7 +20,11 @@ public sealed class DailyAttempt
         Watcher = new DailyWatcher(mode, Day, outer.Log);
         if (mode.ShowGhost && mode.LoadBestReplay(Day) is { } best)
             ghost = new DailyGhost(best, outer, context.Ads);
-        var start = DailyChallenge.Start(Day, context.Store, mode.Results.Load().Of(Day)?.Best ?? 0);
+        var start = DailyChallenge.Start(Day, context.Store, mode.Results.Load().Of(Day)?.Best ?? 0) with
+        {
+            GameSpeed = context.Preferences.GameSpeed,
+            NetAssist = context.Preferences.HoldRepeatsTap,
+        };
         App = RunSandbox.Open(start, outer, context.Ads, Watcher, leave, ghost is null ? null : ghost.AddTo);
     }
 

@@ -59,7 +59,8 @@ public sealed class RunHistory : IRunWatcher
         controller.collectedItemNames.Count,
         controller.levelCont.currentLevel + 1,
         seconds,
-        controller.sharkKilled ? EndingName(controller.shark.LastHitBy) : NetHaul);
+        controller.sharkKilled ? EndingName(controller.shark.LastHitBy) : NetHaul,
+        controller.Scene.Services.Clock.Pace);
 
     /// <summary>What the player reads for a tag; untagged hazards are named for their drawing already ("Mine", "Anchor").</summary>
     static readonly Dictionary<string, string> Endings = new(StringComparer.Ordinal)

@@ -26,6 +26,8 @@ public static class RunScene
 
     public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
     {
+        scene.Services.Input.Bindings = context.Controls;
+        RunAssists.AddTo(scene, context.Preferences);
         // Before anything of the run draws a random number or reads a saved value, so a recording starts where the run does.
         context.RunWatcher?.RunStarted(scene, context.Store, settings);
         SoundSwitches.ApplyEffects(scene, context.Store);

@@ -27,6 +27,7 @@ public static class SettingsScene
     static readonly UiRect SoundVolumeText = new(880, 240, 84, 60);
     static readonly UiRect FullscreenLabel = new(320, 320, 250, 60);
     static readonly UiRect FullscreenSwitch = new(570, 322, 110, 56);
+    static readonly UiRect AccessibilityButton = new(706, 322, 258, 56);
     static readonly UiRect ResetButton = new(440, 420, 400, 72);
     static readonly UiRect MainMenuButton = new(340, 550, 280, 72);
     static readonly UiRect CreditsButton = new(660, 550, 280, 72);
@@ -79,6 +80,7 @@ public static class SettingsScene
         preferences.EffectsVolumeDisplay = onBoard.Label("Sound volume text", SoundVolumeText, "", 28f, TextAlign.Right);
         onBoard.Label("Fullscreen label", FullscreenLabel, "Fullscreen", 34f);
         (preferences.FullscreenToggle, preferences.FullscreenToggleBackground) = onBoard.Switch("Fullscreen switch", FullscreenSwitch);
+        onBoard.Button("Accessibility button", AccessibilityButton, "Accessibility", () => scene.App.LoadScene(SceneCatalog.Accessibility), fontSize: 28f);
     }
 
     /// <summary>The panel that asks before wiping everything; hidden until the reset button shows it.</summary>

@@ -10,7 +10,7 @@ public static class StatsPage
 
     public static IReadOnlyList<(string Label, string Value)> Rows(RunStats stats) =>
     [
-        ("Runs played", Number(stats.RunsPlayed)),
+        ("Runs played", Number(stats.RunsPlayed) + (stats.SlowedRuns > 0 ? $" ({Number(stats.SlowedRuns)} slowed)" : "")),
         ("Play time", PlayTime(stats.PlaySeconds)),
         ("Best run", Number(stats.BestShells) + " shells"),
         ("Average run", Number(stats.AverageShells) + " shells"),
