@@ -26,12 +26,7 @@ case " ${rids[*]} " in *" linux-"*)
   fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
   ;;
 esac
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing: ${need[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
-fi
+bash scripts/install-missing.sh ${need[@]+"${need[@]}"}
 
 ID=org.shellfin.Shellfin
 VERSION=$(dotnet msbuild src/Shellfin.Desktop -nologo -getProperty:Version)

@@ -25,12 +25,7 @@ command -v strace >/dev/null 2>&1 || need+=(strace)
 command -v wine64 >/dev/null 2>&1 || command -v wine >/dev/null 2>&1 || [ -x /usr/lib/wine/wine64 ] || need+=(wine64)
 command -v unzip >/dev/null 2>&1 || need+=(unzip)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing: ${need[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" x11-apps >/dev/null
-fi
+[ ${#need[@]} -eq 0 ] || bash scripts/install-missing.sh "${need[@]}" x11-apps
 
 costs=("install ${SECONDS}s")
 # timed NAME COMMAND...: runs the command and keeps how long it took, for the summary at the end.
