@@ -90,6 +90,7 @@ public static class RunHud
             controller.SavePlayerName();
             save!.Caption = "Saved";
         });
+        OnScreenKeyboard.AddTo(onRecord, controller.nameInput, save);
 
         onBoard.Button("Main menu button", new UiRect(330, 546, 300, 70), "Main Menu", controller.nextButton, fontSize: 34f);
         onBoard.Button("Play again button", new UiRect(650, 546, 300, 70), PlayAgainCaption, controller.PlayAgain, fontSize: 34f);
