@@ -261,7 +261,7 @@ public sealed class Scene
     internal void RunFrame()
     {
         var input = Services.Input;
-        var caught = Ui.HandleInput(input);
+        var caught = Ui.HandleInput(input, Services.Clock.RealDeltaTime);
         pointer.Handle(this, input, caught);
         StartPending();
         var deltaTime = Services.Clock.DeltaTime;
@@ -281,7 +281,8 @@ public sealed class Scene
     /// <summary>A frame of a paused scene: the interface and the components that run while paused, nothing else.</summary>
     internal void RunPausedFrame()
     {
-        Ui.HandleInput(Services.Input);
+        // The clock stands still while paused, and so does a hold of the input.
+        Ui.HandleInput(Services.Input, 0f);
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {

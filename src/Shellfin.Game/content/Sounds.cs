@@ -24,6 +24,7 @@ public static class Sounds
     public static readonly AudioClip HookDrop = new("hookDrop");
     public static readonly AudioClip Prize = new("prize");
     public static readonly AudioClip AdJingle = new("adJingle");
+    public static readonly AudioClip NewRecord = new("newRecord");
     public static readonly AudioClip MusicMenu = new("musicMenu");
     public static readonly AudioClip MusicRun = new("musicRun");
 
@@ -32,6 +33,7 @@ public static class Sounds
     [
         Shell, GoldShell, Pearl, FishEaten, HelmetEaten, ChestOpening, EelHit, PiranhaBite, BlowfishHit, RubbishHit,
         NetCatch, NetEscape, AnchorStrike, MineExplosion, TentacleHit, Click, HookDrop, Prize, AdJingle,
+        NewRecord,
     ];
 
     /// <summary>The background tracks, played on a loop.</summary>

@@ -21,8 +21,9 @@ public sealed class ReplayRun
     readonly InputTapeReader input;
 
     /// <param name="outer">The services of the app showing the replay: its log, audio and screen are shared.</param>
-    /// <param name="leave">Called when the replayed run asks for another scene (its game-over card's buttons).</param>
-    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave)
+    /// <param name="leave">Called when the replayed run asks for the main menu (its game-over card's button).</param>
+    /// <param name="again">Called when the replayed run asks for another run (its card's "Play again"): the replay from its start.</param>
+    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave, Action? again = null)
     {
         this.recording = recording;
         input = new InputTapeReader(recording.Input, recording.TapIsConfirm ? GameActions.Tap.Signal : Keys.None);
@@ -33,7 +34,13 @@ public sealed class ReplayRun
             GameSpeed = recording.GameSpeed,
             NetAssist = recording.NetAssist,
         };
-        App = RunSandbox.Open(start, outer, ads, Check, _ => leave());
+        App = RunSandbox.Open(start, outer, ads, Check, scene =>
+        {
+            if (scene == RunSandbox.RunSceneName)
+                (again ?? leave)();
+            else
+                leave();
+        });
     }
 
     public GameApp App { get; }

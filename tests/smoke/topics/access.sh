@@ -84,7 +84,7 @@ scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end() {
   echo "smoke:   steps per world unit: $full at 100 %, $slowed at 70 %, ratio $ratio (1/0.7 = 1.429)"
   awk -v r="$ratio" 'BEGIN { exit !(r > 1.40 && r < 1.46) }' || fail "at 70 % a shell took $ratio times as long, not 1/0.7" || return 1
   wait_label "Game over title" "Game Over" 60 || return 1
-  wait_label "Game speed mark" "Game speed 70%" || return 1
+  wait_label "Game speed mark" "Speed 70%" || return 1
   total=$(label "Total shells")
   screenshot 30-game-over-at-70 || return 1
   stop_game || return 1
@@ -93,7 +93,7 @@ scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end() {
   launch access-speed Replay --replay "$DATA_DIR/replays/run-000001.shfr" || return 1
   wait_for "the replayed run's game-over card" 90 'any(.inset.labels[]?; .name == "Game over title" and .text == "Game Over")' || return 1
   [ "$(replay_label "Total shells")" = "$total" ] || fail "the replay's card reads '$(replay_label "Total shells")', the run's '$total'" || return 1
-  [ "$(replay_label "Game speed mark")" = "Game speed 70%" ] || fail "the replay's card does not show its speed" || return 1
+  [ "$(replay_label "Game speed mark")" = "Speed 70%" ] || fail "the replay's card does not show its speed" || return 1
   holds 'any(.labels[]; .name == "Replay mismatch")' && fail "the replay says it no longer matches the game" && return 1
   stop_game
 }

@@ -26,6 +26,7 @@ public sealed class GameSoundLibrary : ISoundLibrary
         [Sounds.HookDrop.Name] = InterfaceSounds.HookDrop,
         [Sounds.Prize.Name] = InterfaceSounds.Prize,
         [Sounds.AdJingle.Name] = InterfaceSounds.AdJingle,
+        [Sounds.NewRecord.Name] = InterfaceSounds.NewRecord,
         [Sounds.MusicMenu.Name] = MenuMusic.Render,
         [Sounds.MusicRun.Name] = RunMusic.Render,
     };

@@ -144,6 +144,20 @@ static class InterfaceSounds
         return Mastering.FinishEffect(mix.ToArray(), sampleRate);
     }
 
+    /// <summary>A new record: a quick marimba run up G major, landing on a bright held brass G over its chord.</summary>
+    public static float[] NewRecord(int sampleRate)
+    {
+        var mix = new Mix(sampleRate);
+        foreach (var note in NotePattern.Parse("G5:0.6 B5:0.6 D6:0.6 G6:1"))
+            Marimba.Play(mix, note.StartBeat * JingleStep, Pitch.Frequency(note.Midi), 0.005f, 0.7f);
+        const float landing = 0.2f;
+        const float held = 0.4f;
+        Brass.Play(mix, landing, Pitch.Frequency("G5"), held, 0.9f);
+        Brass.Play(mix, landing, Pitch.Frequency("D5"), held, 0.4f);
+        Brass.Play(mix, landing, Pitch.Frequency("B4"), held, 0.4f);
+        return Mastering.FinishEffect(mix.ToArray(), sampleRate);
+    }
+
     /// <summary>A bouncy marimba jingle in G: up the chord, a skip back down, home to G, with a plucked bass.</summary>
     public static float[] AdJingle(int sampleRate)
     {

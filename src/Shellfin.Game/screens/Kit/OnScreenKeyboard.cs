@@ -8,7 +8,8 @@ namespace Shellfin.Game.Screens.Kit;
 /// A keyboard on the screen for a text field, for players with a gamepad or only the arrows: it opens when the focus
 /// ring reaches the field by arrows, d-pad or stick, and its keys (letters, digits, space, delete, "Done") are walked
 /// and pressed like any control (A or Enter presses, B or Esc is "Done"). A physical keyboard still types into the field
-/// while it is open. One per field; built hidden with its screen.
+/// while it is open; the screen knows it is open by <see cref="UiSystem.TakesText"/>, and leaves its own Back alone
+/// then. One per field; built hidden with its screen.
 /// </summary>
 public sealed class OnScreenKeyboard : Component
 {
@@ -59,28 +60,30 @@ public sealed class OnScreenKeyboard : Component
             keys.Button("Key delete", Span(4, 3), DeleteCaption, keyboard.Delete, fontSize: 26f),
             keys.Button("Key done", Span(7, 3), DoneCaption, keyboard.Close, fontSize: 26f),
         ]);
-        keyboard.grid[^1][^1].IsBack = true;
         board.Hide();
         return keyboard;
     }
 
     protected override void Update(float deltaTime)
     {
+        // Kept a frame past closing, so the Back that closed it is not also the screen's Back, whichever reads first.
+        if (!IsOpen && Scene.Ui.TakesText)
+            Scene.Ui.TakesText = false;
         var input = Scene.Services.Input;
         var focus = Scene.Ui.Focus;
         var onField = focus.IsVisible && focus.Focused == Field && Field.IsShown;
-        // The ring arriving on the field by arrows, d-pad or stick opens it; a click types with the keyboard as ever.
-        if (onField && !wasOnField && !IsOpen && input.LastDevice != InputDevice.Pointer && !Field.IsFocused)
+        // The ring moved onto the field by arrows, d-pad or stick opens it; a click, or Enter on a clicked field, types as ever.
+        var arrived = onField && !wasOnField && (input.KeysPressed & Keys.Directions) != 0;
+        wasOnField = onField;
+        if (arrived && !IsOpen && !Field.IsFocused)
         {
             // The move that reached the field opens the keyboard and moves no further.
             Open();
-            wasOnField = true;
             return;
         }
-        wasOnField = onField;
         if (!IsOpen)
             return;
-        if (!Field.IsShown)
+        if (!Field.IsShown || input.WasPressed(Keys.Back))
         {
             Close();
             return;
@@ -102,7 +105,6 @@ public sealed class OnScreenKeyboard : Component
     public void Close()
     {
         Board.Hide();
-        Scene.Ui.TakesText = false;
         Scene.Ui.Focus.FocusOn(AfterDone ?? (Widget)Field);
         wasOnField = Scene.Ui.Focus.Focused == Field;
     }
