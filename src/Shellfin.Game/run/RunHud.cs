@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Run;
@@ -45,19 +46,13 @@ public static class RunHud
         controller.superShellButton.Focusable = false;
         controller.superShellDisplayCount = ui.Label("Super shell count", new UiRect(1200, 24, 50, 48), "0", 40f, TextAlign.Center, Palette.Ink);
 
-        scene.Create("Device prompts").Add(new DevicePrompts
-        {
-            PausePrompt = Prompt(ui, "Pause prompt", 822),
-            ShieldPrompt = Prompt(ui, "Shield prompt", 966),
-            SuperShellPrompt = Prompt(ui, "Super shell prompt", 1126),
-        });
+        var prompts = scene.Create("Device prompts").Add(new DevicePrompts { Bindings = scene.Services.Input.Bindings });
+        prompts.Prompts.Add(DevicePrompts.Add(ui, "Pause prompt", 822, GameActions.Pause));
+        prompts.Prompts.Add(DevicePrompts.Add(ui, "Shield prompt", 966, GameActions.Shield));
+        prompts.Prompts.Add(DevicePrompts.Add(ui, "Super shell prompt", 1126, GameActions.SuperShell));
 
         BuildGameOver(ui, controller);
     }
-
-    /// <summary>A small key name in the top-left corner of a heads-up button.</summary>
-    static Label Prompt(UiBuilder ui, string name, float left) =>
-        ui.Label(name, new UiRect(left, 13, 60, 24), "", 19f, TextAlign.Left, Palette.Ink);
 
     /// <summary>A run played slower says so on its card; its record still counts.</summary>
     public static string SpeedMark(float pace) => pace < 1f ? $"Speed {(int)MathF.Round(pace * 100f)}%" : "";
