@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shellfin.Engine.Input;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
@@ -195,6 +197,36 @@ public sealed class KeyboardRunTests
         input.MoveTo(new Vector2(300f, 300f));
         run.Step();
         Assert.Equal("", Prompt());
+    }
+
+    [Fact]
+    public void Remapped_controls_show_as_remapped_in_the_hud_and_on_the_pause_card_with_the_gamepad_button_drawn()
+    {
+        using var run = new RunFixture(RunFixture.Quiet);
+        run.Step();
+        var input = run.Services.Input;
+        input.Bindings.Set(GameActions.Shield, [InputBinding.OfKey("K"), InputBinding.OfButton(GamepadButtons.B)]);
+        input.Bindings.Set(GameActions.SteerUp, [InputBinding.OfKey("I"), InputBinding.OfKey("W"), InputBinding.OfButton(GamepadButtons.DpadUp)]);
+        Label Named(string name) => run.Scene.Objects.Single(o => o.Name == name).GetRequired<Label>();
+        var disc = run.Scene.Objects.Single(o => o.Name == "Shield prompt disc");
+
+        input.PressKey(Keys.Left);
+        run.Step();
+        Assert.Equal("K", Named("Shield prompt").Text);
+        Assert.False(disc.ActiveInHierarchy);
+
+        input.SetGamepad(new GamepadState(true, Vector2.Zero, GamepadButtons.DpadUp));
+        run.Step();
+        Assert.Equal("B", Named("Shield prompt").Text);
+        Assert.True(disc.ActiveInHierarchy);
+
+        input.Stroke("P");
+        run.Step();
+        var card = Named("Pause controls").Text;
+        Assert.StartsWith("Keyboard: I or W, ", card);
+        Assert.Contains("K shield", card);
+        Assert.Contains("Gamepad: left stick or D-pad up, ", card);
+        Assert.Contains("B shield", card);
     }
 
     [Fact]
