@@ -179,6 +179,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var geometry = new FrameGeometry(Letterbox.Fit(buffer.BackBufferWidth, buffer.BackBufferHeight, screen), screen);
+        renderer.TextScale = preferences.TextScale;
         renderer.Draw(app.ActiveScene, geometry, app.Services.Clock.RealTime);
         draws++;
         if (steps >= WarmUpSteps)
