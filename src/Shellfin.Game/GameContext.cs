@@ -2,6 +2,7 @@ using Shellfin.Engine.Ads;
 using Shellfin.Engine.Input;
 using Shellfin.Game.Controls;
 using Shellfin.Engine.Preferences;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -41,4 +42,7 @@ public sealed class GameContext
 
     /// <summary>The daily challenge's day and results; none in a replay and in most tests.</summary>
     public DailyMode? Daily { get; init; }
+
+    /// <summary>The player's achievements; none in a replay, a daily attempt's run and most tests.</summary>
+    public AchievementBook? Achievements { get; init; }
 }

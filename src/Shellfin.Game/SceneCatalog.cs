@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Accessibility;
+using Shellfin.Game.Screens.Achievements;
 using Shellfin.Game.Screens.Collections;
 using Shellfin.Game.Screens.Credits;
 using Shellfin.Game.Screens.Daily;
@@ -30,6 +31,7 @@ public static class SceneCatalog
     public const string Controls = "Controls";
     public const string Daily = "Daily";
     public const string DailyRun = "DailyRun";
+    public const string Achievements = "Achievements";
 
     /// <param name="runSettings">The run's tuning; players get <see cref="RunSettings.Default"/>.</param>
     public static void RegisterAll(GameApp app, GameContext context, RunSettings? runSettings = null)
@@ -50,6 +52,7 @@ public static class SceneCatalog
         app.Register(Replay, scene => ReplayScene.Build(scene, context));
         Register(app, context, Daily, scene => DailyScene.Build(scene, context));
         app.Register(DailyRun, scene => DailyRunScene.Build(scene, context));
+        Register(app, context, Achievements, scene => AchievementsScene.Build(scene, context));
     }
 
     // The screens between runs show the player's notices near their top.

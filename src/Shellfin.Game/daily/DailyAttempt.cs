@@ -17,8 +17,8 @@ public sealed class DailyAttempt
     public DailyAttempt(GameContext context, DailyMode mode, EngineServices outer, Action<string> leave)
     {
         Day = mode.Day;
-        Watcher = new DailyWatcher(mode, Day, outer.Log);
-        if (mode.ShowGhost && mode.LoadBestReplay(Day) is { } best)
+        Watcher = new DailyWatcher(mode, Day, outer.Log, context.Achievements);
+        if (context.Preferences.DailyGhost && mode.LoadBestReplay(Day) is { } best)
             ghost = new DailyGhost(best, outer, context.Ads);
         var start = DailyChallenge.Start(Day, context.Store, mode.Results.Load().Of(Day)?.Best ?? 0) with
         {

@@ -36,9 +36,6 @@ public sealed class DailyMode
 
     public DateOnly? ChosenDay { get; set; }
 
-    /// <summary>Whether the daily page's ghost switch is on; kept for the session when no preferences hold it.</summary>
-    public bool ShowGhost { get; set; } = true;
-
     public static string ReplayName(DateOnly day) => ReplayPrefix + DailyChallenge.DayText(day) + ReplayLibrary.Extension;
 
     /// <summary>The day's replay's day, from a file's name; null for a file that is not one.</summary>
@@ -58,7 +55,7 @@ public sealed class DailyMode
         if (replays.TryRead(ReplayName(day)) is not { } bytes)
             return null;
         if (RecordingFile.Read(bytes, out var problem) is { } recording && recording.GameVersion == GameVersion.Current)
-            return recording;
+            return recording with { DailyDay = day };
         log.Warning($"The daily replay of {DailyChallenge.DayText(day)} cannot be played: {(problem.Length > 0 ? problem : "another version recorded it")}.");
         return null;
     }

@@ -103,6 +103,8 @@ public sealed class NetController : Component
             removeNet = true;
             return;
         }
+        if (taps == tapGoal)
+            controller.NetsEscapedExactly++;
         edgeCol.Enabled = false;
         circleCol.Enabled = false;
         uncaught = true;

@@ -27,4 +27,8 @@ public sealed record Recording(
     bool SetRecord,
     float GameSpeed = 1f,
     bool NetAssist = false,
-    bool TapIsConfirm = false);
+    bool TapIsConfirm = false)
+{
+    /// <summary>The day whose daily challenge this run was, for the replay screen to say; known from where it was kept, not stored in it.</summary>
+    public DateOnly? DailyDay { get; init; }
+}

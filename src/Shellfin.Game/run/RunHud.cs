@@ -68,11 +68,11 @@ public static class RunHud
         var board = inside.Panel("Game over board", new UiRect(290, 80, 700, 560), Palette.Board);
         var onBoard = inside.Inside(board);
         onBoard.Label("Game over title", new UiRect(290, 94, 700, 64), "Game Over", 56f, TextAlign.Center, Palette.Gold);
+        onBoard.Label("Game speed mark", new UiRect(776, 86, 200, 28), SpeedMark(ui.Scene.Services.Clock.Pace), 22f, TextAlign.Right, Palette.Sand);
         controller.totalShellsDisplay = onBoard.Label("Total shells", new UiRect(320, 160, 640, 40), "Total Shells: ", 34f, TextAlign.Center);
         card.ThisRunDisplay = onBoard.Label("This run", new UiRect(320, 204, 330, 36), "", 28f, TextAlign.Center, Palette.Sand);
         card.BestDisplay = onBoard.Label("Best", new UiRect(650, 204, 310, 36), "", 28f, TextAlign.Center, Palette.Sand);
         var items = onBoard.Label("Items found", new UiRect(330, 248, 620, 96), ItemsFoundHeading, 26f, TextAlign.Center);
-        onBoard.Label("Game speed mark", new UiRect(776, 86, 200, 28), SpeedMark(ui.Scene.Services.Clock.Pace), 22f, TextAlign.Right, Palette.Sand);
         items.Wrap = true;
         items.ShrinkToFit = true;
         controller.collectedItemDisplay = items;

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Input;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Support;

@@ -27,6 +27,22 @@ public static class StatsPage
         .Select(ending => $"{ending.Key}: {Number(ending.Value)}")
         .ToList();
 
+    public const string NoBestText = "-";
+
+    /// <summary>The personal bests' rows: the kind, what it reads, its day (empty before any run) and whether its replay is kept.</summary>
+    public static IReadOnlyList<(PersonalBestKind Kind, string Value, string Day, bool HasReplay)> Bests(IReadOnlyDictionary<string, PersonalBest> bests) =>
+        PersonalBests.Kinds.Select(kind => bests.TryGetValue(kind.Key, out var best)
+                ? (kind, BestText(kind, best.Value), best.Day, best.HasReplay)
+                : (kind, NoBestText, "", false))
+            .ToList();
+
+    static string BestText(PersonalBestKind kind, double value) => kind.Key switch
+    {
+        "shells" => Number((long)value) + " shells",
+        "seconds" => PlayTime(value),
+        _ => Number((long)value),
+    };
+
     public static string PlayTime(double seconds)
     {
         var whole = TimeSpan.FromSeconds(Math.Floor(Math.Max(0, seconds)));
