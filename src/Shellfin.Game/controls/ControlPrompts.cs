@@ -4,7 +4,7 @@ namespace Shellfin.Game.Controls;
 
 /// <summary>
 /// What the prompts say for the player's own bindings (remapped ones as remapped): one control's key or button for
-/// the device used last, and the lines of the pause card and the tutorial, the last device's line first.
+/// the device used last, and the lines of the pause card and the tutorial for that device.
 /// </summary>
 public static class ControlPrompts
 {
@@ -18,19 +18,13 @@ public static class ControlPrompts
         _ => "",
     };
 
-    /// <summary>Every device's controls, the one used last first, then the menus' for that device.</summary>
+    public const string AnyDevice = "Mouse, keyboard and gamepad all work at any time; the prompts follow the one you use.";
+
+    /// <summary>The controls of the device used last, the menus' for it, and a line saying the others work too.</summary>
     public static string Lines(InputBindings bindings, InputDevice device)
     {
-        var keyboard = Keyboard(bindings);
-        var gamepad = Gamepad(bindings);
-        var first = device switch { InputDevice.Keyboard => keyboard, InputDevice.Gamepad => gamepad, _ => Mouse };
-        var rest = device switch
-        {
-            InputDevice.Keyboard => [Mouse, gamepad],
-            InputDevice.Gamepad => [Mouse, keyboard],
-            _ => new[] { keyboard, gamepad },
-        };
-        return string.Join("\n", [first, .. rest, Menus(bindings, device == InputDevice.Gamepad)]);
+        var controls = device switch { InputDevice.Keyboard => Keyboard(bindings), InputDevice.Gamepad => Gamepad(bindings), _ => Mouse };
+        return string.Join("\n", controls, Menus(bindings, device == InputDevice.Gamepad), AnyDevice);
     }
 
     static string Keyboard(InputBindings b) =>

@@ -162,7 +162,7 @@ public sealed class KeyboardRunTests
     }
 
     [Fact]
-    public void The_hud_pause_button_pauses_and_the_card_lists_every_device()
+    public void The_hud_pause_button_pauses_and_the_card_lists_the_mouse_and_says_every_device_works()
     {
         using var run = new RunFixture(RunFixture.Quiet);
         run.Step();
@@ -174,9 +174,8 @@ public sealed class KeyboardRunTests
 
         Assert.True(run.Scene.IsPaused);
         var controls = run.Scene.Objects.Single(o => o.Name == "Pause controls").GetRequired<Shellfin.Engine.UI.Label>();
-        Assert.Contains("Mouse", controls.Text);
-        Assert.Contains("Keyboard", controls.Text);
-        Assert.Contains("Gamepad", controls.Text);
+        Assert.StartsWith("Mouse or touch", controls.Text);
+        Assert.Contains(ControlPrompts.AnyDevice, controls.Text);
     }
 
     [Fact]
@@ -225,7 +224,11 @@ public sealed class KeyboardRunTests
         var card = Named("Pause controls").Text;
         Assert.StartsWith("Keyboard: I or W, ", card);
         Assert.Contains("K shield", card);
-        Assert.Contains("Gamepad: left stick or D-pad up, ", card);
+        input.SetGamepad(new GamepadState(true, Vector2.Zero, GamepadButtons.None));
+        input.SetGamepad(new GamepadState(true, new Vector2(0f, -0.9f), GamepadButtons.None));
+        run.Step();
+        card = Named("Pause controls").Text;
+        Assert.StartsWith("Gamepad: left stick or D-pad up, ", card);
         Assert.Contains("B shield", card);
     }
 

@@ -6,7 +6,7 @@ using Shellfin.Game.Controls;
 namespace Shellfin.Game.Screens.Kit;
 
 /// <summary>
-/// Keeps a label listing the controls as the player has bound them, the device used last first; it follows a
+/// Keeps a label listing the controls of the device used last as the player has bound them; it follows a
 /// change of device or of a binding. Added to the pause card and the tutorial's controls page.
 /// </summary>
 public sealed class ControlsLines : Component
