@@ -6,9 +6,10 @@ namespace Shellfin.Desktop.Rendering;
 
 /// <summary>
 /// How a frame starts. When its first drawing is opaque art covering the whole game area (a scene's sea), that
-/// drawing goes first in a batch of its own without blending, mirrored into the side areas of a window wider than the
-/// game (see <see cref="SideMirror"/>), with black bars for the rest, and nothing is cleared
-/// (every pixel gets written anyway); otherwise the window is cleared to black as usual.
+/// drawing goes first in a batch of its own without blending, and nothing is cleared (every pixel gets written anyway):
+/// beside a wide window's game area the sea goes on, mirrored at each edge so its sand and light run on unbroken
+/// (see <see cref="SideMirror"/>; the play stays inside the game area, whose batch is clipped to it); above and below a
+/// tall one, and past one drawing's width beside it, are black bars. Otherwise the window is cleared to black as usual.
 /// </summary>
 sealed class Backdrop : IDisposable
 {
