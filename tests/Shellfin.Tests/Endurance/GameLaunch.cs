@@ -3,6 +3,7 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
 using Shellfin.Game.Screens.Ads;
 
 using Shellfin.Tests.Support;
@@ -23,20 +24,24 @@ public sealed class GameLaunch
 
     readonly TestApp test;
 
-    public GameLaunch(string dataFolder, ulong seed, ILog log, string? firstScene = null, AdSettings? ads = null)
+    /// <param name="keepsHistory">Records runs and counts them, as the desktop does: the menu then offers the stats and the best run's replay.</param>
+    public GameLaunch(string dataFolder, ulong seed, ILog log, string? firstScene = null, AdSettings? ads = null, bool keepsHistory = false)
     {
         ads ??= Ads;
         test = new TestApp(seed, log, dataFolder);
         Store = SaveStore.InFolder(dataFolder, log);
         Video = new InGameRewardedVideo(ads, () => App.ActiveScene, Services.Random, log, Store);
         Video.Initialize(ads.GameId);
-        SceneCatalog.RegisterAll(App, new GameContext(Store, Video));
+        History = keepsHistory ? new RunHistory(dataFolder, log) : null;
+        SceneCatalog.RegisterAll(App, new GameContext(Store, Video) { RunWatcher = History, History = History });
         App.LoadScene(firstScene ?? SceneCatalog.MainMenu);
     }
 
     public ILog Log => test.Log;
 
     public SaveStore Store { get; }
+
+    public RunHistory? History { get; }
 
     public EngineServices Services => test.Services;
 

@@ -69,3 +69,49 @@ scenario_a_window_over_the_game_takes_its_own_clicks() {
 }
 
 SCENARIOS+=(scenario_a_window_over_the_game_takes_its_own_clicks)
+
+# mash_window SECONDS: random clicks, drags, strokes (some landing in one step) and held keys on the game window.
+mash_window() {
+  local until=$((SECONDS + $1)) size w h x y keys=(Escape Return space Up Down Left Right p w a s d 1 2 BackSpace Tab x)
+  size=$(window_size)
+  w=${size% *}
+  h=${size#* }
+  while [ "$SECONDS" -lt "$until" ] && kill -0 "$GAME_PID" 2>/dev/null; do
+    x=$((RANDOM % w))
+    y=$((RANDOM % h))
+    case $((RANDOM % 6)) in
+      0) xdotool mousemove --window "$GAME_WINDOW" "$x" "$y" mousedown 1 sleep 0.05 mouseup 1 ;;
+      1) xdotool mousemove --window "$GAME_WINDOW" "$x" "$y" mousedown 1 sleep 0.05 \
+           mousemove_relative -- $((RANDOM % 200 - 100)) $((RANDOM % 200 - 100)) sleep 0.1 \
+           mousemove_relative -- $((RANDOM % 200 - 100)) $((RANDOM % 200 - 100)) sleep 0.05 mouseup 1 ;;
+      2) xdotool key --delay 0 "${keys[RANDOM % ${#keys[@]}]}" "${keys[RANDOM % ${#keys[@]}]}" ;;
+      3) xdotool key --delay 30 "${keys[RANDOM % ${#keys[@]}]}" ;;
+      4) local held=${keys[RANDOM % ${#keys[@]}]}
+         xdotool keydown "$held" sleep 0.$((RANDOM % 9 + 1)) keyup "$held" ;;
+      5) xdotool mousemove --window "$GAME_WINDOW" "$x" "$y" mousedown 1 sleep 0.05 mouseup 1 \
+           key --delay 0 Return "${keys[RANDOM % ${#keys[@]}]}" ;;
+    esac
+  done
+}
+
+scenario_a_minute_of_random_input_in_the_window() {
+  local until=$((SECONDS + 60)) launches=0
+  new_data mash
+  RANDOM=26
+  while [ "$SECONDS" -lt "$until" ]; do
+    launches=$((launches + 1))
+    step "launch $launches, mashed until the minute is up"
+    launch mash MainMenu --seed "$launches" || return 1
+    focus_window
+    mash_window $((until - SECONDS))
+    # The quit fish may have ended the launch: that is a clean exit, and the minute goes on with another.
+    if kill -0 "$GAME_PID" 2>/dev/null; then
+      stop_game || return 1
+    else
+      expect_exit 0 || return 1
+    fi
+  done
+  echo "smoke:   a minute of random input over $launches launches"
+}
+
+SCENARIOS+=(scenario_a_minute_of_random_input_in_the_window)
