@@ -67,6 +67,7 @@ static class DesktopLauncher
             using var host = new DesktopHost(
                 () => GameStart.Make(options, folders.Data, seed, screen, log, preferences), options, log, art, screen, windowSettings, preferences);
             host.GraphicsOpened += logSetup.GraphicsOpened;
+            host.FirstFrameDrawn += () => JitProfile.FirstFrameDrawn(folders.Data, log);
             CheckDisplay(options, log);
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));

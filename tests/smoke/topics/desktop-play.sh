@@ -94,7 +94,7 @@ scenario_keyboard_run_steered_tapped_free_ended_and_played_again() {
 
   step "Play again, chosen with the keys"
   key Down
-  focus_on "Play again button" Right || return 1
+  focus_on "Play again button" Right Down || return 1
   screenshot 14-keys-play-again-focused || return 1
   key_until Return '.scene == "Run" and ([.labels[] | select(.name == "Game over title")] | length == 0)' || return 1
   wait_label "Shell count" "0" || return 1
