@@ -1,5 +1,6 @@
 using Shellfin.Engine.Ads;
 using Shellfin.Engine.Preferences;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -32,4 +33,7 @@ public sealed class GameContext
 
     /// <summary>The player's past runs (statistics and replays); none in a replay and in most tests.</summary>
     public RunHistory? History { get; init; }
+
+    /// <summary>The daily challenge's day and results; none in a replay and in most tests.</summary>
+    public DailyMode? Daily { get; init; }
 }

@@ -2,6 +2,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Game.Run;
 using Shellfin.Game.Screens.Collections;
 using Shellfin.Game.Screens.Credits;
+using Shellfin.Game.Screens.Daily;
 using Shellfin.Game.Screens.Kit;
 using Shellfin.Game.Screens.Menu;
 using Shellfin.Game.Screens.Replay;
@@ -24,6 +25,8 @@ public static class SceneCatalog
     public const string Tutorial = "Tutorial";
     public const string Stats = "Stats";
     public const string Replay = "Replay";
+    public const string Daily = "Daily";
+    public const string DailyRun = "DailyRun";
 
     /// <param name="runSettings">The run's tuning; players get <see cref="RunSettings.Default"/>.</param>
     public static void RegisterAll(GameApp app, GameContext context, RunSettings? runSettings = null)
@@ -39,6 +42,8 @@ public static class SceneCatalog
         Register(app, context, Collections, scene => CollectionsScene.Build(scene, context, CollectionsSettings.Default));
         Register(app, context, Stats, scene => StatsScene.Build(scene, context));
         app.Register(Replay, scene => ReplayScene.Build(scene, context));
+        Register(app, context, Daily, scene => DailyScene.Build(scene, context));
+        app.Register(DailyRun, scene => DailyRunScene.Build(scene, context));
     }
 
     // The screens between runs show the player's notices near their top.

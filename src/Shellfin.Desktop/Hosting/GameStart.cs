@@ -8,6 +8,7 @@ using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Game.Content;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -51,7 +52,8 @@ sealed class GameStart : IDisposable
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             var history = new RunHistory(dataFolder, log);
-            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Notices = notices };
+            var daily = new DailyMode(dataFolder, new UtcDayClock(TimeProvider.System), log) { ChosenDay = options.Date };
+            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Daily = daily, Notices = notices };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))
@@ -66,11 +68,14 @@ sealed class GameStart : IDisposable
         }
     }
 
-    /// <summary>The replay screen for --replay with a playable file; the menu, with the reason, for one that is not.</summary>
+    /// <summary>
+    /// The replay screen for --replay with a playable file; the menu, with the reason, for one that is not; the day's
+    /// attempt for --date.
+    /// </summary>
     static string FirstScene(LaunchOptions options, RunHistory history, ILog log)
     {
         if (options.Replay is not { } path)
-            return options.Scene ?? SceneCatalog.MainMenu;
+            return options.Date is null ? options.Scene ?? SceneCatalog.MainMenu : SceneCatalog.DailyRun;
         history.ToPlay = history.Replays.Load(path, out var problem);
         if (history.ToPlay is not null)
             return SceneCatalog.Replay;
@@ -88,7 +93,7 @@ sealed class GameStart : IDisposable
         var own = Path.Combine(dataFolder, AdSettings.FileName);
         var path = File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, AdSettings.FileName);
         var settings = AdSettings.Load(path, services.Log);
-        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log, store);
+        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log);
         ads.Initialize(settings.GameId);
         return ads;
     }

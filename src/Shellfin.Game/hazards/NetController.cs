@@ -74,6 +74,9 @@ public sealed class NetController : Component
         {
             gameCont.sharkDead = true;
             Owner.Parent!.Translate(0f, LiftPerFrame);
+            // The card comes as the shark leaves the screen: the climb on to the barrier is only empty sea.
+            if (IsOutOfSight(Owner.Parent))
+                EndRunOnce();
         }
         else if (uncaught)
         {
@@ -150,18 +153,29 @@ public sealed class NetController : Component
         uncaught = false;
     }
 
-    /// <summary>A haul ends the run once, and never a run that has already ended some other way.</summary>
     void ReachTopWithShark(Collider barrier)
     {
-        if (!gameCont.sharkKilled && !endedRun)
-        {
-            endedRun = true;
-            gameCont.SharkDeath();
-        }
-        else
-        {
+        if (!EndRunOnce())
             Scene.Physics.IgnoreContacts(FirstCollider, barrier);
-        }
+    }
+
+    /// <summary>A haul ends the run once, and never a run that has already ended some other way; true when it ended it now.</summary>
+    bool EndRunOnce()
+    {
+        if (gameCont.sharkKilled || endedRun)
+            return false;
+        endedRun = true;
+        gameCont.SharkDeath();
+        return true;
+    }
+
+    /// <summary>The hauled shark and this net, whichever reaches lower, are wholly above the camera's view.</summary>
+    bool IsOutOfSight(GameObject hauled)
+    {
+        var camera = Scene.Camera;
+        var top = camera.Center.Y + camera.WorldHeight / 2f;
+        var reach = MathF.Max(shark.spriteRend.Sprite?.Height ?? 0f, sRenderer.Sprite?.Height ?? 0f) / 2f;
+        return hauled.Position.Y - reach > top;
     }
 
     void LeavePlay()

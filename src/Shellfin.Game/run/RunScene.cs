@@ -4,6 +4,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Screens;
 
@@ -27,6 +28,7 @@ public static class RunScene
     {
         // Before anything of the run draws a random number or reads a saved value, so a recording starts where the run does.
         context.RunWatcher?.RunStarted(scene, context.Store, settings);
+        SoundSwitches.ApplyEffects(scene, context.Store);
         AddBackground(scene);
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);

@@ -170,7 +170,7 @@ public sealed class FocusNavigationTests
         game.Step();
 
         game.Scene.FindRequired<gameController>().SharkDeath();
-        game.Step();
+        game.StepSeconds(GameOverCard.InputLockSeconds);
         Assert.Subset(ReachedByArrows(game), new HashSet<string> { "Main menu button", "Play again button" });
     }
 
@@ -215,12 +215,14 @@ public sealed class FocusNavigationTests
             game.Step();
         }
         Assert.Equal(SceneCatalog.Run, game.App.ActiveSceneName);
-        Assert.Equal("Main menu button", game.Scene.Ui.Focus.Focused?.Owner.Name);
+        Assert.Equal("Play again button", game.Scene.Ui.Focus.Focused?.Owner.Name);
 
         game.Step(Shellfin.Engine.UI.KeyboardFocus.SettleFrames);
+        var before = game.Scene;
         game.Input.PressKey(Keys.Enter);
         game.Step();
-        Assert.Equal(SceneCatalog.MainMenu, game.App.ActiveSceneName);
+        Assert.Equal(SceneCatalog.Run, game.App.ActiveSceneName);
+        Assert.NotSame(before, game.Scene);
     }
 
     [Fact]
@@ -231,7 +233,7 @@ public sealed class FocusNavigationTests
         var controller = game.Scene.FindRequired<gameController>();
         controller.addShells(5);
         controller.SharkDeath();
-        game.Step();
+        game.StepSeconds(GameOverCard.InputLockSeconds);
         var focus = game.Scene.Ui.Focus;
         var field = game.Get<TextInput>("Name input");
 
@@ -244,13 +246,8 @@ public sealed class FocusNavigationTests
         game.Step();
         Assert.False(field.IsFocused);
         Assert.Equal("Kai", field.Text);
-
-        game.Input.PressKey(Keys.Right);
-        game.Step();
-        Assert.Equal("Save name button", focus.Focused?.Owner.Name);
-        game.Input.PressKey(Keys.Enter);
-        game.Step();
         Assert.Equal("Kai", game.Store.Load(Shellfin.Game.Progress.SavePaths.highScoreName));
+        Assert.Equal("Saved", game.Get<Button>("Save name button").Caption);
     }
 
     [Fact]

@@ -105,6 +105,20 @@ public sealed class FontTests : IDisposable
             Assert.Equal(["Helvetica Neue.ttf", "Helvetica.ttc", "Helvetica.ttf", "Arial.ttf"], fonts.Select(Path.GetFileName).Distinct().Skip(1));
     }
 
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "fonts-dejavu-core")]
+    [InlineData(DesktopSystem.Windows, "segoeui.ttf")]
+    [InlineData(DesktopSystem.MacOS, "Font Book")]
+    public void The_advice_for_a_missing_font_speaks_of_the_players_own_system(DesktopSystem system, string named)
+    {
+        var advice = FontLocator.MissingFontAdvice(system);
+
+        Assert.Contains(named, advice);
+        Assert.Contains("--font", advice);
+        if (system != DesktopSystem.Linux)
+            Assert.DoesNotContain("Debian", advice);
+    }
+
     [Fact]
     public void Fontconfig_is_not_asked_while_a_DejaVu_font_is_left_to_try()
     {

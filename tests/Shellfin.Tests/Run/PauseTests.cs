@@ -1,4 +1,5 @@
 using Shellfin.Engine.Input;
+using Shellfin.Engine.UI;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
@@ -50,18 +51,59 @@ public class PauseTests
         pause.Pause();
         pause.MainMenu();
         run.Step();
+        Assert.Equal("Run", run.App.ActiveSceneName);
+        pause.Leave();
+        run.Step();
         Assert.Equal("MainMenu", run.App.ActiveSceneName);
         Assert.False(run.Store.Exists(SavePaths.shellCount));
     }
 
     [Fact]
-    public void After_the_run_has_ended_Esc_goes_back_to_the_menu_instead_of_pausing()
+    public void After_the_run_has_ended_Esc_goes_back_to_the_menu_instead_of_pausing_once_the_card_takes_keys()
     {
         using var run = RunFixture.Spine().Start();
         run.Controller.SharkDeath();
         run.Input.PressKey(Keys.Back);
         run.Step();
         run.Step();
+        Assert.Equal("Run", run.App.ActiveSceneName);
+        Assert.False(run.App.ActiveScene!.IsPaused);
+
+        run.StepSeconds(GameOverCard.InputLockSeconds);
+        run.Input.PressKey(Keys.Back);
+        run.Step();
+        run.Step();
         Assert.Equal("MainMenu", run.App.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_pause_card_s_main_menu_asks_first_on_keep_playing_and_Esc_or_keep_playing_goes_back_to_the_card()
+    {
+        using var run = RunFixture.Spine().Start();
+        run.Controller.addShells(12);
+        run.Controller.addPearl();
+        run.Input.PressKey(Keys.Pause);
+        run.Step();
+        var pause = run.Scene.FindRequired<PauseMenu>();
+        var focus = run.Scene.Ui.Focus;
+        Assert.Same(pause.ResumeButton, focus.Focused);
+
+        pause.MainMenu();
+        Assert.True(pause.LeavePanel.Visible);
+        Assert.Equal("Its 12 shells and 1 pearl are not banked.", pause.LeaveMessage.Text);
+        Assert.Same(pause.KeepPlayingButton, focus.Focused);
+        run.Step(KeyboardFocus.SettleFrames);
+        run.Input.PressKey(Keys.Enter);
+        run.Step();
+        Assert.False(pause.LeavePanel.Visible);
+        Assert.True(run.Scene.IsPaused);
+        Assert.Same(pause.ResumeButton, focus.Focused);
+
+        pause.MainMenu();
+        run.Input.PressKey(Keys.Back);
+        run.Step();
+        Assert.False(pause.LeavePanel.Visible);
+        Assert.True(run.Scene.IsPaused);
+        Assert.Equal("Run", run.App.ActiveSceneName);
     }
 }

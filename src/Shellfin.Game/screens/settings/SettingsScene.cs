@@ -4,6 +4,7 @@ using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Settings;
@@ -43,11 +44,16 @@ public static class SettingsScene
         var onBoard = ui.Inside(ui.Panel("Settings board", Board, Palette.DeepSea));
         onBoard.Label("Title", Title, "Settings", 56f, TextAlign.Center, Palette.Gold);
 
-        // The controller's object comes before the music's, so the stored switch applies before the music could start.
         var holder = scene.Create("Settings");
-        var controller = holder.Add(new SettingsController(context.Store) { History = context.History });
+        var controller = holder.Add(new SettingsController(context.Store)
+        {
+            History = context.History,
+            Daily = context.Daily,
+            soundOn = SoundSwitches.ApplyEffects(scene, context.Store),
+            musicOn = SoundSwitches.ApplyMusic(scene, context.Store),
+        });
         controller.buttonPressedSound = holder.Add(new AudioSource { Clip = Sounds.Click });
-        controller.musicPlayer = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MusicMenu, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music });
+        controller.musicPlayer = scene.Create("Music").Add(MusicController.Source(Sounds.MusicMenu));
 
         onBoard.Label("Music label", MusicLabel, "Music", 34f);
         (controller.musicToggle, controller.musicToggleBackground) = onBoard.Switch("Music switch", MusicSwitch);
