@@ -61,6 +61,7 @@ static class DesktopLauncher
         if (!(options.Fullscreen ?? windowSettings.Current.Fullscreen))
             art.Expect(Letterbox.Fit(windowSettings.Current.Width, windowSettings.Current.Height, screen).Scale);
 
+        XErrorGuard.Install();
         try
         {
             var preferences = new DesktopPreferences(windowSettings);

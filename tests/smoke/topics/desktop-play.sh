@@ -100,11 +100,13 @@ scenario_keyboard_run_steered_tapped_free_ended_and_played_again() {
   wait_label "Shell count" "0" || return 1
   wait_label "Level" "Level 1" || return 1
 
-  step "Esc pauses the new run; the keys take it to the main menu"
+  step "Esc pauses the new run; the keys take it to the main menu, through the question whether to leave"
   key_until Escape "$(shown "Resume button")" || return 1
   screenshot 14-keys-pause-card || return 1
   key Down
   focus_on "Pause main menu button" Right || return 1
+  key_until Return "$(shown "Leave run button")" || return 1
+  focus_on "Leave run button" Right || return 1
   key_until Return '.scene == "MainMenu"' || return 1
   stop_game
 }

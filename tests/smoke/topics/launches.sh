@@ -41,3 +41,53 @@ scenario_a_damaged_jit_profile_never_stops_a_launch() {
 }
 
 SCENARIOS+=(scenario_a_damaged_jit_profile_never_stops_a_launch)
+
+scenario_launch_failures_end_as_the_readme_says() {
+  local shot size
+  new_data failures
+  step "no OpenGL driver for Mesa to load: the message in a box, and exit code 5 (was an X error and exit 1)"
+  GAME_LOG="$WORK/failures/no-dri.log"
+  LIBGL_DRIVERS_PATH= dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --frames 60 2>"$GAME_LOG" &
+  GAME_PID=$!
+  dismiss_message_box 9-no-opengl-driver-message || return 1
+  expect_exit 5 || return 1
+  grep -q "no OpenGL driver could be started" "$GAME_LOG" || fail "no line says OpenGL could not start" || return 1
+
+  step "--screenshot naming a FIFO: exit code 8 and a clear line (was a hang that ignored TERM)"
+  shot="$WORK/failures/shot.png"
+  mkfifo "$shot"
+  start_game failures --frames 30 --screenshot "$shot"
+  expect_exit 8 || return 1
+  grep -q "The screenshot $shot cannot be written: it is not a regular file" "$GAME_LOG" || fail "no line says why the screenshot was refused" || return 1
+
+  step "TERM just after a resize: the game ends at once and keeps the new size, as a normal quit does"
+  launch failures MainMenu || return 1
+  xdotool windowsize "$GAME_WINDOW" 1000 600
+  sleep 0.2
+  stop_game || return 1
+  size=$(jq -r '"\(.width)x\(.height)"' "$DATA_DIR/desktop.json" 2>/dev/null)
+  [ "$size" = "1000x600" ] || fail "desktop.json keeps $size, not the 1000x600 the window had at TERM" || return 1
+
+  step "HOME naming a folder that does not exist: the message names it (was \"HOME is empty\"), exit code 7"
+  GAME_LOG="$WORK/failures/no-home.log"
+  env -u DISPLAY -u XDG_DATA_HOME -u XDG_CONFIG_HOME HOME="$WORK/failures/no-such-home" dotnet "$GAME_DLL" --frames 30 2>"$GAME_LOG" &
+  GAME_PID=$!
+  expect_exit 7 || return 1
+  grep -q "the home folder $WORK/failures/no-such-home does not exist" "$GAME_LOG" || fail "the message does not name the missing home: $(cat "$GAME_LOG")" || return 1
+
+  step "a data folder that is a file: the notice is on screen from the launch"
+  echo "not a folder" >"$WORK/failures/file-folder"
+  DATA_DIR="$WORK/failures/file-folder"
+  GAME_LOG="$WORK/failures/file-folder.log"
+  STATE_FILE="$WORK/failures/file-state.json"
+  dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --state-file "$STATE_FILE" --frames "$FRAME_LIMIT" 2>"$GAME_LOG" &
+  GAME_PID=$!
+  find_window || return 1
+  wait_label Notice "Your progress cannot be saved: the data folder $DATA_DIR is a file, not a folder" || return 1
+  screenshot 9-data-folder-is-a-file || return 1
+  stop_game || return 1
+  # Every step's complaints were the expected ones.
+  GAME_LOG=""
+}
+
+SCENARIOS+=(scenario_launch_failures_end_as_the_readme_says)
