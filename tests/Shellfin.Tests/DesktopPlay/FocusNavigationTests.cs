@@ -41,18 +41,25 @@ public sealed class FocusNavigationTests
         {
             foreach (var arrow in Arrows)
             {
-                focus.FocusOn(from);
-                // A slider takes Left and Right for its value; put it back so the walk changes nothing.
-                var value = (from as Slider)?.Value;
-                game.Input.PressKey(arrow);
-                game.Step();
-                if (from is Slider slider)
-                    slider.SetValueWithoutNotify(value!.Value);
-                if (focus.Focused is { } to && found.TryAdd(to.Owner.Name, to))
+                if (PressArrowFrom(game, from, arrow) is { } to && found.TryAdd(to.Owner.Name, to))
                     queue.Enqueue(to);
             }
         }
         return found.Keys.ToHashSet();
+    }
+
+    /// <summary>Focuses the control, presses the arrow and returns where the focus went.</summary>
+    static Widget? PressArrowFrom(ScreenFixture game, Widget from, Keys arrow)
+    {
+        var focus = game.Scene.Ui.Focus;
+        focus.FocusOn(from);
+        // A slider takes Left and Right for its value; put it back so the walk changes nothing.
+        var value = (from as Slider)?.Value;
+        game.Input.PressKey(arrow);
+        game.Step();
+        if (from is Slider slider)
+            slider.SetValueWithoutNotify(value!.Value);
+        return focus.Focused;
     }
 
     public static TheoryData<string, string[]> Screens() => new()
@@ -93,13 +100,7 @@ public sealed class FocusNavigationTests
         {
             foreach (var arrow in Arrows)
             {
-                focus.FocusOn(from);
-                var value = (from as Slider)?.Value;
-                game.Input.PressKey(arrow);
-                game.Step();
-                if (from is Slider slider)
-                    slider.SetValueWithoutNotify(value!.Value);
-                var to = focus.Focused!;
+                var to = PressArrowFrom(game, from, arrow)!;
                 var offset = to.Rect.Center - from.Rect.Center;
                 var along = arrow switch
                 {
