@@ -84,6 +84,8 @@ static class DesktopLauncher
         catch (NoSuitableGraphicsDeviceException e)
         {
             log.Info($"The graphics device could not be made: {e.GetBaseException().Message}");
+            if (XErrorGuard.Seen is { } request)
+                log.Info($"The X server refused a request of extension opcode {request} (GLX, when no OpenGL driver loads) while the window opened.");
             throw new LaunchFailure(ExitCodes.NoGraphics, $"Shellfin draws with OpenGL, and no OpenGL driver could be started ({e.Message}). "
                 + "Install or update the graphics driver; on Linux the Mesa packages (libgl1-mesa-dri, libglx-mesa0) are enough, "
                 + "as they draw in software where the graphics card has no driver.");
