@@ -1,5 +1,8 @@
 using Shellfin.Engine.Ads;
+using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Engine.Preferences;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -21,6 +24,9 @@ public sealed class GameContext
 
     public IPlayerPreferences Preferences { get; }
 
+    /// <summary>The game's actions and the keys and buttons bound to them (the player's, once the host has read them).</summary>
+    public InputBindings Controls { get; init; } = GameActions.CreateBindings();
+
     /// <summary>What the player must be told whatever screen is open; each screen between runs shows it.</summary>
     public PlayerNotices Notices { get; init; } = new();
 
@@ -36,4 +42,7 @@ public sealed class GameContext
 
     /// <summary>The daily challenge's day and results; none in a replay and in most tests.</summary>
     public DailyMode? Daily { get; init; }
+
+    /// <summary>The player's achievements; none in a replay, a daily attempt's run and most tests.</summary>
+    public AchievementBook? Achievements { get; init; }
 }

@@ -28,8 +28,8 @@ public static class Tags
     /// <summary>Every other menu fish: a hook pulls it up.</summary>
     public const string MenuFish = "fish";
 
-    /// <summary>The ghost of a daily attempt's best: drawn only, so a run's end state leaves it out.</summary>
-    public const string Ghost = "ghost";
+    /// <summary>Shown beside a run, never part of it (a daily attempt's ghost, an achievement's toast): a run's end state leaves it out.</summary>
+    public const string Overlay = "overlay";
 
     /// <summary>The collections screen's count label of one item, found by the item's index.</summary>
     public static string ItemAmount(int index) => "itemAmount" + index;

@@ -7,7 +7,9 @@ using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Content;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -56,9 +58,17 @@ sealed class GameStart : IDisposable
             var store = SaveStore.InFolder(dataFolder, log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
-            var history = new RunHistory(dataFolder, log);
-            var daily = new DailyMode(dataFolder, new UtcDayClock(TimeProvider.System), log) { ChosenDay = options.Date };
-            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Daily = daily, Notices = notices };
+            var today = new UtcDayClock(TimeProvider.System);
+            var history = new RunHistory(dataFolder, log, today);
+            var controls = GameActions.CreateBindings();
+            PlayerControls.Apply(controls, preferences.Controls.Entries, log);
+            controls.Changed += () => preferences.Controls = ControlNames.Of(PlayerControls.Remapped(controls));
+            var daily = new DailyMode(dataFolder, today, log) { ChosenDay = options.Date };
+            var context = new GameContext(store, ads, preferences)
+            {
+                RunWatcher = history, History = history, Daily = daily, Achievements = new AchievementBook(dataFolder, today, log),
+                Notices = notices, Controls = controls,
+            };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))
@@ -82,8 +92,11 @@ sealed class GameStart : IDisposable
         if (options.Replay is not { } path)
             return options.Date is null ? options.Scene ?? SceneCatalog.MainMenu : SceneCatalog.DailyRun;
         history.ToPlay = history.Replays.Load(path, out var problem);
-        if (history.ToPlay is not null)
+        if (history.ToPlay is { } recording)
+        {
+            history.ToPlay = recording with { DailyDay = DailyMode.DayOfReplay(path) };
             return SceneCatalog.Replay;
+        }
         log.Warning(problem);
         history.Notice = problem;
         return SceneCatalog.MainMenu;

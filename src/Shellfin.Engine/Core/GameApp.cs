@@ -66,6 +66,7 @@ public sealed class GameApp
     public void Step()
     {
         StepCount++;
+        Services.Input.ApplyHeldRepeat();
         InputRecorder?.Record(Services.Input);
         if (ActiveScene is { IsPaused: true } paused)
         {

@@ -17,10 +17,14 @@ public sealed class DailyAttempt
     public DailyAttempt(GameContext context, DailyMode mode, EngineServices outer, Action<string> leave)
     {
         Day = mode.Day;
-        Watcher = new DailyWatcher(mode, Day, outer.Log);
+        Watcher = new DailyWatcher(mode, Day, outer.Log, context.Achievements);
         if (mode.ShowGhost && mode.LoadBestReplay(Day) is { } best)
             ghost = new DailyGhost(best, outer, context.Ads);
-        var start = DailyChallenge.Start(Day, context.Store, mode.Results.Load().Of(Day)?.Best ?? 0);
+        var start = DailyChallenge.Start(Day, context.Store, mode.Results.Load().Of(Day)?.Best ?? 0) with
+        {
+            GameSpeed = context.Preferences.GameSpeed,
+            NetAssist = context.Preferences.HoldRepeatsTap,
+        };
         App = RunSandbox.Open(start, outer, context.Ads, Watcher, leave, ghost is null ? null : ghost.AddTo);
     }
 

@@ -19,6 +19,9 @@ public static class DailyChallenge
 
     public static string DayText(DateOnly day) => day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>What the screens call the day's challenge: "Daily challenge 2027-01-04".</summary>
+    public static string Title(DateOnly day) => "Daily challenge " + DayText(day);
+
     public static bool TryParseDay(string text, out DateOnly day) =>
         DateOnly.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 

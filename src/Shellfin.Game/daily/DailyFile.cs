@@ -1,7 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Shellfin.Engine.Logging;
-using Shellfin.Engine.Storage;
+using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Daily;
 
@@ -14,43 +13,22 @@ public sealed class DailyFile
 {
     public const string FileName = "daily.json";
 
-    readonly FileFolder folder;
-    readonly ILog log;
+    readonly JsonDataFile<DailyResults> file;
 
-    public DailyFile(string dataFolder, ILog log)
-    {
-        folder = new FileFolder(dataFolder, log);
-        this.log = log;
-    }
+    public DailyFile(string dataFolder, ILog log) =>
+        file = new(dataFolder, FileName, DailyJson.Default.DailyResults, IsSound,
+            "is not a daily results file; the daily results start again from the next attempt.", log);
 
-    public DailyResults Load()
-    {
-        if (folder.TryRead(FileName) is not { } bytes)
-            return new DailyResults();
-        try
-        {
-            return JsonSerializer.Deserialize(bytes, DailyJson.Default.DailyResults) is { } results && IsSound(results) ? results : Damaged();
-        }
-        catch (JsonException)
-        {
-            return Damaged();
-        }
-    }
+    public DailyResults Load() => file.Load();
 
-    public void Save(DailyResults results) => folder.TryWrite(FileName, JsonSerializer.SerializeToUtf8Bytes(results, DailyJson.Default.DailyResults));
+    public void Save(DailyResults results) => file.Save(results);
 
-    public void Delete() => folder.Delete(FileName);
+    public void Delete() => file.Delete();
 
     static bool IsSound(DailyResults results) =>
         results.Days is not null && results.Days.Count <= DailyResults.KeptDays
         && results.Days.All(day => DailyChallenge.TryParseDay(day.Key, out _) && day.Value is { Best: >= 0, Attempts: >= 1 }
             && day.Value.Official is null or >= 0);
-
-    DailyResults Damaged()
-    {
-        log.Warning($"{Path.Combine(folder.FolderPath, FileName)} is not a daily results file; the daily results start again from the next attempt.");
-        return new DailyResults();
-    }
 }
 
 /// <summary>The daily file's JSON, written and read without run-time reflection, so the trimmed release build does the same.</summary>

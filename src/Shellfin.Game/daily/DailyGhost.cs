@@ -42,7 +42,7 @@ public sealed class DailyGhost
     public void AddTo(Scene scene)
     {
         ghost = scene.Create(ObjectName);
-        ghost.Tag = Tags.Ghost;
+        ghost.Tag = Tags.Overlay;
         ghost.Position = RunScene.SharkStart;
         ghost.Add(new SpriteRenderer(Art.Wide(Art.SharkClassic, RunScene.SharkWidth)) { Tint = Faint, SortingOrder = SortingOrder });
     }

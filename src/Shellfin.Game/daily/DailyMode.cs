@@ -58,7 +58,7 @@ public sealed class DailyMode
         if (replays.TryRead(ReplayName(day)) is not { } bytes)
             return null;
         if (RecordingFile.Read(bytes, out var problem) is { } recording && recording.GameVersion == GameVersion.Current)
-            return recording;
+            return recording with { DailyDay = day };
         log.Warning($"The daily replay of {DailyChallenge.DayText(day)} cannot be played: {(problem.Length > 0 ? problem : "another version recorded it")}.");
         return null;
     }

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Logging;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -8,18 +9,20 @@ namespace Shellfin.Game.Daily;
 
 /// <summary>
 /// Watches one daily attempt: records it, and at its end counts its score in daily.json (official when it is the
-/// first finished attempt on the day itself) and keeps its replay when it is the day's best. One per attempt.
+/// first finished attempt on the day itself) keeps its replay when it is the day's best, and unlocks the daily achievements. One per attempt.
 /// </summary>
 public sealed class DailyWatcher : IRunWatcher
 {
     readonly DailyMode mode;
     readonly DateOnly day;
     readonly RunRecorder recorder;
+    readonly AchievementBook? achievements;
 
-    public DailyWatcher(DailyMode mode, DateOnly day, ILog log)
+    public DailyWatcher(DailyMode mode, DateOnly day, ILog log, AchievementBook? achievements)
     {
         this.mode = mode;
         this.day = day;
+        this.achievements = achievements;
         recorder = new RunRecorder(log);
         IsOfficial = mode.Results.Load().NextIsOfficial(day, mode.Clock.Today);
     }
@@ -45,9 +48,23 @@ public sealed class DailyWatcher : IRunWatcher
         var results = mode.Results.Load();
         var before = results.Of(day);
         IsOfficial = results.NextIsOfficial(day, mode.Clock.Today);
-        mode.Results.Save(results.With(day, score, IsOfficial));
+        var now = results.With(day, score, IsOfficial);
+        mode.Results.Save(now);
         Score = score;
+        CountAchievements(now);
         if (Recording is not null && (before is null || score > before.Best || !mode.HasBestReplay(day)))
             mode.KeepBestReplay(day, Recording);
+    }
+
+    void CountAchievements(DailyResults results)
+    {
+        if (achievements is null)
+            return;
+        achievements.Unlock(AchievementList.DailyFirst);
+        var streak = results.Streak(mode.Clock.Today);
+        if (streak >= 3)
+            achievements.Unlock(AchievementList.Streak3);
+        if (streak >= 7)
+            achievements.Unlock(AchievementList.Streak7);
     }
 }

@@ -19,6 +19,9 @@ public sealed record RunStats
 
     public long ChestsFound { get; init; }
 
+    /// <summary>How many of the runs were played below full game speed.</summary>
+    public int SlowedRuns { get; init; }
+
     /// <summary>How many runs each thing ended, by what ended them ("Eel", "Net haul", "Top barrier", ...).</summary>
     public IReadOnlyDictionary<string, int> Endings { get; init; } = new Dictionary<string, int>();
 
@@ -39,10 +42,11 @@ public sealed record RunStats
             BestLevel = Math.Max(BestLevel, run.Level),
             PearlsFound = PearlsFound + run.Pearls,
             ChestsFound = ChestsFound + run.Chests,
+            SlowedRuns = SlowedRuns + (run.GameSpeed < 1f ? 1 : 0),
             Endings = endings,
         };
     }
 }
 
 /// <summary>One ended run, as the statistics count it.</summary>
-public readonly record struct RunSummary(int Shells, int Pearls, int Chests, int Level, double Seconds, string EndedBy);
+public readonly record struct RunSummary(int Shells, int Pearls, int Chests, int Level, double Seconds, string EndedBy, float GameSpeed = 1f);

@@ -41,7 +41,7 @@ public sealed class RunStatsFile
     public void Delete() => folder.Delete(FileName);
 
     static bool IsSound(RunStats stats) =>
-        stats.RunsPlayed >= 0 && stats.TotalShells >= 0 && double.IsFinite(stats.PlaySeconds) && stats.PlaySeconds >= 0
+        stats.RunsPlayed >= 0 && stats.SlowedRuns >= 0 && stats.TotalShells >= 0 && double.IsFinite(stats.PlaySeconds) && stats.PlaySeconds >= 0
         && stats.PearlsFound >= 0 && stats.ChestsFound >= 0 && stats.Endings is not null;
 
     RunStats Damaged()

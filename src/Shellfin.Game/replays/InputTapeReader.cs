@@ -16,7 +16,14 @@ public sealed class InputTapeReader
     int steerY;
     InputDevice device;
 
-    public InputTapeReader(byte[] bytes) => this.bytes = bytes;
+    readonly Keys confirmAlsoRaises;
+
+    /// <param name="confirmAlsoRaises">What a recorded confirm signal raises too: the tap, for a tape from when the two were one signal.</param>
+    public InputTapeReader(byte[] bytes, Keys confirmAlsoRaises = Keys.None)
+    {
+        this.bytes = bytes;
+        this.confirmAlsoRaises = confirmAlsoRaises;
+    }
 
     /// <summary>Sets <paramref name="input"/> to the next step's input.</summary>
     public void Next(InputState input)
@@ -38,6 +45,8 @@ public sealed class InputTapeReader
         }
         down = (flags & InputTape.DownFlag) != 0;
         var keys = (flags & InputTape.KeysFlag) != 0 ? (Keys)ReadVarUInt() : Keys.None;
+        if ((keys & Keys.Enter) != 0)
+            keys |= confirmAlsoRaises;
         var pointer = new PointerState(Position, down, (flags & InputTape.PressedFlag) != 0, (flags & InputTape.ReleasedFlag) != 0);
         if ((flags & InputTape.TypedFlag) != 0)
         {

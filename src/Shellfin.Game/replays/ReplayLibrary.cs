@@ -46,6 +46,12 @@ public sealed class ReplayLibrary
             folder.Delete(runs[i]);
     }
 
+    /// <summary>Keeps a recording under a name of its own (a personal best's), beside the last runs; false when it could not be written.</summary>
+    public bool KeepAs(string name, Recording recording) => folder.TryWrite(name, RecordingFile.Write(recording));
+
+    /// <summary>A recording kept in this folder under <paramref name="name"/>, or null with what the player should be told.</summary>
+    public Recording? LoadKept(string name, out string problem) => Load(Path.Combine(FolderPath, name), out problem);
+
     /// <summary>The best run, or null with what the player should be told.</summary>
     public Recording? LoadBest(out string problem) => Load(Path.Combine(FolderPath, BestName), out problem);
 

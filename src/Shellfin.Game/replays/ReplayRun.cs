@@ -2,6 +2,7 @@ using System.Text.Json;
 using Shellfin.Engine.Ads;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Replays;
@@ -25,10 +26,14 @@ public sealed class ReplayRun
     public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave, Action? again = null)
     {
         this.recording = recording;
-        input = new InputTapeReader(recording.Input);
+        input = new InputTapeReader(recording.Input, recording.TapIsConfirm ? GameActions.Tap.Signal : Keys.None);
         Check = new ReplayCheck(recording.Outcome, outer.Log);
         var settings = JsonSerializer.Deserialize(recording.TuningJson, RecordedRunSettingsJson.Default.RunSettings) ?? RunSettings.Default;
-        var start = new RunStart(recording.RandomState, recording.StartRealTime, recording.StartGameTime, recording.StartValues, settings);
+        var start = new RunStart(recording.RandomState, recording.StartRealTime, recording.StartGameTime, recording.StartValues, settings)
+        {
+            GameSpeed = recording.GameSpeed,
+            NetAssist = recording.NetAssist,
+        };
         App = RunSandbox.Open(start, outer, ads, Check, scene =>
         {
             if (scene == RunSandbox.RunSceneName)

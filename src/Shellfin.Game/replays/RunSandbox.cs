@@ -1,6 +1,7 @@
 using Shellfin.Engine.Ads;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
+using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Storage;
 using Shellfin.Engine.Timing;
@@ -9,8 +10,13 @@ using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Replays;
 
-/// <summary>Where a run set apart from the player's own starts: its random state, clock, saved values and tuning.</summary>
-public sealed record RunStart(ulong RandomState, double RealTime, double GameTime, IReadOnlyList<StartValue> Values, RunSettings Settings);
+/// <summary>Where a run set apart from the player's own starts: its random state, clock, saved values and tuning, and the game speed and net assist it plays with.</summary>
+public sealed record RunStart(ulong RandomState, double RealTime, double GameTime, IReadOnlyList<StartValue> Values, RunSettings Settings)
+{
+    public float GameSpeed { get; init; } = 1f;
+
+    public bool NetAssist { get; init; }
+}
 
 /// <summary>
 /// A run in an app of its own, set apart from the player's progress: the given random state and clock, the given
@@ -38,7 +44,8 @@ public static class RunSandbox
             outer.Log,
             outer.Audio,
             outer.Screen);
-        var context = new GameContext(new SaveStore(store, outer.Log), ads) { RunWatcher = watcher };
+        var options = new SessionPreferences { GameSpeed = start.GameSpeed, HoldRepeatsTap = start.NetAssist };
+        var context = new GameContext(new SaveStore(store, outer.Log), ads, options) { RunWatcher = watcher };
         var app = new GameApp(services);
         var opened = false;
         app.Register(RunSceneName, scene =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Preferences;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Pickups;
@@ -35,10 +36,14 @@ public sealed class RunFixture : IDisposable
     };
 
     readonly TestApp test;
+    readonly IPlayerPreferences? preferences;
 
-    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null)
+    /// <param name="preferences">The player's options the run reads (game speed, net assist); the defaults without.</param>
+    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null,
+        IPlayerPreferences? preferences = null)
         : this(seed)
     {
+        this.preferences = preferences;
         arrange?.Invoke(Store);
         Load(settings ?? RunSettings.Default, templates);
     }
@@ -63,7 +68,7 @@ public sealed class RunFixture : IDisposable
     void Load(RunSettings settings, RunTemplates? templates)
     {
         Settings = settings;
-        var context = new GameContext(Store, new NoRewardedAds());
+        var context = new GameContext(Store, new NoRewardedAds(), preferences);
         var runTemplates = templates ?? WithoutHazards(settings);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });

@@ -1,5 +1,5 @@
 # The daily challenge: a day's run is the same on any launch (another seed, another data folder), another day's is
-# not; a day the launch cannot read ends it with a message and exit code 2; the daily page shows the day.
+# not; a day the launch cannot read ends it with a message and exit code 2; the daily page shows the day. Achievements.
 
 # daily_objects NAME DAY SEED: 600 frames of the day's attempt with no input on a fresh data folder; prints the
 # step and every object of the attempt by name and place, as the state file had them at the exit.
@@ -52,3 +52,33 @@ SCENARIOS+=(
   scenario_a_day_the_launch_cannot_read_ends_it_with_code_2
   scenario_the_daily_page_shows_the_day
 )
+
+# Achievements: a run that reaches level 1 unlocks the first-level achievement with its toast; the unlock is on disk
+# when a kill -9 comes right after the toast; the reset removes it, as its confirmation says.
+scenario_an_achievement_survives_a_kill_right_after_its_toast() {
+  local tuning
+  new_data achievement-kill
+  tuning=$(write_tuning achievement-kill '{ "startLevel": 1 }')
+  step "a run at level 1: the toast"
+  launch achievement-kill Run --scene Run --seed 3 --tuning "$tuning" || return 1
+  wait_label "Achievement toast text" "Achievement unlocked: Off the Reef" || return 1
+  screenshot 9-achievement-toast || return 1
+  kill -KILL "$GAME_PID"
+  expect_exit 137 || return 1
+  jq -e '.Unlocked["first-level"]' "$DATA_DIR/achievements.json" >/dev/null || fail "achievements.json lacks the unlock: $(cat "$DATA_DIR/achievements.json" 2>&1)" || return 1
+
+  step "the achievements page, then the reset"
+  launch achievement-kill MainMenu || return 1
+  press "Achievements button" '.scene == "Achievements"' || return 1
+  wait_label "Achievement first-level progress" "Unlocked $(date -u +%F)" || return 1
+  screenshot 9-achievements || return 1
+  press "Back button" '.scene == "MainMenu"' || return 1
+  press_line "Settings line" Settings || return 1
+  press "Reset button" 'any(.labels[]; .name == "Reset confirmation text")' || return 1
+  wait_for "the confirmation naming the achievements" "$STATE_TIMEOUT" 'any(.labels[]; .name == "Reset confirmation text" and (.text | contains("achievements")))' || return 1
+  press "Confirm reset button" '(any(.labels[]; .name == "Reset confirmation text")) | not' || return 1
+  stop_game || return 1
+  [ ! -e "$DATA_DIR/achievements.json" ] || fail "the reset left achievements.json"
+}
+
+SCENARIOS+=(scenario_an_achievement_survives_a_kill_right_after_its_toast)

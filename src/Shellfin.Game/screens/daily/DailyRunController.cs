@@ -35,7 +35,7 @@ public sealed class DailyRunController : Component
     }
 
     public static string HeadingFor(DateOnly day, bool official) =>
-        $"Daily challenge {DailyChallenge.DayText(day)}: {(official ? OfficialText : PracticeText)}";
+        $"{DailyChallenge.Title(day)}: {(official ? OfficialText : PracticeText)}";
 
     protected override void Update(float deltaTime)
     {

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Daily;
@@ -19,5 +20,7 @@ public static class DailyRunScene
         var controller = scene.Create("Daily run").Add(new DailyRunController(context, mode));
         var ui = new UiBuilder(scene, layer: 30);
         controller.Heading = ui.Label("Daily heading", Heading, "", 24f, TextAlign.Center, Palette.Sand);
+        if (context.Achievements is { } book)
+            AchievementToast.AddTo(scene, book, layer: 40);
     }
 }

@@ -24,6 +24,8 @@ public static class DailyScene
     static readonly UiRect GhostLabel = new(740, 120, 240, 50);
     static readonly UiRect GhostSwitch = new(980, 118, 100, 52);
     static readonly UiRect PlayButton = new(740, 190, 340, 80);
+    static readonly UiRect WatchButton = new(200, 600, 300, 60);
+    static readonly UiRect MessageLine = new(520, 610, 520, 40);
     static readonly UiRect BackButton = new(1060, 610, 190, 72);
 
     public static void Build(Scene scene, GameContext context)
@@ -38,7 +40,7 @@ public static class DailyScene
         var ui = new UiBuilder(scene);
         ui.Image("Sea", new UiRect(0, 0, 1280, 720), new Sprite(Art.BackgroundMenu, 1280, 720));
         var onBoard = ui.Inside(ui.Panel("Daily board", Board, Palette.DeepSea));
-        onBoard.Label("Title", Title, "Daily challenge " + DailyChallenge.DayText(mode.Day), 48f, TextAlign.Center, Palette.Gold);
+        onBoard.Label("Title", Title, DailyChallenge.Title(mode.Day), 48f, TextAlign.Center, Palette.Gold);
         var rows = DailyPage.Rows(results, mode.Day, today);
         for (var i = 0; i < rows.Count; i++)
         {
@@ -49,11 +51,14 @@ public static class DailyScene
         }
         AddCalendar(onBoard, DailyPage.Calendar(results, today));
 
-        var controller = scene.Create("Daily").Add(new DailyController(mode));
+        var controller = scene.Create("Daily").Add(new DailyController(mode, context));
         onBoard.Label("Ghost label", GhostLabel, "Ghost of the best", 28f);
         (controller.GhostSwitch, controller.GhostSwitchBackground) = onBoard.Switch("Ghost switch", GhostSwitch);
         controller.GhostSwitch.OnValueChanged(_ => controller.ToggleGhost());
         onBoard.PlateButton("Play daily button", PlayButton, "Play", controller.Play, fontSize: 36f);
+        controller.MessageDisplay = onBoard.Label("Daily message", MessageLine, "", 20f, TextAlign.Left, Palette.Coral);
+        if (mode.HasBestReplay(mode.Day))
+            onBoard.Button("Watch daily best button", WatchButton, "Watch the best", controller.WatchBest, fontSize: 26f);
         ui.PlateButton("Back button", BackButton, "Back", controller.BackToMenu, fontSize: 32f).IsBack = true;
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }

@@ -52,6 +52,8 @@ public static class MenuScene
         BuildRecordBoard(ui, controller);
         PastRunsButtons.Build(scene, ui, context);
         AddDailyButton(scene, ui, context);
+        if (context.Achievements is not null)
+            ui.PlateButton("Achievements button", AchievementsButton, "Achievements", () => scene.App.LoadScene(SceneCatalog.Achievements), fontSize: 28f);
         AddBar(scene);
         for (var i = 0; i < Lines.Count; i++)
             AddLine(scene, ui, context, Lines[i], LineX[i], i);

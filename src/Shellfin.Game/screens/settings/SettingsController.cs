@@ -2,6 +2,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -66,11 +67,15 @@ public sealed class SettingsController : Component
     /// <summary>The daily results, wiped with the rest of the progress; may be null.</summary>
     public DailyMode? Daily;
 
+    /// <summary>The achievements, wiped with the rest of the progress; may be null.</summary>
+    public AchievementBook? Achievements;
+
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
         History?.Reset();
         Daily?.Reset();
+        Achievements?.Reset();
         panel.Hide();
     }
 

@@ -27,15 +27,20 @@ public static class SettingsScene
     static readonly UiRect SoundVolumeText = new(880, 240, 84, 60);
     static readonly UiRect FullscreenLabel = new(320, 320, 250, 60);
     static readonly UiRect FullscreenSwitch = new(570, 322, 110, 56);
+    static readonly UiRect AccessibilityButton = new(706, 322, 258, 56);
     static readonly UiRect ResetButton = new(440, 420, 400, 72);
     static readonly UiRect MainMenuButton = new(340, 550, 280, 72);
     static readonly UiRect CreditsButton = new(660, 550, 280, 72);
 
     static readonly UiRect ConfirmBoard = new(370, 200, 540, 320);
     static readonly UiRect ConfirmTitle = new(370, 220, 540, 56);
-    static readonly UiRect ConfirmText = new(400, 286, 480, 110);
+    static readonly UiRect ConfirmText = new(395, 280, 490, 130);
     static readonly UiRect ConfirmButton = new(410, 420, 220, 72);
     static readonly UiRect CancelButton = new(650, 420, 220, 72);
+
+    /// <summary>What the reset wipes, said before it does.</summary>
+    public const string ResetWarning = "Your shells, pearls, upgrades, skins, collection items and high score will be lost for good, "
+        + "with your stats, replays, daily results and achievements.";
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -49,6 +54,7 @@ public static class SettingsScene
         {
             History = context.History,
             Daily = context.Daily,
+            Achievements = context.Achievements,
             soundOn = SoundSwitches.ApplyEffects(scene, context.Store),
             musicOn = SoundSwitches.ApplyMusic(scene, context.Store),
         });
@@ -79,6 +85,7 @@ public static class SettingsScene
         preferences.EffectsVolumeDisplay = onBoard.Label("Sound volume text", SoundVolumeText, "", 28f, TextAlign.Right);
         onBoard.Label("Fullscreen label", FullscreenLabel, "Fullscreen", 34f);
         (preferences.FullscreenToggle, preferences.FullscreenToggleBackground) = onBoard.Switch("Fullscreen switch", FullscreenSwitch);
+        onBoard.Button("Accessibility button", AccessibilityButton, "Accessibility", () => scene.App.LoadScene(SceneCatalog.Accessibility), fontSize: 28f);
     }
 
     /// <summary>The panel that asks before wiping everything; hidden until the reset button shows it.</summary>
@@ -91,7 +98,7 @@ public static class SettingsScene
         var onBoard = inside.Inside(inside.Panel("Reset confirmation board", ConfirmBoard, Palette.DeepSea.WithAlpha(255)));
         onBoard.Label("Reset confirmation title", ConfirmTitle, "Reset all progress?", 40f, TextAlign.Center, Palette.Gold);
         var text = onBoard.Label("Reset confirmation text", ConfirmText,
-            "Your shells, pearls, upgrades, skins, collection items and high score will be lost for good.", 26f, TextAlign.Center);
+            ResetWarning, 22f, TextAlign.Center);
         text.Wrap = true;
         Warning(onBoard.Button("Confirm reset button", ConfirmButton, "Reset", () => controller.ResetGame(shade), fontSize: 32f));
         onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f).IsBack = true;

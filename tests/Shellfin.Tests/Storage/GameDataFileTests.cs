@@ -1,8 +1,10 @@
 using Shellfin.Engine.Logging;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Daily;
+using Shellfin.Game.Progress;
 using Shellfin.Tests.Support;
 
-namespace Shellfin.Tests.Daily;
+namespace Shellfin.Tests.Storage;
 
 /// <summary>
 /// The data files of the daily challenge and the achievements, each met damaged, oversized and planted as a link:
@@ -11,7 +13,7 @@ namespace Shellfin.Tests.Daily;
 public sealed class GameDataFileTests
 {
     /// <summary>One data file: its name, whether a fresh read of it finds nothing kept, and a save of something.</summary>
-    public sealed record DataFile(string Name, Func<string, ILog, bool> ReadsEmpty, Action<string, ILog> SaveSomething)
+    public sealed record DataFile(string Name, Func<string, ILog, bool> ReadsEmpty, Action<string, ILog> SaveSomething, string[] Damaged)
     {
         public override string ToString() => Name;
     }
@@ -23,7 +25,17 @@ public sealed class GameDataFileTests
     [
         new DataFile(DailyFile.FileName,
             (folder, log) => new DailyFile(folder, log).Load().Days.Count == 0,
-            (folder, log) => new DailyFile(folder, log).Save(new DailyResults().With(new DateOnly(2027, 1, 4), 5, official: true))),
+            (folder, log) => new DailyFile(folder, log).Save(new DailyResults().With(new DateOnly(2027, 1, 4), 5, official: true)),
+            ["{\"Days\": 4}", "{\"Days\": {\"tomorrow\": {\"Best\": 1, \"Attempts\": 1}}}", "{\"Days\": {\"2027-01-04\": {\"Best\": -1, \"Attempts\": 1}}}"]),
+        new DataFile(AchievementsFile.FileName,
+            (folder, log) => new AchievementBook(folder, new FixedDay(new DateOnly(2027, 1, 4)), log).ProgressOf(AchievementList.ById(AchievementList.FirstRun)) == "Locked",
+            (folder, log) => new AchievementBook(folder, new FixedDay(new DateOnly(2027, 1, 4)), log).Unlock(AchievementList.FirstRun),
+            ["{\"Unlocked\": {\"first-run\": \"not a date\"}}", "{\"Counts\": {\"ShellsBanked\": -5}}", "{\"Counts\": {\"Nothing\": 5}}", "{\"Unlocked\": 3}"]),
+        new DataFile(PersonalBests.FileName,
+            (folder, log) => new PersonalBests(folder, log).Load().Count == 0,
+            (folder, log) => new PersonalBests(folder, log).Keep(new RunSummary(5, 0, 0, 1, 10, "Eel"), PersonalBests.Kinds, new DateOnly(2027, 1, 4), false),
+            ["{\"Bests\": {\"shells\": {\"Value\": -1, \"Day\": \"2027-01-04\"}}}", "{\"Bests\": {\"nothing\": {\"Value\": 1, \"Day\": \"2027-01-04\"}}}",
+             "{\"Bests\": {\"shells\": {\"Value\": 1, \"Day\": \"someday\"}}}"]),
     ];
 
     public static TheoryData<DataFile> Files => new(All);
@@ -33,8 +45,7 @@ public sealed class GameDataFileTests
         var cases = new TheoryData<DataFile, string>();
         foreach (var file in All)
         {
-            foreach (var content in new[] { "", "{ not json", "[1, 2, 3]", "{\"Days\": 4}", "{\"Days\": {\"tomorrow\": {\"Best\": 1, \"Attempts\": 1}}}",
-                "{\"Days\": {\"2027-01-04\": {\"Best\": -1, \"Attempts\": 1}}}", "{\"Unlocked\": {\"x\": \"not a date\"}}", "\u0000\u0001garbage" })
+            foreach (var content in new[] { "", "{ not json", "[1, 2, 3]", "\u0000\u0001garbage" }.Concat(file.Damaged))
                 cases.Add(file, content);
         }
         return cases;
