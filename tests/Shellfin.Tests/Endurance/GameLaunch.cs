@@ -2,6 +2,8 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
 using Shellfin.Game;
+using Shellfin.Game.Achievements;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Screens.Ads;
@@ -24,7 +26,10 @@ public sealed class GameLaunch
 
     readonly TestApp test;
 
-    /// <param name="keepsHistory">Records runs and counts them, as the desktop does: the menu then offers the stats and the best run's replay.</param>
+    /// <param name="keepsHistory">
+    /// Keeps what the desktop keeps besides the saves: the runs' history, the daily challenge (on a fixed day) and
+    /// the achievements, so the menu offers their screens.
+    /// </param>
     public GameLaunch(string dataFolder, ulong seed, ILog log, string? firstScene = null, AdSettings? ads = null, bool keepsHistory = false)
     {
         ads ??= Ads;
@@ -32,8 +37,15 @@ public sealed class GameLaunch
         Store = SaveStore.InFolder(dataFolder, log);
         Video = new InGameRewardedVideo(ads, () => App.ActiveScene, Services.Random, log);
         Video.Initialize(ads.GameId);
-        History = keepsHistory ? new RunHistory(dataFolder, log) : null;
-        SceneCatalog.RegisterAll(App, new GameContext(Store, Video) { RunWatcher = History, History = History });
+        var day = new FixedDay(PlayerGame.FirstDay);
+        History = keepsHistory ? new RunHistory(dataFolder, log, day) : null;
+        SceneCatalog.RegisterAll(App, new GameContext(Store, Video)
+        {
+            RunWatcher = History,
+            History = History,
+            Daily = keepsHistory ? new DailyMode(dataFolder, day, log) : null,
+            Achievements = keepsHistory ? new AchievementBook(dataFolder, day, log) : null,
+        });
         App.LoadScene(firstScene ?? SceneCatalog.MainMenu);
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
 using Shellfin.Tests.Support;
@@ -17,11 +18,11 @@ public sealed class ScreenMonkeyTests(ITestOutputHelper output)
     // Time a run left alone may take to end, so the replay screen has a recording to show.
     const double LongestFirstRunSeconds = 30 * 60;
 
-    static readonly string[] Screens =
-    [
-        SceneCatalog.MainMenu, SceneCatalog.Run, SceneCatalog.Upgrades, SceneCatalog.Collections, SceneCatalog.Settings,
-        SceneCatalog.Credits, SceneCatalog.Tutorial, SceneCatalog.Stats, SceneCatalog.Replay,
-    ];
+    /// <summary>Every scene the catalogue names, so a screen added later is mashed too.</summary>
+    static readonly string[] Screens = typeof(SceneCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(field => field.IsLiteral && field.FieldType == typeof(string))
+        .Select(field => (string)field.GetRawConstantValue()!)
+        .ToArray();
 
     [Fact]
     public void Every_screen_takes_ten_minutes_of_mashed_input_without_an_exception()

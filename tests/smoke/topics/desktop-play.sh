@@ -122,7 +122,7 @@ scenario_whole_menu_walked_with_keys_only() {
 
   step "the tutorial, page by page"
   key_until Down '.focused != ""' || return 1
-  focus_on "Tutorial button" Right || return 1
+  focus_on "Tutorial button" Right Down || return 1
   key_until Return '.scene == "Tutorial"' || return 1
   settle
   key Down
@@ -153,11 +153,11 @@ scenario_whole_menu_walked_with_keys_only() {
   focus_on "Sound volume" Right || return 1
   key_until Left 'any(.labels[]; .name == "Sound volume text" and .text == "90%")' || return 1
   screenshot 14-keys-settings-focus || return 1
-  focus_on "Reset button" Down Left Up || return 1
+  focus_on "Reset button" Down Down Left Up || return 1
   key_until Return "$(shown "Cancel reset button")" || return 1
   key_until Escape "($(shown "Cancel reset button")) | not" || return 1
   holds '.scene == "Settings"' || fail "Esc on the reset dialog left the settings" || return 1
-  focus_on "Credits button" Down Right Down || return 1
+  focus_on "Credits button" Down Right Down Down || return 1
   key_until Return '.scene == "Credits"' || return 1
   key_until Escape '.scene == "Settings"' || return 1
   key_until Escape '.scene == "MainMenu"' || return 1
