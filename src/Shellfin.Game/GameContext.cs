@@ -19,6 +19,7 @@ public sealed class GameContext
     {
         Store = store;
         Ads = ads;
+        QuitGuard = new QuitGuard(store);
         Preferences = preferences ?? new SessionPreferences();
     }
 
@@ -32,10 +33,16 @@ public sealed class GameContext
 
     public SaveStore Store { get; }
 
+    /// <summary>Asked before the game ends: saves the disk refused are written, or the player is asked what to do.</summary>
+    public QuitGuard QuitGuard { get; }
+
     public IRewardedAdService Ads { get; }
 
     /// <summary>Told when a run starts and ends: the recorder and the statistics for a player's runs, the end check for a replay's.</summary>
     public IRunWatcher? RunWatcher { get; init; }
+
+    /// <summary>The player's data folder, whose game-named files (<see cref="DataFiles"/>) a reset clears; none in a replay and in most tests.</summary>
+    public string? DataFolder { get; init; }
 
     /// <summary>The player's past runs (statistics and replays); none in a replay and in most tests.</summary>
     public RunHistory? History { get; init; }

@@ -24,6 +24,9 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
 
     public ControlNames Controls { get; init; } = ControlNames.None;
 
+    /// <summary>The daily page's ghost switch.</summary>
+    public bool DailyGhost { get; init; } = true;
+
     public const int FullVolume = 100;
 
     /// <summary>Sides outside this range are not a window anyone left behind; such a file is taken as damaged.</summary>
@@ -34,6 +37,7 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
         $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")},\n" +
         $"  \"musicVolume\": {MusicVolume},\n  \"effectsVolume\": {EffectsVolume},\n" +
         $"  \"gameSpeed\": {GameSpeed.ToString(CultureInfo.InvariantCulture)},\n  \"netAssist\": {(NetAssist ? "true" : "false")},\n" +
+        $"  \"dailyGhost\": {(DailyGhost ? "true" : "false")},\n" +
         $"  \"textScale\": {TextScale.ToString(CultureInfo.InvariantCulture)},\n  \"controls\": {Controls.ToJson("  ")}\n}}\n";
 
     /// <summary>Reads the file's text; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
@@ -64,6 +68,7 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
             {
                 GameSpeed = ReadOffered(root, "gameSpeed", IPlayerPreferences.GameSpeeds, warnings),
                 NetAssist = ReadSwitch(root, "netAssist", warnings),
+                DailyGhost = ReadSwitch(root, "dailyGhost", warnings, whenMissing: true),
                 TextScale = ReadOffered(root, "textScale", IPlayerPreferences.TextScales, warnings),
                 Controls = root.TryGetProperty("controls", out var controls) ? ControlNames.Read(controls, warnings) : ControlNames.None,
             };
@@ -86,14 +91,14 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
         return offered[0];
     }
 
-    static bool ReadSwitch(JsonElement root, string name, List<string> warnings)
+    static bool ReadSwitch(JsonElement root, string name, List<string> warnings, bool whenMissing = false)
     {
         if (!root.TryGetProperty(name, out var value))
-            return false;
+            return whenMissing;
         if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
             return value.GetBoolean();
-        warnings.Add($"\"{name}\" is not true or false; it is off");
-        return false;
+        warnings.Add($"\"{name}\" is not true or false; it is {(whenMissing ? "on" : "off")}");
+        return whenMissing;
     }
 
     static bool TryReadVolume(JsonElement root, string name, out int volume, [NotNullWhen(false)] out string? problem)

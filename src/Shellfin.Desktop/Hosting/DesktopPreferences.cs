@@ -76,6 +76,12 @@ sealed class DesktopPreferences : IPlayerPreferences
         }
     }
 
+    public bool DailyGhost
+    {
+        get => keeper.Current.DailyGhost;
+        set => keeper.Change(settings => settings with { DailyGhost = value });
+    }
+
     /// <summary>The remapped controls as desktop.json keeps them.</summary>
     public ControlNames Controls
     {

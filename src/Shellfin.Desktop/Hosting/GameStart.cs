@@ -28,14 +28,17 @@ namespace Shellfin.Desktop.Hosting;
 /// </summary>
 sealed class GameStart : IDisposable
 {
-    GameStart(GameApp app, AudioDevice audio, GameFont? font)
+    GameStart(GameApp app, AudioDevice audio, GameFont? font, QuitGuard quitGuard)
     {
         App = app;
         Audio = audio;
         Font = font;
+        QuitGuard = quitGuard;
     }
 
     public GameApp App { get; }
+
+    public QuitGuard QuitGuard { get; }
 
     public AudioDevice Audio { get; }
 
@@ -67,14 +70,14 @@ sealed class GameStart : IDisposable
             var context = new GameContext(store, ads, preferences)
             {
                 RunWatcher = history, History = history, Daily = daily, Achievements = new AchievementBook(dataFolder, today, log),
-                Notices = notices, Controls = controls,
+                Notices = notices, Controls = controls, DataFolder = dataFolder,
             };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))
                 throw new UnknownSceneException(firstScene);
             app.LoadScene(firstScene);
-            return new GameStart(app, audio, GameFont.Load(options.Font, log));
+            return new GameStart(app, audio, GameFont.Load(options.Font, log), context.QuitGuard);
         }
         catch
         {

@@ -32,6 +32,9 @@ public interface IPlayerPreferences
     /// <summary>The size of all text, one of <see cref="TextScales"/>.</summary>
     float TextScale { get; set; }
 
+    /// <summary>Whether the ghost of the day's best swims beside a daily attempt; on unless the player turns it off.</summary>
+    bool DailyGhost { get; set; }
+
     /// <summary>The offered value nearest <paramref name="value"/>, or null when none is within a hundredth of it.</summary>
     public static float? Offered(IReadOnlyList<float> offered, float value)
     {

@@ -43,6 +43,8 @@ public sealed class SessionPreferences : IPlayerPreferences
 
     public bool HoldRepeatsTap { get; set; }
 
+    public bool DailyGhost { get; set; } = true;
+
     public float TextScale
     {
         get => textScale;

@@ -18,7 +18,7 @@ public sealed class DailyAttempt
     {
         Day = mode.Day;
         Watcher = new DailyWatcher(mode, Day, outer.Log, context.Achievements);
-        if (mode.ShowGhost && mode.LoadBestReplay(Day) is { } best)
+        if (context.Preferences.DailyGhost && mode.LoadBestReplay(Day) is { } best)
             ghost = new DailyGhost(best, outer, context.Ads);
         var start = DailyChallenge.Start(Day, context.Store, mode.Results.Load().Of(Day)?.Best ?? 0) with
         {

@@ -23,8 +23,6 @@ public sealed class DailyFile
 
     public void Save(DailyResults results) => file.Save(results);
 
-    public void Delete() => file.Delete();
-
     static bool IsSound(DailyResults results) =>
         results.Days is not null && results.Days.Count <= DailyResults.KeptDays
         && results.Days.All(day => DailyChallenge.TryParseDay(day.Key, out _) && day.Value is { Best: >= 0, Attempts: >= 1 }

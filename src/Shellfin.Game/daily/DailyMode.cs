@@ -7,11 +7,11 @@ namespace Shellfin.Game.Daily;
 /// <summary>
 /// The daily challenge's place in a launch: which day it is (from the injected clock), the day chosen to play, the
 /// results file, and each day's best attempt kept as a replay ("daily-YYYY-MM-DD.shfr" in replays/, the ghost's
-/// source). Created once per launch for the player's data folder; a reset of all progress wipes it.
+/// source). Created once per launch for the player's data folder; a reset of all progress wipes it (see DataFiles).
 /// </summary>
 public sealed class DailyMode
 {
-    const string ReplayPrefix = "daily-";
+    public const string ReplayPrefix = "daily-";
 
     /// <summary>How many days' best attempts are kept as replays: the page's calendar's.</summary>
     public const int KeptReplays = DailyPage.CalendarDays;
@@ -24,7 +24,7 @@ public sealed class DailyMode
         Clock = clock;
         this.log = log;
         Results = new DailyFile(dataFolder, log);
-        replays = new FileFolder(Path.Combine(dataFolder, ReplayLibrary.FolderName), log);
+        replays = FileFolder.Inside(dataFolder, ReplayLibrary.FolderName, log);
     }
 
     public IDayClock Clock { get; }
@@ -35,9 +35,6 @@ public sealed class DailyMode
     public DateOnly Day => ChosenDay ?? Clock.Today;
 
     public DateOnly? ChosenDay { get; set; }
-
-    /// <summary>Whether the daily page's ghost switch is on; kept for the session when no preferences hold it.</summary>
-    public bool ShowGhost { get; set; } = true;
 
     public static string ReplayName(DateOnly day) => ReplayPrefix + DailyChallenge.DayText(day) + ReplayLibrary.Extension;
 
@@ -71,7 +68,4 @@ public sealed class DailyMode
         for (var i = 0; i < names.Count - KeptReplays; i++)
             replays.Delete(names[i]);
     }
-
-    /// <summary>Deletes the results (a reset of all progress); the replays go with the replays folder.</summary>
-    public void Reset() => Results.Delete();
 }

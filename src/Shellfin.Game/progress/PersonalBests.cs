@@ -61,8 +61,6 @@ public sealed class PersonalBests
         file.Save(new BestsRecord { Bests = bests });
     }
 
-    public void Delete() => file.Delete();
-
     static bool IsSound(BestsRecord record) =>
         record.Bests is not null && record.Bests.Count <= Kinds.Count
         && record.Bests.All(best => Kinds.Any(kind => kind.Key == best.Key) && best.Value is { } value

@@ -25,11 +25,36 @@ public sealed class InputTapeReader
         this.confirmAlsoRaises = confirmAlsoRaises;
     }
 
+    /// <summary>
+    /// Whether <paramref name="bytes"/> read through to their end as a tape of at most <paramref name="stepCount"/>
+    /// steps; walks the records, not the steps, so a crafted skip of billions costs nothing.
+    /// </summary>
+    public static bool IsWhole(byte[] bytes, int stepCount)
+    {
+        var reader = new InputTapeReader(bytes);
+        long steps = 0;
+        try
+        {
+            while (reader.position < bytes.Length)
+            {
+                steps += reader.ReadVarUInt() + 1L;
+                if (steps > stepCount)
+                    return false;
+                reader.ReadRecord(null);
+            }
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Sets <paramref name="input"/> to the next step's input.</summary>
     public void Next(InputState input)
     {
         if (skipLeft < 0)
-            skipLeft = position < bytes.Length ? (int)ReadVarUInt() : int.MaxValue;
+            skipLeft = position < bytes.Length ? (int)Math.Min(ReadVarUInt(), int.MaxValue) : int.MaxValue;
         if (skipLeft > 0)
         {
             skipLeft--;
@@ -37,6 +62,12 @@ public sealed class InputTapeReader
             return;
         }
         skipLeft = -1;
+        ReadRecord(input);
+    }
+
+    /// <summary>One record's changes; with no input given, only read (a check of the tape).</summary>
+    void ReadRecord(InputState? input)
+    {
         var flags = ReadByte();
         if ((flags & InputTape.MovedFlag) != 0)
         {
@@ -52,7 +83,10 @@ public sealed class InputTapeReader
         {
             var count = ReadVarUInt();
             for (var i = 0u; i < count; i++)
-                input.Type((char)ReadVarUInt());
+            {
+                var typed = (char)ReadVarUInt();
+                input?.Type(typed);
+            }
         }
         if ((flags & InputTape.SteerFlag) != 0)
         {
@@ -61,7 +95,7 @@ public sealed class InputTapeReader
         }
         if ((flags & InputTape.DeviceFlag) != 0)
             device = ReadDevice();
-        input.Restore(pointer, keys, Steer, device);
+        input?.Restore(pointer, keys, Steer, device);
     }
 
     Vector2 Steer => new(steerX * InputTape.SteerGrid, steerY * InputTape.SteerGrid);

@@ -2,12 +2,15 @@ using System.IO.Compression;
 using System.Text;
 using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Progress;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Replays;
 
 /// <summary>
 /// The file form of a <see cref="Recording"/>: a magic word, the body's length and a hash of what follows, then the
-/// body deflated. Anything else (another file, a cut or damaged one) is refused with a reason, never half read.
+/// body deflated. Anything else (another file, a cut or damaged one, one holding a tuning or input no run could have
+/// had) is refused with a reason, never half read.
 /// The first form (magic word ending in 1) has no speed or assist and used the confirm signal as the tap; it is still read.
 /// </summary>
 public static class RecordingFile
@@ -66,17 +69,45 @@ public static class RecordingFile
             problem = "the replay is cut short or damaged";
             return null;
         }
+        Recording recording;
         try
         {
-            problem = "";
-            return ReadBody(body, first);
+            recording = ReadBody(body, first);
         }
         catch (Exception error) when (error is EndOfStreamException or InvalidDataException or ArgumentException or FormatException)
         {
             problem = "the replay is damaged";
             return null;
         }
+        // A recording holds only what a run could have been started with: a tuning file's bounds, a tape that reads whole.
+        if (RunSettingsFile.ReadRecorded(recording.TuningJson, out problem) is null)
+            return null;
+        if (!InputTapeReader.IsWhole(recording.Input, recording.StepCount))
+        {
+            problem = "its input is damaged";
+            return null;
+        }
+        if (!recording.StartValues.All(IsSavable))
+        {
+            problem = "it starts from values the game never saves";
+            return null;
+        }
+        return recording;
     }
+
+    /// <summary>Far more items than any saved list holds (the collection's 50, the skins' few).</summary>
+    const int MaxSavedItems = 1024;
+
+    /// <summary>A value the game's own store could have held at the run's start: a known path, its kind, its store's bounds.</summary>
+    static bool IsSavable(StartValue start) =>
+        SavePaths.All.Any(path => path.File == start.File && path.Tag == start.Tag && path.Kind == start.Value.Kind)
+        && start.Value.Kind switch
+        {
+            StoredKind.String => start.Value.AsString.Length <= FileKeyValueStore.MaxTextLength,
+            StoredKind.IntArray => start.Value.AsIntArray.Length <= MaxSavedItems,
+            StoredKind.BoolArray => start.Value.AsBoolArray.Length <= MaxSavedItems,
+            _ => true,
+        };
 
     static byte[] WriteBody(Recording recording)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Shellfin.Engine.Ads;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
@@ -28,7 +27,9 @@ public sealed class ReplayRun
         this.recording = recording;
         input = new InputTapeReader(recording.Input, recording.TapIsConfirm ? GameActions.Tap.Signal : Keys.None);
         Check = new ReplayCheck(recording.Outcome, outer.Log);
-        var settings = JsonSerializer.Deserialize(recording.TuningJson, RecordedRunSettingsJson.Default.RunSettings) ?? RunSettings.Default;
+        // Every recording read from a file has had its tuning checked; one made in memory is the run's own.
+        var settings = RunSettingsFile.ReadRecorded(recording.TuningJson, out var problem)
+            ?? throw new InvalidDataException($"A replay's tuning is refused: {problem}.");
         var start = new RunStart(recording.RandomState, recording.StartRealTime, recording.StartGameTime, recording.StartValues, settings)
         {
             GameSpeed = recording.GameSpeed,

@@ -8,7 +8,8 @@ namespace Shellfin.Game.Replays;
 
 /// <summary>
 /// The player's past runs: records each run as it is played, and when it ends keeps its replay, counts it in the
-/// statistics and keeps the personal bests it sets, with their replays. Created once per launch for the player's data folder; a reset of all progress wipes it too.
+/// statistics and keeps the personal bests it sets, with their replays. Created once per launch for the player's data
+/// folder; a reset of all progress wipes it too (see DataFiles).
 /// </summary>
 public sealed class RunHistory : IRunWatcher
 {
@@ -56,13 +57,6 @@ public sealed class RunHistory : IRunWatcher
         var beaten = Bests.BeatenBy(summary);
         var kept = recording is not null && beaten.All(kind => Replays.KeepAs(PersonalBests.ReplayName(kind), recording));
         Bests.Keep(summary, beaten, clock.Today, kept);
-    }
-
-    public void Reset()
-    {
-        Stats.Delete();
-        Bests.Delete();
-        Replays.DeleteAll();
     }
 
     /// <summary>Level counted from 1, as the player sees it; the end is a net's haul, or the last thing that hit the shark.</summary>

@@ -115,4 +115,21 @@ public sealed class AchievementTests
         Assert.Contains("Shell Shy", page);
         Assert.Contains("Achievements 1 / 24", page);
     }
+
+    [Fact]
+    public void Sixty_seconds_without_a_hit_unlock_untouchable_and_a_hit_starts_them_again()
+    {
+        var calm = Run.RunFixture.Quiet with { MaxSmallDangers = 0, MaxLargeDangers = 0 };
+        using var game = new PlayerGame(runSettings: calm);
+        game.Open(SceneCatalog.Run);
+        game.StepSeconds(30);
+        game.Scene.FindRequired<sharkController>().AddDamage(1f);
+        game.StepSeconds(AchievementWatch.UntouchedSeconds - 1);
+        Assert.False(game.Achievements.IsUnlocked(AchievementList.Untouched));
+
+        game.StepSeconds(2);
+
+        Assert.True(game.Achievements.IsUnlocked(AchievementList.Untouched));
+        Assert.False(game.Achievements.IsUnlocked(AchievementList.FirstRun));
+    }
 }

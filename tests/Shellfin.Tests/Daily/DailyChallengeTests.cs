@@ -136,7 +136,7 @@ public sealed class DailyChallengeTests
         using var game = new PlayerGame();
         game.StartAttempt();
         Assert.True(game.PlayAttempt(null), "the attempt did not end");
-        game.Daily.ShowGhost = false;
+        game.Context.Preferences.DailyGhost = false;
 
         game.StartAttempt();
 

@@ -24,13 +24,14 @@ public sealed class AccessibilitySettingsTests : IDisposable
         controls.Set(GameActions.SteerUp, [InputBinding.OfKey("I"), InputBinding.OfButton(GamepadButtons.Y)]);
         var settings = Defaults with
         {
-            GameSpeed = 0.7f, NetAssist = true, TextScale = 1.5f, Controls = ControlNames.Of(PlayerControls.Remapped(controls)),
+            GameSpeed = 0.7f, NetAssist = true, TextScale = 1.5f, DailyGhost = false, Controls = ControlNames.Of(PlayerControls.Remapped(controls)),
         };
         file.Save(settings);
 
         var text = File.ReadAllText(file.FilePath);
         Assert.Contains("\"gameSpeed\": 0.7,", text);
         Assert.Contains("\"netAssist\": true,", text);
+        Assert.Contains("\"dailyGhost\": false,", text);
         Assert.Contains("\"textScale\": 1.5,", text);
         Assert.Contains("\"steerUp\": [\"I\", \"Pad Y\"]", text);
         Assert.Equal(settings, file.Load(Defaults));
@@ -48,6 +49,7 @@ public sealed class AccessibilitySettingsTests : IDisposable
     [InlineData("\"gameSpeed\": \"fast\"", "\"gameSpeed\" is not one of")]
     [InlineData("\"textScale\": 3", "\"textScale\" is not one of 1, 1.25, 1.5")]
     [InlineData("\"netAssist\": 1", "\"netAssist\" is not true or false")]
+    [InlineData("\"dailyGhost\": \"no\"", "\"dailyGhost\" is not true or false; it is on")]
     [InlineData("\"controls\": [\"I\"]", "\"controls\" is not an object")]
     [InlineData("\"controls\": {\"tap\": \"Space\"}", "the controls of \"tap\" are not a list")]
     [InlineData("\"controls\": {\"tap\": [\"Space\", 4]}", "the controls of \"tap\" are not a list")]

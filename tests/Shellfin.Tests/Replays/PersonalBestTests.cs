@@ -57,7 +57,7 @@ public sealed class PersonalBestTests
         game.Step();
         Assert.Equal(SceneCatalog.Replay, game.Scene.Name);
 
-        game.History.Reset();
+        DataFiles.Clear(game.Folder, game.Log);
         Assert.False(File.Exists(Path.Combine(game.Folder, PersonalBests.FileName)));
         Assert.Empty(Directory.GetFiles(game.History.Replays.FolderPath));
     }

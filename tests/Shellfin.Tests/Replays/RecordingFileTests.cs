@@ -20,7 +20,7 @@ public sealed class RecordingFileTests
             new StartValue("brivo.txt", "collected", StoredValue.Of(new[] { 0, 2, 1 })),
             new StartValue("brivoSkins.txt", "skinsArray", StoredValue.Of(new[] { true, false })),
         ],
-        600, [0, 3, 4, 6, 1, 2, 250], new RunOutcome(40, 2, 1, 99UL), SetRecord: true);
+        600, [0, 3, 4, 6, 1, 2], new RunOutcome(40, 2, 1, 99UL), SetRecord: true);
 
     [Fact]
     public void A_recording_reads_back_as_it_was_written()

@@ -29,7 +29,7 @@ sealed class ReplayHarness : IDisposable
         Store.Save(500f, SavePaths.maxHealth);
         Store.Save(10, SavePaths.armourLvl);
         History = new RunHistory(Folder, Log);
-        var context = new GameContext(Store, new NoRewardedAds(), preferences) { RunWatcher = History, History = History };
+        var context = new GameContext(Store, new NoRewardedAds(), preferences) { RunWatcher = History, History = History, DataFolder = Folder };
         SceneCatalog.RegisterAll(App, context, settings);
         App.LoadScene(SceneCatalog.MainMenu);
         // Some menu time first: the run must not rely on starting at time zero.

@@ -76,6 +76,7 @@ scenario_an_achievement_survives_a_kill_right_after_its_toast() {
   press_line "Settings line" Settings || return 1
   press "Reset button" 'any(.labels[]; .name == "Reset confirmation text")' || return 1
   wait_for "the confirmation naming the achievements" "$STATE_TIMEOUT" 'any(.labels[]; .name == "Reset confirmation text" and (.text | contains("achievements")))' || return 1
+  screenshot 9-reset-confirmation || return 1
   press "Confirm reset button" '(any(.labels[]; .name == "Reset confirmation text")) | not' || return 1
   stop_game || return 1
   [ ! -e "$DATA_DIR/achievements.json" ] || fail "the reset left achievements.json"

@@ -38,13 +38,14 @@ public sealed class DailyController : Component
 
     public void ToggleGhost()
     {
-        mode.ShowGhost = GhostSwitch.Value == 0f;
+        context.Preferences.DailyGhost = GhostSwitch.Value == 0f;
         ShowGhostSwitch();
     }
 
     void ShowGhostSwitch()
     {
-        GhostSwitch.SetValueWithoutNotify(mode.ShowGhost ? 0f : 1f);
-        GhostSwitchBackground.Color = mode.ShowGhost ? Color.Green : Color.Red;
+        var on = context.Preferences.DailyGhost;
+        GhostSwitch.SetValueWithoutNotify(on ? 0f : 1f);
+        GhostSwitchBackground.Color = on ? Color.Green : Color.Red;
     }
 }

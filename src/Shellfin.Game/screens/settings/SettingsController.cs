@@ -3,7 +3,6 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Achievements;
-using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 
@@ -60,21 +59,18 @@ public sealed class SettingsController : Component
 
     public void CancelReset(Panel confirmationPanel) => confirmationPanel.Hide();
 
+    /// <summary>The data folder whose game-named files (statistics, replays) are wiped with the rest of the progress; may be null.</summary>
+    public string? DataFolder;
+
     /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
-    /// <summary>The statistics and replays, wiped with the rest of the progress; may be null.</summary>
-    public RunHistory? History;
-
-    /// <summary>The daily results, wiped with the rest of the progress; may be null.</summary>
-    public DailyMode? Daily;
-
-    /// <summary>The achievements, wiped with the rest of the progress; may be null.</summary>
+    /// <summary>The achievements, whose unlocks and counts this session holds, wiped with the rest of the progress; may be null.</summary>
     public AchievementBook? Achievements;
 
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
-        History?.Reset();
-        Daily?.Reset();
+        if (DataFolder is not null)
+            DataFiles.Clear(DataFolder, Scene.Services.Log);
         Achievements?.Reset();
         panel.Hide();
     }

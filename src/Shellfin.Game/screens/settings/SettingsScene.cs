@@ -52,8 +52,7 @@ public static class SettingsScene
         var holder = scene.Create("Settings");
         var controller = holder.Add(new SettingsController(context.Store)
         {
-            History = context.History,
-            Daily = context.Daily,
+            DataFolder = context.DataFolder,
             Achievements = context.Achievements,
             soundOn = SoundSwitches.ApplyEffects(scene, context.Store),
             musicOn = SoundSwitches.ApplyMusic(scene, context.Store),
