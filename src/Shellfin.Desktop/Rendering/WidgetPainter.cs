@@ -111,7 +111,7 @@ sealed class WidgetPainter
         var plate = button.Color;
         var caption = button.CaptionColor;
         var icon = EngineColor.White;
-        if (!button.Interactable)
+        if (!button.Interactable && !button.ShowsAsMark)
         {
             plate = plate.Dimmed();
             caption = caption.Dimmed();

@@ -55,7 +55,9 @@ public static class CollectionsScene
 
         var prizeBoard = ModalBoard.Build(new UiBuilder(scene, null, PanelLayer), "Prize", new UiRect(340, 190, 600, 340), "Collection complete!");
         controller.prizeDisplay = prizeBoard.Message("Prize text", 110, 100, "", 40f);
-        prizeBoard.Board.Button("Prize close", new UiRect(540, 430, 200, 72), "Close", controller.closePrizePanel).IsBack = true;
+        var close = prizeBoard.Board.Button("Prize close", new UiRect(540, 430, 200, 72), "Close", controller.closePrizePanel);
+        close.IsBack = true;
+        prizeBoard.Shade.OpensOn = close;
         controller.collectedPrizePanel = prizeBoard.Shade;
 
         controllerObject.Add(controller);

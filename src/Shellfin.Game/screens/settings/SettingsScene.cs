@@ -82,13 +82,15 @@ public static class SettingsScene
         var shade = new UiBuilder(ui.Scene, null, ui.Layer + 2).Panel("Reset confirmation", new UiRect(0, 0, 1280, 720), Palette.Shade);
         shade.CornerRadius = 0f;
         var inside = ui.Inside(shade);
-        var onBoard = inside.Inside(inside.Panel("Reset confirmation board", ConfirmBoard, Palette.DeepSea.WithAlpha(255)));
+        var onBoard = inside.Inside(inside.Panel("Reset confirmation board", ConfirmBoard, Palette.Board));
         onBoard.Label("Reset confirmation title", ConfirmTitle, "Reset all progress?", 40f, TextAlign.Center, Palette.Gold);
         var text = onBoard.Label("Reset confirmation text", ConfirmText,
             "Your shells, pearls, upgrades, skins, collection items and high score will be lost for good.", 26f, TextAlign.Center);
         text.Wrap = true;
         Warning(onBoard.Button("Confirm reset button", ConfirmButton, "Reset", () => controller.ResetGame(shade), fontSize: 32f));
-        onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f).IsBack = true;
+        var cancel = onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f);
+        cancel.IsBack = true;
+        shade.OpensOn = cancel;
         shade.Hide();
         return shade;
     }

@@ -53,7 +53,7 @@ public static class UpgradesScene
         UpgradesPage.Build(new UiBuilder(scene, upgradesPage), panels, controller, PageArea);
         controller.upgradesContent = upgradesPage;
         var skinsPage = scene.Create("Skins page");
-        controller.skinsArray = SkinsPage.Build(new UiBuilder(scene, skinsPage), controller, settings.Skins, PageArea);
+        controller.skinsArray = SkinsPage.Build(new UiBuilder(scene, skinsPage), panels, controller, settings.Skins, PageArea);
         controller.skinsContent = skinsPage;
 
         ui.Button("Main menu button", new UiRect(24, 630, 280, 72), "Main Menu", controller.MainMenuButton, fontSize: 34f).IsBack = true;
@@ -86,7 +86,9 @@ public static class UpgradesScene
     {
         var board = ModalBoard.Build(panels, title, new UiRect(340, 200, 600, 320), title);
         board.Message(title + " message", 100, 110, message);
-        board.Board.Button(title + " close", new UiRect(540, 420, 200, 72), "OK", () => controller.cancelPurchase(board.Shade)).IsBack = true;
+        var close = board.Board.Button(title + " close", new UiRect(540, 420, 200, 72), "OK", () => controller.cancelPurchase(board.Shade));
+        close.IsBack = true;
+        board.Shade.OpensOn = close;
         return board.Shade;
     }
 }
