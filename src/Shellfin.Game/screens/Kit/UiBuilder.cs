@@ -71,13 +71,15 @@ public sealed class UiBuilder
     }
 
     /// <summary>
-    /// A two-position switch with a coloured background that the screen sets. Its value 0 means on, so the knob sits
-    /// on the right at 0, where players expect "on" to be.
+    /// A two-position switch with a coloured background that the screen sets, and "On" or "Off" written on it. Its
+    /// value 0 means on, so the knob sits on the right at 0, where players expect "on" to be.
     /// </summary>
     public (Slider Switch, Image Background) Switch(string name, UiRect rect)
     {
         var background = Add(name + " background", new Image(null, Color.Green) { Rect = rect, CornerRadius = rect.Height / 2f });
+        var caption = Add(name + " state", new Label(SwitchCaption.OnText) { Rect = rect, FontSize = rect.Height * 0.45f, Align = TextAlign.Center, Color = Palette.Ink });
         var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = 1f, WholeNumbers = true, ToggleOnClick = true, Reversed = true, Background = Color.Transparent });
+        slider.Owner.Add(new SwitchCaption { Switch = slider, Caption = caption });
         var knobSize = rect.Height - 8f;
         slider.Handle = Add(name + " knob", new Image(null, Palette.Foam) { Rect = new UiRect(rect.X, rect.Y, knobSize, knobSize), CornerRadius = knobSize / 2f });
         slider.LayoutParts();
