@@ -54,6 +54,19 @@ public sealed class UiBuilder
         return button;
     }
 
+    /// <summary>Where every screen's way back stands, so a player finds it without looking.</summary>
+    public static readonly UiRect BackCorner = new(20, 12, 200, 68);
+
+    public const string BackCaption = "Back";
+
+    /// <summary>The screen's way back, in <see cref="BackCorner"/>; Esc (or gamepad B) presses it too.</summary>
+    public Button BackButton(string name, Action onClick)
+    {
+        var button = Button(name, BackCorner, BackCaption, onClick, fontSize: 34f);
+        button.IsBack = true;
+        return button;
+    }
+
     /// <summary>A panel; build its contents with the builder that <see cref="Inside"/> returns.</summary>
     public Panel Panel(string name, UiRect rect, Color? background = null, Sprite? sprite = null) =>
         Add(name, new Panel { Rect = rect, Background = background ?? Palette.DeepSea, Sprite = sprite, CornerRadius = 18f });

@@ -40,7 +40,7 @@ public static class CollectionsScene
             possiblePrizes = settings.PossiblePrizes.ToArray(),
             collectionPrize = new Template("Collection prize", prize => prize.Add(new Prize(context.Store) { prizeDisplayText = settings.PrizeDisplayText })),
         };
-        ui.Button("Back button", new UiRect(20, 12, 200, 68), "Back", controller.BackButton, fontSize: 34f).IsBack = true;
+        ui.BackButton("Back button", controller.BackButton);
         ui.Label("Hint", new UiRect(900, 24, 360, 48), "Find items in treasure chests", 22f, TextAlign.Right, Palette.Sand);
 
         var rows = CollectionItems.Collections.Count / Columns;

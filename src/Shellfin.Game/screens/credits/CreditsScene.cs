@@ -36,7 +36,6 @@ public static class CreditsScene
     const float NameWidth = 300f;
     const float LicenceLeft = 610f;
     const float LicenceWidth = 400f;
-    static readonly UiRect BackButton = new(510, 580, 260, 72);
     static readonly UiRect VersionLine = new(780, 616, 240, 36);
 
     public static void Build(Scene scene, GameContext context)
@@ -58,7 +57,7 @@ public static class CreditsScene
 
         var controller = scene.Create("Credits").Add(new CreditsController());
         onBoard.Label("Version", VersionLine, "Version " + GameVersion.Current, 22f, TextAlign.Right, Palette.Sand);
-        onBoard.PlateButton("Back button", BackButton, "Back", controller.BackToSettings, fontSize: 32f).IsBack = true;
+        ui.BackButton("Back button", controller.BackToSettings);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 }

@@ -27,8 +27,7 @@ public static class SettingsScene
     static readonly UiRect FullscreenLabel = new(320, 320, 250, 60);
     static readonly UiRect FullscreenSwitch = new(570, 322, 110, 56);
     static readonly UiRect ResetButton = new(440, 420, 400, 72);
-    static readonly UiRect MainMenuButton = new(340, 550, 280, 72);
-    static readonly UiRect CreditsButton = new(660, 550, 280, 72);
+    static readonly UiRect CreditsButton = new(500, 550, 280, 72);
 
     static readonly UiRect ConfirmBoard = new(370, 200, 540, 320);
     static readonly UiRect ConfirmTitle = new(370, 220, 540, 56);
@@ -59,7 +58,7 @@ public static class SettingsScene
 
         var confirmation = BuildConfirmation(ui, controller);
         Warning(onBoard.Button("Reset button", ResetButton, "Reset Progress", () => controller.ConfirmReset(confirmation), fontSize: 32f));
-        onBoard.PlateButton("Main menu button", MainMenuButton, "Main Menu", controller.MainMenuButton, fontSize: 32f).IsBack = true;
+        ui.BackButton("Main menu button", controller.MainMenuButton);
         onBoard.PlateButton("Credits button", CreditsButton, "Credits", controller.CreditsPageButton, fontSize: 32f);
     }
 

@@ -22,7 +22,6 @@ public static class StatsScene
     const float EndingsTop = 496f;
     const float EndingHeight = 30f;
     static readonly UiRect EndingColumn = new(340, 0, 640, EndingHeight);
-    static readonly UiRect BackButton = new(1060, 620, 190, 72);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -47,7 +46,7 @@ public static class StatsScene
             onBoard.Label("Ending " + (i + 1), EndingColumn with { Y = EndingsTop + i * EndingHeight }, endings[i], 24f);
 
         var controller = scene.Create("Stats").Add(new StatsController());
-        ui.PlateButton("Back button", BackButton, "Back", controller.BackToMenu, fontSize: 32f);
+        ui.BackButton("Back button", controller.BackToMenu);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 }
