@@ -36,7 +36,7 @@ public static class TutorialScene
 
         ui.PlateButton("Previous button", PreviousButton, "Previous", controller.PreviousPanel, fontSize: 32f);
         ui.BackButton("Main menu button", controller.MainMenu);
-        ui.PlateButton("Next button", NextButton, "Next", controller.NextPanel, fontSize: 32f);
+        controller.NextButton = ui.PlateButton("Next button", NextButton, TutorialController.NextCaption, controller.NextPanel, fontSize: 32f);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 
