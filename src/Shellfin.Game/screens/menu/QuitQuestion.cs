@@ -34,11 +34,11 @@ public sealed class QuitQuestion : Component
 
     public static QuitQuestion Build(Scene scene)
     {
-        var board = ModalBoard.Build(new UiBuilder(scene, layer: 20), "Quit question", new UiRect(360, 220, 560, 280), Title);
+        var board = ModalBoard.Build(new UiBuilder(scene, layer: 20), "Quit question", new UiRect(360, 240, 560, 230), Title);
         var question = scene.Create("Quit").Add(new QuitQuestion { Shade = board.Shade });
-        var stay = board.Board.Button("Stay button", new UiRect(400, 400, 220, 72), "Stay", question.Stay, fontSize: 32f);
+        var stay = board.Board.Button("Stay button", new UiRect(400, 370, 220, 72), "Stay", question.Stay, fontSize: 32f);
         stay.IsBack = true;
-        board.Board.Button("Quit button", new UiRect(660, 400, 220, 72), "Quit", question.Quit, fontSize: 32f);
+        board.Board.Button("Quit button", new UiRect(660, 370, 220, 72), "Quit", question.Quit, fontSize: 32f);
         board.Shade.OpensOn = stay;
         return question;
     }

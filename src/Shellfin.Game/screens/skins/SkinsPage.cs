@@ -46,6 +46,13 @@ public static class SkinsPage
         return entries;
     }
 
+    /// <summary>A skin's activate button as "Worn" in the kelp green of a choice made, or as an ordinary "Wear".</summary>
+    public static void ShowWorn(Button button, bool worn)
+    {
+        button.Caption = worn ? WornCaption : WearCaption;
+        button.Color = worn ? Palette.Kelp : Palette.ButtonFace;
+    }
+
     static SkinPurchaseDialog BuildDialog(UiBuilder panels, UpgradesController controller)
     {
         var board = ModalBoard.Build(panels, "Skin confirmation", new UiRect(320, 190, 640, 340), "");

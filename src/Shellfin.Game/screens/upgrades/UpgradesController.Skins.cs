@@ -93,7 +93,7 @@ public sealed partial class UpgradesController
         if (activeSkin is not null)
         {
             activeSkin.skinActivateButton.Interactable = true;
-            activeSkin.skinActivateButton.Caption = SkinsPage.WearCaption;
+            SkinsPage.ShowWorn(activeSkin.skinActivateButton, worn: false);
         }
         activeSkin = sk;
         currentSkin = obj;
@@ -160,7 +160,7 @@ public sealed partial class UpgradesController
         if (activeSkin is null)
             return;
         activeSkin.skinActivateButton.Interactable = false;
-        activeSkin.skinActivateButton.Caption = SkinsPage.WornCaption;
+        SkinsPage.ShowWorn(activeSkin.skinActivateButton, worn: true);
     }
 
     // A flags array saved before more skins existed is shorter than their indexes; grow it, keeping what it holds.
