@@ -40,6 +40,13 @@ public sealed class DesktopSettingsKeeper
         volumesMoved = true;
     }
 
+    /// <summary>An option the player sets once (the accessibility page's), saved at once.</summary>
+    public void Change(Func<DesktopSettings, DesktopSettings> change)
+    {
+        Current = change(Current);
+        Flush();
+    }
+
     public void FullscreenChanged(bool fullscreen)
     {
         Current = Current with { Fullscreen = fullscreen };

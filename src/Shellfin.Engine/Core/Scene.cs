@@ -318,19 +318,21 @@ public sealed class Scene
     {
         if (pendingDestroy.Count == 0)
             return;
-        foreach (var target in pendingDestroy)
+        // Index loops, the count read afresh: a destroyed handler may destroy more objects, which go in this frame too.
+        for (var d = 0; d < pendingDestroy.Count; d++)
         {
+            var target = pendingDestroy[d];
             if (target.IsDestroyed)
                 continue;
             target.IsDestroyed = true;
             Routines.StopAll(target);
-            // Index loops: foreach over the read-only lists would allocate an enumerator per destroyed object.
             var list = target.Components;
             for (var i = 0; i < list.Count; i++)
                 list[i].OnDestroyed();
         }
-        foreach (var target in pendingDestroy)
+        for (var d = 0; d < pendingDestroy.Count; d++)
         {
+            var target = pendingDestroy[d];
             if (target.Parent is { IsDestroyed: false })
                 target.SetParent(null);
         }
@@ -359,13 +361,16 @@ public sealed class Scene
     internal void Unload()
     {
         IsUnloaded = true;
-        foreach (var target in objects)
+        // Index loops, the count read afresh: a destroyed handler may destroy or even create objects as the scene goes.
+        for (var o = 0; o < objects.Count; o++)
         {
+            var target = objects[o];
             if (target.IsDestroyed)
                 continue;
             target.IsDestroyed = true;
-            foreach (var component in target.Components)
-                component.OnDestroyed();
+            var list = target.Components;
+            for (var i = 0; i < list.Count; i++)
+                list[i].OnDestroyed();
         }
         Routines.Clear();
         objects.Clear();

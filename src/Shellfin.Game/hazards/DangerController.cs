@@ -58,6 +58,13 @@ public sealed class DangerController : Component
     public float largeDangerMaxTimeGap;
     public int maxLargeDangers;
     public int currentLargeDangersActive;
+
+    /// <summary>Nets escaped with exactly the taps they asked, this run (an achievement reads it).</summary>
+    public int NetsEscapedExactly;
+
+    /// <summary>Octopuses that sank home while the shark lived, this run (an achievement reads it).</summary>
+    public int OctopusesOutlasted;
+
     public float rubbishSpeed;
     public float eelSpeed;
     public float netSpeed;

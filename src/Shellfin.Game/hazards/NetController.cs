@@ -2,6 +2,7 @@ using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Run;
@@ -92,7 +93,7 @@ public sealed class NetController : Component
     {
         // A press anywhere is a tap, and so is the keys' tap (Space, Enter, gamepad A); both in one frame count once.
         var input = Scene.Services.Input;
-        if (input.Pointer.PressedThisFrame || input.WasPressed(Keys.Enter))
+        if (input.Pointer.PressedThisFrame || input.WasPressed(GameActions.Tap))
             taps++;
         timer += deltaTime;
         if (timer < targetTime)
@@ -102,6 +103,8 @@ public sealed class NetController : Component
             removeNet = true;
             return;
         }
+        if (taps == tapGoal)
+            controller.NetsEscapedExactly++;
         edgeCol.Enabled = false;
         circleCol.Enabled = false;
         uncaught = true;

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
 using Shellfin.Game.Screens.Kit;
@@ -26,7 +27,7 @@ public sealed class PauseMenu : Component
     protected override void Update(float deltaTime)
     {
         var input = Scene.Services.Input;
-        var toggle = input.WasPressed(Keys.Pause) || input.WasPressed(Keys.Back);
+        var toggle = input.WasPressed(GameActions.Pause) || input.WasPressed(Keys.Back);
         if (Scene.IsPaused)
         {
             if (toggle && LeavePanel.Visible)

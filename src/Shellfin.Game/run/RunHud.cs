@@ -59,6 +59,9 @@ public static class RunHud
     static Label Prompt(UiBuilder ui, string name, float left) =>
         ui.Label(name, new UiRect(left, 13, 60, 24), "", 19f, TextAlign.Left, Palette.Ink);
 
+    /// <summary>A run played slower says so on its card; its record still counts.</summary>
+    public static string SpeedMark(float pace) => pace < 1f ? $"Game speed {(int)MathF.Round(pace * 100f)}%" : "";
+
     static void BuildGameOver(UiBuilder ui, gameController controller)
     {
         var shade = ui.Panel("Game over", new UiRect(0, 0, 1280, 720), Palette.Shade);
@@ -70,6 +73,7 @@ public static class RunHud
         var board = inside.Panel("Game over board", new UiRect(290, 80, 700, 560), Palette.Board);
         var onBoard = inside.Inside(board);
         onBoard.Label("Game over title", new UiRect(290, 94, 700, 64), "Game Over", 56f, TextAlign.Center, Palette.Gold);
+        onBoard.Label("Game speed mark", new UiRect(700, 88, 276, 30), SpeedMark(ui.Scene.Services.Clock.Pace), 22f, TextAlign.Right, Palette.Sand);
         controller.totalShellsDisplay = onBoard.Label("Total shells", new UiRect(320, 160, 640, 40), "Total Shells: ", 34f, TextAlign.Center);
         card.ThisRunDisplay = onBoard.Label("This run", new UiRect(320, 204, 330, 36), "", 28f, TextAlign.Center, Palette.Sand);
         card.BestDisplay = onBoard.Label("Best", new UiRect(650, 204, 310, 36), "", 28f, TextAlign.Center, Palette.Sand);

@@ -42,6 +42,8 @@ public sealed partial class gameController
         store.AddToBank(SavePaths.pearlCount, currentPearls);
         if (IsNewRecord)
             store.Save(shellCount, SavePaths.personalRecord);
+        // The banking is committed first; the replay and the statistics follow, and a disk too full for them costs only them.
+        banking.Dispose();
         Watcher?.RunEnded(this, IsNewRecord);
     }
 

@@ -5,6 +5,7 @@ using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Screens;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.DesktopPlay;
 
@@ -63,7 +64,9 @@ public sealed class FocusNavigationTests
         { SceneCatalog.MainMenu, ["Run line button", "Upgrades line button", "Settings line button", "Quit line button", "Tutorial button"] },
         { SceneCatalog.Upgrades, ["Page toggle", "Main menu button", "Collections button", "Video button"] },
         { SceneCatalog.Collections, ["Back button"] },
-        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Reset button", "Main menu button", "Credits button"] },
+        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Accessibility button", "Reset button", "Main menu button", "Credits button"] },
+        { SceneCatalog.Accessibility, ["Game speed button", "Net assist button", "Text size button", "Controls button", "Back button"] },
+        { SceneCatalog.Controls, ["steerUp key 1", "steerUp key 2", "steerUp button 1", "back button 2", "Restore defaults button", "Back button"] },
         { SceneCatalog.Credits, ["Back button"] },
         { SceneCatalog.Tutorial, ["Previous button", "Main menu button", "Next button"] },
         { SceneCatalog.Stats, ["Back button"] },
@@ -103,10 +106,10 @@ public sealed class FocusNavigationTests
         game.Step();
         Assert.Empty(ReachedByArrows(game));
 
-        game.Input.PressKey(Keys.Pause);
+        game.Input.Stroke("P");
         game.Step();
         Assert.Equal(["Pause main menu button", "Resume button"], ReachedByArrows(game).OrderBy(n => n));
-        game.Input.PressKey(Keys.Pause);
+        game.Input.Stroke("P");
         game.Step();
 
         game.Scene.FindRequired<gameController>().SharkDeath();

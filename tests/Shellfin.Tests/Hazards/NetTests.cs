@@ -87,6 +87,8 @@ public sealed class NetTests
         Assert.True(net.destructionCol.Enabled);
         if (escapes)
             Assert.Same(Sounds.NetEscape, run.SoundEffects.Clip);
+        // Only an escape with not one tap to spare counts for the achievement.
+        Assert.Equal(tapsOverGoal == 0 ? 1 : 0, net.controller.NetsEscapedExactly);
     }
 
     [Fact]

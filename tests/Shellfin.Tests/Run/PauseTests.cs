@@ -1,24 +1,29 @@
 using Shellfin.Engine.Input;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Run;
 
 public class PauseTests
 {
     [Theory]
-    [InlineData(Keys.Back)]
-    [InlineData(Keys.Pause)]
-    [InlineData(Keys.FocusLost)]
-    public void Pausing_freezes_the_clock_and_every_routine_until_resumed(Keys trigger)
+    [InlineData("Escape")]
+    [InlineData("P")]
+    [InlineData(null)]
+    public void Pausing_freezes_the_clock_and_every_routine_until_resumed(string? key)
     {
         using var run = RunFixture.Spine();
         run.Store.Save(1, SavePaths.shieldCount);
         run.Start();
         run.Controller.ActivateShield();
         run.StepSeconds(4f);
-        run.Input.PressKey(trigger);
+        if (key is null)
+            run.Input.PressKey(Keys.FocusLost);
+        else
+            run.Input.Stroke(key);
         run.Step();
         var pause = run.App.ActiveScene!.FindRequired<PauseMenu>();
         Assert.True(run.App.ActiveScene.IsPaused);
@@ -82,7 +87,7 @@ public class PauseTests
         using var run = RunFixture.Spine().Start();
         run.Controller.addShells(12);
         run.Controller.addPearl();
-        run.Input.PressKey(Keys.Pause);
+        run.Input.PressKey(GameActions.Pause.Signal);
         run.Step();
         var pause = run.Scene.FindRequired<PauseMenu>();
         var focus = run.Scene.Ui.Focus;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Preferences;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Pickups;
@@ -35,12 +36,17 @@ public sealed class RunFixture : IDisposable
     };
 
     readonly TestApp test;
+    readonly IPlayerPreferences? preferences;
 
-    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null)
+    /// <param name="preferences">The player's options the run reads (game speed, net assist); the defaults without.</param>
+    /// <param name="watcher">Hears of the run's start and end, as the recorder and statistics do.</param>
+    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null,
+        IPlayerPreferences? preferences = null, IRunWatcher? watcher = null)
         : this(seed)
     {
+        this.preferences = preferences;
         arrange?.Invoke(Store);
-        Load(settings ?? RunSettings.Default, templates);
+        Load(settings ?? RunSettings.Default, templates, watcher);
     }
 
     RunFixture(ulong seed)
@@ -60,10 +66,10 @@ public sealed class RunFixture : IDisposable
         return this;
     }
 
-    void Load(RunSettings settings, RunTemplates? templates)
+    void Load(RunSettings settings, RunTemplates? templates, IRunWatcher? watcher = null)
     {
         Settings = settings;
-        var context = new GameContext(Store, new NoRewardedAds());
+        var context = new GameContext(Store, new NoRewardedAds(), preferences) { RunWatcher = watcher };
         var runTemplates = templates ?? WithoutHazards(settings);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });

@@ -18,4 +18,7 @@ public static class Palette
     public static readonly Color Gold = new(255, 200, 60);
     public static readonly Color Shade = new(0, 10, 25, 170);
     public static readonly Color ButtonFace = new(255, 244, 214);
+
+    /// <summary>The tint of something not yet earned: the drawing shows through, faintly.</summary>
+    public static readonly Color Locked = new(255, 255, 255, 90);
 }

@@ -3,7 +3,6 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Physics;
-using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Screens.Menu;
 
@@ -15,14 +14,9 @@ namespace Shellfin.Game.Screens.Menu;
 /// </summary>
 public sealed class fishingLineController : Component
 {
-    readonly SaveStore store;
-
-    public fishingLineController(SaveStore store) => this.store = store;
-
     public string sceneToLoad = "";
     public AudioSource buttonPressedSound = null!;
     public RigidBody rb = null!;
-    public bool soundOn;
 
     /// <summary>The hook's collider: the part of the line that meets the bar and the fish.</summary>
     public BoxCollider hookCollider = null!;
@@ -35,11 +29,7 @@ public sealed class fishingLineController : Component
 
     bool IsQuitLine => sceneToLoad.Length == 0;
 
-    protected override void Start()
-    {
-        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
-        quitQuestion = Find<QuitQuestion>();
-    }
+    protected override void Start() => quitQuestion = Find<QuitQuestion>();
 
     public void buttonPressed()
     {
@@ -57,8 +47,7 @@ public sealed class fishingLineController : Component
         rb.Velocity = new Vector2(0f, -HookSpeed);
         // A running hook is fast: every step is drawn again.
         Scene.StepsPerChangedFrame = 1;
-        if (soundOn)
-            buttonPressedSound.Play();
+        buttonPressedSound.Play();
     }
 
     protected override void OnContactStart(Collider own, Collider other)

@@ -1,5 +1,6 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Replay;
@@ -18,6 +19,7 @@ public static class ReplayScene
     static readonly UiRect SpeedDisplay = new(975, 670, 120, 44);
     static readonly UiRect LeaveButton = new(1110, 670, 158, 44);
     static readonly UiRect Mismatch = new(240, 600, 800, 52);
+    static readonly UiRect DayLine = new(340, 628, 600, 34);
     static readonly int[] Speeds = [1, 2, 4];
 
     public static void Build(Scene scene, GameContext context)
@@ -42,5 +44,7 @@ public static class ReplayScene
         onBar.Button("Leave button", LeaveButton, "Leave", controller.Leave, fontSize: 24f).IsBack = true;
         controller.MismatchDisplay = ui.Label("Replay mismatch", Mismatch, ReplayController.MismatchText, 30f, TextAlign.Center, Palette.Coral);
         controller.MismatchDisplay.Owner.SetActive(false);
+        if (recording.DailyDay is { } day)
+            ui.Label("Replay day", DayLine, DailyChallenge.Title(day), 24f, TextAlign.Center, Palette.Sand);
     }
 }

@@ -1,12 +1,14 @@
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Storage;
 
-namespace Shellfin.Desktop.Hosting;
+namespace Shellfin.Host;
 
 /// <summary>
 /// Held for the whole launch so that two copies of the game never write the same save files: an exclusive lock on
-/// "shellfin.lock" in the data folder. The system drops it when the process ends, however it ends.
+/// "shellfin.lock" in the data folder. The system drops it when the process ends, however it ends. A link (or a folder)
+/// of that name is set aside first, so the lock is never made or taken anywhere outside the data folder.
 /// </summary>
-sealed class DataFolderLock : IDisposable
+public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "shellfin.lock";
 
@@ -27,6 +29,11 @@ sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(dataFolder);
+            if (!new FileFolder(dataFolder, log).MakeWayFor(FileName))
+            {
+                log.Warning($"Cannot make the lock file {path}; nothing stops a second copy of the game on this folder.");
+                return new DataFolderLock(null);
+            }
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (HeldElsewhereCodes.Contains(e.HResult & 0xFFFF))
