@@ -14,12 +14,15 @@ public sealed class FocusNavigationTests
 {
     static readonly Keys[] Arrows = [Keys.Up, Keys.Down, Keys.Left, Keys.Right];
 
-    /// <summary>What a mouse can press: shown, usable controls on the screen whose middle no other control or panel covers.</summary>
+    /// <summary>
+    /// What a mouse can press (and the marks the focus may rest on, a worn skin's "Worn"): shown controls on the
+    /// screen whose middle no other control or panel covers.
+    /// </summary>
     static HashSet<string> Clickable(ScreenFixture game)
     {
         var ui = game.Scene.Ui;
         return ui.InDrawOrder
-            .Where(w => w is Button { Interactable: true, Focusable: true } or Slider { Interactable: true } or TextInput)
+            .Where(w => w is Button { Interactable: true, Focusable: true } or Button { ShowsAsMark: true, Focusable: true } or Slider { Interactable: true } or TextInput)
             .Where(w => w.IsShown && ui.IsOnScreen(w.Rect.Center) && ui.WidgetAt(w.Rect.Center) == w)
             .Select(w => w.Owner.Name)
             .ToHashSet();
