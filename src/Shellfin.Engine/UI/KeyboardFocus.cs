@@ -50,6 +50,16 @@ public sealed class KeyboardFocus
     /// A frame whose keys are held back (<see cref="UiSystem.HoldInput"/>): the ring still shows where they will act,
     /// and an Enter here still puts off the first press as one in the settle frames does.
     /// </summary>
+    /// <summary>The controls the arrows can reach now, in reading order (for checks over a whole screen).</summary>
+    public IReadOnlyList<Widget> Reachable
+    {
+        get
+        {
+            Collect();
+            return reachable;
+        }
+    }
+
     internal void Hold(InputState input)
     {
         frame++;
