@@ -33,16 +33,6 @@ public sealed class KeyboardFocus
     /// <summary>True while the ring should be drawn: keys or a gamepad were used last and a control has the focus.</summary>
     public bool IsVisible { get; private set; }
 
-    /// <summary>Every control the keys can reach now, in reading order (top to bottom, then left to right).</summary>
-    public IReadOnlyList<Widget> Reachable
-    {
-        get
-        {
-            Collect();
-            return reachable;
-        }
-    }
-
     /// <summary>Gives the focus to a control, as a click on it does.</summary>
     public void FocusOn(Widget? widget) => Focused = widget is not null && widget.CanFocus ? widget : Focused;
 
@@ -143,9 +133,10 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>
-    /// To the nearest control that way; with none that way the focus stays where it is, so it never wraps round onto
-    /// a control at the far side (Quit, say). A press in the same step may have hidden the focused control: then
-    /// there is nothing to move from, and the next step focuses the first control left, if any.
+    /// To the nearest control that way; with none that way, on to the next (or previous) one in reading order, and
+    /// past the last (or before the first) the focus stays where it is: it never wraps round onto a control at the
+    /// far end (Quit, say). A press in the same step may have hidden the focused control: then there is nothing to
+    /// move from, and the next step focuses the first control left, if any.
     /// </summary>
     void Move(Vector2 direction)
     {
@@ -173,7 +164,12 @@ public sealed class KeyboardFocus
             }
         }
         if (best is null)
-            return;
+        {
+            var next = reachable.IndexOf(Focused) + (direction.X > 0f || direction.Y > 0f ? 1 : -1);
+            if (next < 0 || next >= reachable.Count)
+                return;
+            best = reachable[next];
+        }
         // Leaving a field that has the keyboard ends the typing there, as a click elsewhere does.
         if (Focused is TextInput field && best != field)
             field.IsFocused = false;

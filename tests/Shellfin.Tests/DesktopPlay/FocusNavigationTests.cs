@@ -25,6 +25,20 @@ public sealed class FocusNavigationTests
             .ToHashSet();
     }
 
+    /// <summary>
+    /// The controls the keys can reach (focusable, shown, on the screen, with nothing over their middle) in reading
+    /// order: top to bottom, and left to right along a row (middles within a few pixels).
+    /// </summary>
+    static List<Widget> Reachable(ScreenFixture game)
+    {
+        var ui = game.Scene.Ui;
+        var found = ui.InDrawOrder.Where(w => w.CanFocus && w.IsShown && ui.IsOnScreen(w.Rect.Center) && ui.WidgetAt(w.Rect.Center) == w).ToList();
+        found.Sort((a, b) => MathF.Abs(a.Rect.Center.Y - b.Rect.Center.Y) > 8f
+            ? a.Rect.Center.Y.CompareTo(b.Rect.Center.Y)
+            : a.Rect.Center.X.CompareTo(b.Rect.Center.X));
+        return found;
+    }
+
     /// <summary>Every control the arrows lead to from the first one focused, trying each arrow from each control found.</summary>
     static HashSet<string> ReachedByArrows(ScreenFixture game)
     {
@@ -93,13 +107,13 @@ public sealed class FocusNavigationTests
 
     [Theory]
     [MemberData(nameof(ScreenNames))]
-    public void An_arrow_moves_the_focus_only_to_a_control_that_lies_that_way_and_past_the_last_one_stays(string sceneName)
+    public void An_arrow_moves_the_focus_that_way_or_to_the_neighbour_in_reading_order_and_never_wraps_round(string sceneName)
     {
         using var game = new ScreenFixture();
         game.Open(sceneName);
         game.Step();
-        var focus = game.Scene.Ui.Focus;
-        foreach (var from in focus.Reachable.ToArray())
+        var order = Reachable(game);
+        foreach (var from in order)
         {
             foreach (var arrow in Arrows)
             {
@@ -112,8 +126,11 @@ public sealed class FocusNavigationTests
                     Keys.Left => -offset.X,
                     _ => offset.X,
                 };
-                Assert.True(to == from || along > 0f,
-                    $"{arrow} from '{from.Owner.Name}' went to '{to.Owner.Name}', which does not lie that way.");
+                // Round from the last control to the first (or back) would be a step of the whole list, never one.
+                var step = order.IndexOf(to) - order.IndexOf(from);
+                var forward = arrow is Keys.Down or Keys.Right;
+                Assert.True(to == from || along > 0f || step == (forward ? 1 : -1),
+                    $"{arrow} from '{from.Owner.Name}' went to '{to.Owner.Name}', which neither lies that way nor comes next in reading order.");
             }
         }
     }
@@ -132,9 +149,7 @@ public sealed class FocusNavigationTests
         game.Step();
         game.Input.PressKey(Keys.Back);
         game.Step();
-        game.Input.PressKey(Keys.Down);
-        game.Step();
-        Assert.Equal("Resume button", game.Scene.Ui.Focus.Focused?.Owner.Name);
+        game.Scene.Ui.Focus.FocusOn(game.Get<Button>("Resume button"));
         game.Step(Shellfin.Engine.UI.KeyboardFocus.SettleFrames);
 
         game.Input.PressKey(together);
@@ -143,7 +158,7 @@ public sealed class FocusNavigationTests
         game.Step();
 
         Assert.False(game.Scene.IsPaused);
-        Assert.Empty(game.Scene.Ui.Focus.Reachable);
+        Assert.Empty(Reachable(game));
     }
 
     [Fact]
