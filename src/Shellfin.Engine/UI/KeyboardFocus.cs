@@ -46,6 +46,16 @@ public sealed class KeyboardFocus
         pressesFrom = frame + SettleFrames;
     }
 
+    /// <summary>The controls the arrows can reach now, in reading order (for checks over a whole screen).</summary>
+    public IReadOnlyList<Widget> Reachable
+    {
+        get
+        {
+            Collect();
+            return reachable;
+        }
+    }
+
     /// <summary>
     /// A frame whose keys are held back (<see cref="UiSystem.HoldInput"/>): the ring still shows where they will act,
     /// and an Enter here still puts off the first press as one in the settle frames does.
@@ -133,10 +143,9 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>
-    /// To the nearest control that way; with none that way, on to the next (or previous) one in reading order, and
-    /// past the last (or before the first) the focus stays where it is: it never wraps round onto a control at the
-    /// far end (Quit, say). A press in the same step may have hidden the focused control: then there is nothing to
-    /// move from, and the next step focuses the first control left, if any.
+    /// To the nearest control that way; with none that way the focus stays where it is, so it never wraps round onto
+    /// a control at the far side (Quit, say). A press in the same step may have hidden the focused control: then
+    /// there is nothing to move from, and the next step focuses the first control left, if any.
     /// </summary>
     void Move(Vector2 direction)
     {
@@ -164,12 +173,7 @@ public sealed class KeyboardFocus
             }
         }
         if (best is null)
-        {
-            var next = reachable.IndexOf(Focused) + (direction.X > 0f || direction.Y > 0f ? 1 : -1);
-            if (next < 0 || next >= reachable.Count)
-                return;
-            best = reachable[next];
-        }
+            return;
         // Leaving a field that has the keyboard ends the typing there, as a click elsewhere does.
         if (Focused is TextInput field && best != field)
             field.IsFocused = false;

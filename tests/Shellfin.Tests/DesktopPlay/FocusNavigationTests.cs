@@ -14,29 +14,18 @@ public sealed class FocusNavigationTests
 {
     static readonly Keys[] Arrows = [Keys.Up, Keys.Down, Keys.Left, Keys.Right];
 
-    /// <summary>What a mouse can press: shown, usable controls on the screen whose middle no other control or panel covers.</summary>
+    /// <summary>
+    /// What a mouse can press (and the marks the focus may rest on, a worn skin's "Worn"): shown controls on the
+    /// screen whose middle no other control or panel covers.
+    /// </summary>
     static HashSet<string> Clickable(ScreenFixture game)
     {
         var ui = game.Scene.Ui;
         return ui.InDrawOrder
-            .Where(w => w is Button { Interactable: true, Focusable: true } or Slider { Interactable: true } or TextInput)
+            .Where(w => w is Button { Interactable: true, Focusable: true } or Button { ShowsAsMark: true, Focusable: true } or Slider { Interactable: true } or TextInput)
             .Where(w => w.IsShown && ui.IsOnScreen(w.Rect.Center) && ui.WidgetAt(w.Rect.Center) == w)
             .Select(w => w.Owner.Name)
             .ToHashSet();
-    }
-
-    /// <summary>
-    /// The controls the keys can reach (focusable, shown, on the screen, with nothing over their middle) in reading
-    /// order: top to bottom, and left to right along a row (middles within a few pixels).
-    /// </summary>
-    static List<Widget> Reachable(ScreenFixture game)
-    {
-        var ui = game.Scene.Ui;
-        var found = ui.InDrawOrder.Where(w => w.CanFocus && w.IsShown && ui.IsOnScreen(w.Rect.Center) && ui.WidgetAt(w.Rect.Center) == w).ToList();
-        found.Sort((a, b) => MathF.Abs(a.Rect.Center.Y - b.Rect.Center.Y) > 8f
-            ? a.Rect.Center.Y.CompareTo(b.Rect.Center.Y)
-            : a.Rect.Center.X.CompareTo(b.Rect.Center.X));
-        return found;
     }
 
     /// <summary>Every control the arrows lead to from the first one focused, trying each arrow from each control found.</summary>
@@ -107,13 +96,13 @@ public sealed class FocusNavigationTests
 
     [Theory]
     [MemberData(nameof(ScreenNames))]
-    public void An_arrow_moves_the_focus_that_way_or_to_the_neighbour_in_reading_order_and_never_wraps_round(string sceneName)
+    public void An_arrow_moves_the_focus_only_to_a_control_that_lies_that_way_and_past_the_last_one_stays(string sceneName)
     {
         using var game = new ScreenFixture();
         game.Open(sceneName);
         game.Step();
-        var order = Reachable(game);
-        foreach (var from in order)
+        var focus = game.Scene.Ui.Focus;
+        foreach (var from in focus.Reachable.ToArray())
         {
             foreach (var arrow in Arrows)
             {
@@ -126,11 +115,8 @@ public sealed class FocusNavigationTests
                     Keys.Left => -offset.X,
                     _ => offset.X,
                 };
-                // Round from the last control to the first (or back) would be a step of the whole list, never one.
-                var step = order.IndexOf(to) - order.IndexOf(from);
-                var forward = arrow is Keys.Down or Keys.Right;
-                Assert.True(to == from || along > 0f || step == (forward ? 1 : -1),
-                    $"{arrow} from '{from.Owner.Name}' went to '{to.Owner.Name}', which neither lies that way nor comes next in reading order.");
+                Assert.True(to == from || along > 0f,
+                    $"{arrow} from '{from.Owner.Name}' went to '{to.Owner.Name}', which does not lie that way.");
             }
         }
     }
@@ -149,7 +135,9 @@ public sealed class FocusNavigationTests
         game.Step();
         game.Input.PressKey(Keys.Back);
         game.Step();
-        game.Scene.Ui.Focus.FocusOn(game.Get<Button>("Resume button"));
+        game.Input.PressKey(Keys.Down);
+        game.Step();
+        Assert.Equal("Resume button", game.Scene.Ui.Focus.Focused?.Owner.Name);
         game.Step(Shellfin.Engine.UI.KeyboardFocus.SettleFrames);
 
         game.Input.PressKey(together);
@@ -158,7 +146,7 @@ public sealed class FocusNavigationTests
         game.Step();
 
         Assert.False(game.Scene.IsPaused);
-        Assert.Empty(Reachable(game));
+        Assert.Empty(game.Scene.Ui.Focus.Reachable);
     }
 
     [Fact]

@@ -92,9 +92,9 @@ scenario_keyboard_run_steered_tapped_free_ended_and_played_again() {
   wait_label "Items found" "${ITEMS_HEADING}none" || return 1
   screenshot 14-keys-game-over || return 1
 
-  step "Play again, chosen with the keys"
-  key Down
-  focus_on "Play again button" Right Down || return 1
+  step "Play again, focused as the card opens, chosen with the keys"
+  wait_for "the ring on Play again" "$STATE_TIMEOUT" '.focused == "Play again button"' || return 1
+  wait_steps 45 || return 1
   screenshot 14-keys-play-again-focused || return 1
   key_until Return '.scene == "Run" and ([.labels[] | select(.name == "Game over title")] | length == 0)' || return 1
   wait_label "Shell count" "0" || return 1
@@ -105,7 +105,7 @@ scenario_keyboard_run_steered_tapped_free_ended_and_played_again() {
   screenshot 14-keys-pause-card || return 1
   key Down
   focus_on "Pause main menu button" Right || return 1
-  key_until Return "$(shown "Leave run button")" || return 1
+  key_until Return '.focused == "Keep playing button"' || return 1
   focus_on "Leave run button" Right || return 1
   key_until Return '.scene == "MainMenu"' || return 1
   stop_game
@@ -113,11 +113,13 @@ scenario_keyboard_run_steered_tapped_free_ended_and_played_again() {
 
 scenario_whole_menu_walked_with_keys_only() {
   new_data keys-menu
-  step "the menu opens; Esc there does nothing"
+  step "the menu opens; Esc there asks Quit Shellfin? on Stay, and Esc again stays"
   launch keys-menu MainMenu || return 1
   focus_window
-  key Escape
-  wait_steps 60 || return 1
+  key_until Escape '.focused == "Stay button"' || return 1
+  screenshot 14-keys-quit-question || return 1
+  key_until Escape "($(shown "Stay button")) | not" || return 1
+  wait_steps 30 || return 1
   holds '.scene == "MainMenu"' || fail "Esc left the main menu" || return 1
 
   step "the tutorial, page by page"
@@ -163,10 +165,13 @@ scenario_whole_menu_walked_with_keys_only() {
   key_until Escape '.scene == "MainMenu"' || return 1
   settle
 
-  step "the quit fish, cast with the keys"
+  step "the quit line with the keys asks first; Quit ends the game"
   key Down
   focus_on "Quit line button" Right || return 1
-  cast_with_keys "Quit line" quit || return 1
+  key_until Return '.focused == "Stay button"' || return 1
+  focus_on "Quit button" Right || return 1
+  key Return
+  expect_exit 0 || return 1
   jq -e '.effectsVolume == 90 and .musicVolume == 100' "$DATA_DIR/desktop.json" >/dev/null ||
     fail "desktop.json does not keep the effects volume at 90: $(cat "$DATA_DIR/desktop.json")" || return 1
   [ "$(saved brivo.txt soundOn)" = "bool true" ] || fail "the volume changed the effects switch: $(saved brivo.txt soundOn)"
