@@ -33,6 +33,16 @@ public sealed class KeyboardFocus
     /// <summary>True while the ring should be drawn: keys or a gamepad were used last and a control has the focus.</summary>
     public bool IsVisible { get; private set; }
 
+    /// <summary>Every control the keys can reach now, in reading order (top to bottom, then left to right).</summary>
+    public IReadOnlyList<Widget> Reachable
+    {
+        get
+        {
+            Collect();
+            return reachable;
+        }
+    }
+
     /// <summary>Gives the focus to a control, as a click on it does.</summary>
     public void FocusOn(Widget? widget) => Focused = widget is not null && widget.CanFocus ? widget : Focused;
 
@@ -132,11 +142,17 @@ public sealed class KeyboardFocus
         pressesFrom = frame + SettleFrames;
     }
 
-    /// <summary>To the nearest control that way; past the last one that way, on to the next (or previous) one in reading order.</summary>
+    /// <summary>
+    /// To the nearest control that way; with none that way the focus stays where it is, so it never wraps round onto
+    /// a control at the far side (Quit, say). A press in the same step may have hidden the focused control: then
+    /// there is nothing to move from, and the next step focuses the first control left, if any.
+    /// </summary>
     void Move(Vector2 direction)
     {
         Collect();
-        var from = Focused!.Rect.Center;
+        if (Focused is null || !reachable.Contains(Focused))
+            return;
+        var from = Focused.Rect.Center;
         Widget? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in reachable)
@@ -157,11 +173,7 @@ public sealed class KeyboardFocus
             }
         }
         if (best is null)
-        {
-            var index = reachable.IndexOf(Focused);
-            var forward = direction.X > 0f || direction.Y > 0f;
-            best = reachable[(index + (forward ? 1 : reachable.Count - 1)) % reachable.Count];
-        }
+            return;
         // Leaving a field that has the keyboard ends the typing there, as a click elsewhere does.
         if (Focused is TextInput field && best != field)
             field.IsFocused = false;

@@ -8,18 +8,22 @@ focused() {
   query '.focused // ""'
 }
 
-# focus_on NAME KEY: strokes KEY (an arrow) until the focus ring is on NAME. Each stroke waits for the ring to
-# move (a paused run's frame count stands still, so the wait is on the ring, with a deadline).
+# focus_on NAME ARROW...: strokes the arrows in turn, over and over, until the focus ring is on NAME (the ring stops
+# at the last control each way, so a walk may need to turn). Each stroke waits for the ring to move (a paused run's
+# frame count stands still, so the wait is on the ring, with a deadline).
 focus_on() {
-  local name="$1" arrow="$2" try before deadline
+  local name="$1" try before deadline arrow
+  shift
+  local arrows=("$@")
   for ((try = 0; try < 24; try++)); do
     before=$(focused)
     [ "$before" = "$name" ] && return 0
+    arrow=${arrows[try % ${#arrows[@]}]}
     key "$arrow"
     deadline=$((SECONDS + 3))
     while [ "$SECONDS" -lt "$deadline" ] && [ "$(focused)" = "$before" ]; do sleep 0.1; done
   done
-  fail "the $arrow key never brought the focus to '$name' (it is on '$(focused)'); the state: $(state_summary)"
+  fail "the keys ${arrows[*]} never brought the focus to '$name' (it is on '$(focused)'); the state: $(state_summary)"
 }
 
 # cast_with_keys LINE SCENE: Enter on the focused cast button of LINE; the stroke counts once its hook has moved, so
@@ -96,7 +100,7 @@ scenario_keyboard_run_steered_tapped_free_ended_and_played_again() {
   wait_label "Shell count" "0" || return 1
   wait_label "Level" "Level 1" || return 1
 
-  step "Esc pauses the new run; the keys take it to the main menu"
+  step "Esc pauses the new run; the keys take it to the main menu, through the question whether to leave"
   key_until Escape "$(shown "Resume button")" || return 1
   screenshot 14-keys-pause-card || return 1
   key Down
@@ -120,7 +124,7 @@ scenario_whole_menu_walked_with_keys_only() {
 
   step "the tutorial, page by page"
   key_until Down '.focused != ""' || return 1
-  focus_on "Tutorial button" Right || return 1
+  focus_on "Tutorial button" Right Down || return 1
   key_until Return '.scene == "Tutorial"' || return 1
   settle
   key Down
@@ -151,11 +155,11 @@ scenario_whole_menu_walked_with_keys_only() {
   focus_on "Sound volume" Right || return 1
   key_until Left 'any(.labels[]; .name == "Sound volume text" and .text == "90%")' || return 1
   screenshot 14-keys-settings-focus || return 1
-  focus_on "Reset button" Down || return 1
+  focus_on "Reset button" Down Down Left Up || return 1
   key_until Return "$(shown "Cancel reset button")" || return 1
   key_until Escape "($(shown "Cancel reset button")) | not" || return 1
   holds '.scene == "Settings"' || fail "Esc on the reset dialog left the settings" || return 1
-  focus_on "Credits button" Down || return 1
+  focus_on "Credits button" Down Right Down Down || return 1
   key_until Return '.scene == "Credits"' || return 1
   key_until Escape '.scene == "Settings"' || return 1
   key_until Escape '.scene == "MainMenu"' || return 1

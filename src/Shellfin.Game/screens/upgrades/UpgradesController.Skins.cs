@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Skins;
 
@@ -84,6 +85,8 @@ public sealed partial class UpgradesController
         skinsBoolArray = Lengthened(skinsBoolArray, sk.boolIndex + 1);
         skinsBoolArray[sk.boolIndex] = true;
         store.Save(skinsBoolArray, SavePaths.skinsArray);
+        if (AchievementWatch.OwnsEverySkin(skinsBoolArray))
+            Achievements?.Unlock(AchievementList.EverySkin);
     }
 
     public void activateSkin(GameObject obj)

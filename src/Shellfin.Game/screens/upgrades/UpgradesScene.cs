@@ -2,6 +2,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Ads;
@@ -40,7 +41,10 @@ public static class UpgradesScene
             shieldCost = settings.ShieldCost,
             supShellCost = settings.SuperShellCost,
             skinsBoolArray = new bool[settings.Skins.Count],
+            Achievements = context.Achievements,
         };
+        if (context.Achievements is { } book)
+            AchievementToast.AddTo(scene, book, layer: 60);
 
         ui.BackButton("Main menu button", controller.MainMenuButton);
         ui.Image("Shell icon", new UiRect(236, 20, 60, 60), Art.Tall(Art.IconShell, 60));
