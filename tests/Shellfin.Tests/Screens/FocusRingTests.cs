@@ -102,7 +102,9 @@ public sealed class FocusRingTests
             .Where(l => l.IsShown && l.Text.Length > 0 && !IsCovered(l, ui))
             .ToList();
         var problems = new List<string>();
-        foreach (var control in ui.Focus.Reachable)
+        // Every control the keys can reach: shown, focusable, and on top where a click would land.
+        var controls = ui.InDrawOrder.Where(w => w.CanFocus && w.IsShown && ui.WidgetAt(w.Rect.Center) == w && ui.IsOnScreen(w.Rect.Center));
+        foreach (var control in controls)
         {
             var ring = FocusRing.Around(control.Rect);
             foreach (var label in words)

@@ -100,7 +100,7 @@ dismiss_message_box() {
 }
 
 # seed_shop SHELLS PEARLS NAME: a shop whose defaults are all written (a first visit, skins page included), so the only
-# renames left are the purchases'; remembers where the buttons are in TOGGLE_AT, TIGER_AT, ARMOUR_AT and ARMOUR_YES_AT,
+# renames left are the purchases'; remembers where the buttons are in TOGGLE_AT, TIGER_AT, SKIN_YES_AT, ARMOUR_AT and ARMOUR_YES_AT,
 # and the prices of an armour level and the tiger skin in ARMOUR_PRICE and TIGER_PRICE.
 seed_shop() {
   seed_save brivo.txt "shellCount int $1" "maxHealth float 100" "armourLvl int 0" "soundOn bool true" "musicOn bool true" \
@@ -117,6 +117,9 @@ seed_shop() {
   press "Page toggle" "$(shown "Tiger buy")" || return 1
   TIGER_AT=$(remember_at "Tiger buy") || return 1
   TIGER_PRICE=$(label "Tiger price" | tr -dc 0-9)
+  press "Tiger buy" "$(shown "Skin yes")" || return 1
+  SKIN_YES_AT=$(remember_at "Skin yes") || return 1
+  press "Skin no" "($(shown "Skin yes")) | not" || return 1
   [ -n "$ARMOUR_PRICE" ] && [ -n "$TIGER_PRICE" ] || fail "the shop shows no prices" || return 1
   stop_game
 }
@@ -132,6 +135,7 @@ scenario_a_kill_between_the_two_files_of_a_skin_purchase_loses_neither() {
     start_killed_at "skin-kill-$when" "$when" --scene Upgrades || return 1
     click_at "$TOGGLE_AT"
     click_at "$TIGER_AT"
+    click_at "$SKIN_YES_AT"
     expect_exit 137 || return 1
     step "the next launch finishes the purchase, or it never happened: pearls plus the price of what is owned stay 20"
     relaunch_and_quit "skin-kill-$when" || return 1
@@ -241,6 +245,8 @@ scenario_a_full_disk_at_quit_asks_before_anything_is_lost() {
   settle
   key Down
   focus_on "Quit line button" Right || { umount "$DATA_DIR"; return 1; }
+  key_until Return '.focused == "Stay button"' || { umount "$DATA_DIR"; return 1; }
+  focus_on "Quit button" Right || { umount "$DATA_DIR"; return 1; }
   key_until Return "$(shown "Quit try again button")" || { umount "$DATA_DIR"; return 1; }
   wait_shown "Quit without saving button" || { umount "$DATA_DIR"; return 1; }
   screenshot 9-quit-with-unsaved-progress || { umount "$DATA_DIR"; return 1; }
