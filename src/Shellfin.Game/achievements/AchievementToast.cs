@@ -15,9 +15,10 @@ public sealed class AchievementToast : Component
     public const float ShownSeconds = 3f;
     const int Waiting = 8;
 
-    static readonly UiRect Box = new(390, 104, 500, 64);
-    static readonly UiRect IconBox = new(398, 112, 48, 48);
-    static readonly UiRect TextBox = new(454, 104, 430, 64);
+    // Low in the middle: clear of the heads-up display in play, and of the game-over card's title and buttons.
+    static readonly UiRect Box = new(390, 452, 500, 64);
+    static readonly UiRect IconBox = new(398, 460, 48, 48);
+    static readonly UiRect TextBox = new(454, 452, 430, 64);
 
     readonly AchievementBook book;
     readonly Queue<Achievement> waiting = new(Waiting);
