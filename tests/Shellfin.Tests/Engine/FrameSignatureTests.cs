@@ -16,7 +16,7 @@ public class FrameSignatureTests
     static readonly HashSet<string> NotDrawn =
     [
         "Slider.Min", "Slider.Max", "Slider.WholeNumbers", "Slider.ToggleOnClick", "Slider.Reversed", "Slider.Fill", "Slider.Handle",
-        "TextInput.MaxLength", "Button.IsBack",
+        "TextInput.MaxLength", "Button.IsBack", "Panel.OpensOn",
         .. new[] { "Image", "Panel", "Button", "Slider", "Label", "TextInput" }.Select(widget => widget + ".Focusable"),
     ];
 

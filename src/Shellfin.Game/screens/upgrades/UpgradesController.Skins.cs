@@ -94,7 +94,10 @@ public sealed partial class UpgradesController
         PlayButtonSound();
         var sk = obj.GetRequired<Skin>();
         if (activeSkin is not null)
+        {
             activeSkin.skinActivateButton.Interactable = true;
+            SkinsPage.ShowWorn(activeSkin.skinActivateButton, worn: false);
+        }
         activeSkin = sk;
         currentSkin = obj;
         currentSkinName = sk.skinName;
@@ -154,10 +157,13 @@ public sealed partial class UpgradesController
         sk.activateButtonObject.SetActive(true);
     }
 
+    /// <summary>The worn skin's button reads "Worn", in its own colours, and the focus may stay on it.</summary>
     void DisableActiveSkinButton()
     {
-        if (activeSkin is not null)
-            activeSkin.skinActivateButton.Interactable = false;
+        if (activeSkin is null)
+            return;
+        activeSkin.skinActivateButton.Interactable = false;
+        SkinsPage.ShowWorn(activeSkin.skinActivateButton, worn: true);
     }
 
     // A flags array saved before more skins existed is shorter than their indexes; grow it, keeping what it holds.
