@@ -13,6 +13,9 @@ namespace Shellfin.Game.Daily;
 /// </summary>
 public sealed class DailyWatcher : IRunWatcher
 {
+    public const string OfficialScore = "Official score: ";
+    public const string PracticeScore = "Practice score: ";
+
     readonly DailyMode mode;
     readonly DateOnly day;
     readonly RunRecorder recorder;
@@ -42,12 +45,14 @@ public sealed class DailyWatcher : IRunWatcher
     {
         // Recorded before the card changes, as a replay's end is checked.
         Recording = recorder.Finish(controller, false);
-        // The day's best is what the card compares with; the player's own record name is not asked for here.
+        // The day's best is what the card compares with; the player's own record name is not asked for here, and
+        // nothing is banked, so the card says what the score counts as instead of a bank total.
         controller.highScorePanel.Hide();
         var score = controller.shellCount;
         var results = mode.Results.Load();
         var before = results.Of(day);
         IsOfficial = results.NextIsOfficial(day, mode.Clock.Today);
+        controller.totalShellsDisplay.Text = (IsOfficial ? OfficialScore : PracticeScore) + score;
         var now = results.With(day, score, IsOfficial);
         mode.Results.Save(now);
         Score = score;

@@ -153,4 +153,30 @@ public sealed class AchievementTests
         Assert.True(game.Achievements.IsUnlocked(AchievementList.EverySkin));
         Assert.Contains(AchievementToast.Heading + "Wardrobe", ShownLabels(game));
     }
+
+    [Fact]
+    public void A_toast_rises_into_place_unless_motion_is_reduced_and_the_next_waits_its_turn()
+    {
+        using var test = new TestApp();
+        var reduced = false;
+        var book = new AchievementBook(test.DataFolder, new FixedDay(Today), test.Log);
+        AchievementToast toast = null!;
+        test.App.Register("Toast", scene => toast = AchievementToast.AddTo(scene, book, 0, () => reduced));
+        test.App.LoadScene("Toast");
+        test.Step();
+        book.Unlock(AchievementList.FirstRun);
+        test.Step();
+        var inPlace = toast.Panel.Rect.Y;
+        test.StepSeconds(0.5);
+        Assert.True(inPlace > toast.Panel.Rect.Y, "the toast did not rise");
+        inPlace = toast.Panel.Rect.Y;
+
+        reduced = true;
+        book.Unlock(AchievementList.FirstLevel);
+        Assert.Equal(AchievementToast.Heading + "First Dive", toast.Text.Text);
+        test.StepSeconds(AchievementToast.ShownSeconds);
+
+        Assert.Equal(AchievementToast.Heading + "Off the Reef", toast.Text.Text);
+        Assert.Equal(inPlace, toast.Panel.Rect.Y);
+    }
 }

@@ -71,11 +71,13 @@ public sealed class DailyChallengeTests
         Assert.True(game.PlayAttempt(11), "the attempt did not end");
         var score = game.AttemptScene.FindRequired<gameController>().shellCount;
         Assert.False(game.AttemptScene.FindRequired<gameController>().highScorePanel.Visible);
+        Assert.Equal(DailyWatcher.OfficialScore + score, game.AttemptScene.FindRequired<gameController>().totalShellsDisplay.Text);
 
         var second = game.StartAttempt();
         Assert.False(second.Watcher.IsOfficial);
         Assert.True(game.PlayAttempt(12), "the second attempt did not end");
         var secondScore = game.AttemptScene.FindRequired<gameController>().shellCount;
+        Assert.Equal(DailyWatcher.PracticeScore + secondScore, game.AttemptScene.FindRequired<gameController>().totalShellsDisplay.Text);
 
         foreach (var name in saveFiles)
             Assert.Equal(before[name], File.ReadAllBytes(Path.Combine(game.Folder, name)));

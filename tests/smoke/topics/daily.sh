@@ -58,6 +58,8 @@ scenario_a_days_first_attempt_is_official_and_the_next_is_practice_with_a_ghost(
   find_window || return 1
   wait_for "the attempt's end" 90 'any(.inset.labels[]?; .name == "Game over title")' || return 1
   score=$(query 'first(.inset.labels[] | select(.name == "Shell count") | .text)')
+  holds 'any(.inset.textInputs[]?; .name == "Name input" and .shown)' && fail "a daily attempt offers to save a record name" && return 1
+  screenshot 9-daily-card || return 1
   stop_game || return 1
   [ "$(jq -r --arg d "$day" '.Days[$d].Official' "$DATA_DIR/daily.json")" = "$score" ] \
     || fail "daily.json does not hold $score as official: $(cat "$DATA_DIR/daily.json")" || return 1
