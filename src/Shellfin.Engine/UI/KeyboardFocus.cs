@@ -56,16 +56,6 @@ public sealed class KeyboardFocus
         pressesFrom = frame + SettleFrames;
     }
 
-    /// <summary>The controls the arrows can reach now, in reading order (for checks over a whole screen).</summary>
-    public IReadOnlyList<Widget> Reachable
-    {
-        get
-        {
-            Collect();
-            return reachable;
-        }
-    }
-
     /// <summary>
     /// A frame whose keys are held back (<see cref="UiSystem.HoldInput"/>): the ring still shows where they will act,
     /// and an Enter here still puts off the first press as one in the settle frames does.
