@@ -75,6 +75,20 @@ scenario_launch_failures_end_as_the_readme_says() {
   expect_exit 7 || return 1
   grep -q "the home folder $WORK/failures/no-such-home does not exist" "$GAME_LOG" || fail "the message does not name the missing home: $(cat "$GAME_LOG")" || return 1
 
+  step "HOME unset: the account's own home is used (here nobody's, /nonexistent, which the message names)"
+  if [ "$(id -u)" = 0 ] && command -v setpriv >/dev/null 2>&1 \
+      && setpriv --reuid=nobody --regid=nogroup --clear-groups test -r "$GAME_DLL"; then
+    GAME_LOG="$WORK/failures/unset-home.log"
+    (cd / && env -u HOME -u DISPLAY -u XDG_DATA_HOME -u XDG_CONFIG_HOME \
+      setpriv --reuid=nobody --regid=nogroup --clear-groups dotnet "$GAME_DLL" --frames 30) 2>"$GAME_LOG" &
+    GAME_PID=$!
+    expect_exit 7 || return 1
+    grep -q "the home folder $(getent passwd nobody | cut -d: -f6) does not exist" "$GAME_LOG" ||
+      fail "HOME unset did not fall back to the account's home: $(cat "$GAME_LOG")" || return 1
+  else
+    echo "smoke:   (HOME unset: skipped, it needs root and a build another account can read)"
+  fi
+
   step "a data folder that is a file: the notice is on screen from the launch"
   echo "not a folder" >"$WORK/failures/file-folder"
   DATA_DIR="$WORK/failures/file-folder"
