@@ -96,12 +96,10 @@ public sealed class OnScreenKeyboardTests
         run.Step();
     }
 
-    /// <summary>
-    /// Moves the ring up and left from where the card put it ("Play again", at the bottom right) until it reaches the
-    /// name field, which opens the keyboard on its first key.
-    /// </summary>
+    /// <summary>Moves the ring from wherever the card put it until it reaches the name field, which opens the keyboard on its first key.</summary>
     static void OpenByWalking(RunFixture run, Action<RunFixture, GamepadButtons> move, OnScreenKeyboard keyboard)
     {
+        // Up to the field's row, then left along it to the field beside its Save button.
         for (var moves = 0; moves < 10 && !keyboard.IsOpen; moves++)
             move(run, moves % 2 == 0 ? GamepadButtons.DpadUp : GamepadButtons.DpadLeft);
         Assert.True(keyboard.IsOpen);
