@@ -5,10 +5,11 @@ namespace Shellfin.Host;
 
 /// <summary>
 /// How the player left the window and the sound: the window's size while windowed, whether it was fullscreen, and
-/// the music and effect volumes in percent. Read once at launch from <see cref="DesktopSettingsFile"/>; kept up to
-/// date by <see cref="DesktopSettingsKeeper"/>. A file from before the volumes existed reads them as full.
+/// the music and effect volumes in percent, and whether motion is reduced. Read once at launch from <see cref="DesktopSettingsFile"/>; kept up to
+/// date by <see cref="DesktopSettingsKeeper"/>. A file from before the volumes existed reads them as full; one from before
+/// reduced motion reads it as off.
 /// </summary>
-public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen, int MusicVolume = DesktopSettings.FullVolume, int EffectsVolume = DesktopSettings.FullVolume)
+public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen, int MusicVolume = DesktopSettings.FullVolume, int EffectsVolume = DesktopSettings.FullVolume, bool ReduceMotion = false)
 {
     public const int FullVolume = 100;
 
@@ -18,7 +19,8 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
 
     public string ToJson() =>
         $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")},\n" +
-        $"  \"musicVolume\": {MusicVolume},\n  \"effectsVolume\": {EffectsVolume}\n}}\n";
+        $"  \"musicVolume\": {MusicVolume},\n  \"effectsVolume\": {EffectsVolume},\n" +
+        $"  \"reduceMotion\": {(ReduceMotion ? "true" : "false")}\n}}\n";
 
     /// <summary>Reads the file's text; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
     public static bool TryParse(string json, out DesktopSettings settings, [NotNullWhen(false)] out string? problem)
@@ -42,7 +44,9 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
             }
             if (!TryReadVolume(root, "musicVolume", out var music, out problem) || !TryReadVolume(root, "effectsVolume", out var effects, out problem))
                 return false;
-            settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects);
+            if (!TryReadOptionalSwitch(root, "reduceMotion", out var reduceMotion, out problem))
+                return false;
+            settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects, reduceMotion);
             return true;
         }
         catch (JsonException e)
@@ -50,6 +54,21 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
             problem = $"it is not valid JSON at line {e.LineNumber + 1}";
             return false;
         }
+    }
+
+    static bool TryReadOptionalSwitch(JsonElement root, string name, out bool on, [NotNullWhen(false)] out string? problem)
+    {
+        on = false;
+        problem = null;
+        if (!root.TryGetProperty(name, out var value))
+            return true;
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            problem = $"\"{name}\" is not true or false";
+            return false;
+        }
+        on = value.GetBoolean();
+        return true;
     }
 
     static bool TryReadVolume(JsonElement root, string name, out int volume, [NotNullWhen(false)] out string? problem)

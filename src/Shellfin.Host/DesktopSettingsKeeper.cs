@@ -1,8 +1,8 @@
 namespace Shellfin.Host;
 
 /// <summary>
-/// Remembers the window and the volumes as the player changes them, without writing on every frame of a drag: a
-/// resize or a volume is saved once it has stayed put for <see cref="SettleSeconds"/>, a switch of mode at once, and
+/// Remembers the window, the volumes and reduced motion as the player changes them, without writing on every frame of a drag: a
+/// resize or a volume is saved once it has stayed put for <see cref="SettleSeconds"/>, a switch of mode or of motion at once, and
 /// whatever is left when the game ends. Made by the host at launch with the loaded settings; told of changes and ticked each frame.
 /// </summary>
 public sealed class DesktopSettingsKeeper
@@ -43,6 +43,12 @@ public sealed class DesktopSettingsKeeper
     public void FullscreenChanged(bool fullscreen)
     {
         Current = Current with { Fullscreen = fullscreen };
+        Flush();
+    }
+
+    public void ReduceMotionChanged(bool reduceMotion)
+    {
+        Current = Current with { ReduceMotion = reduceMotion };
         Flush();
     }
 

@@ -1,7 +1,8 @@
 namespace Shellfin.Engine.Preferences;
 
 /// <summary>
-/// The settings of the player's machine that the game's screens change: the two volumes and fullscreen. Each change
+/// The settings of the player's machine that the game's screens change: the two volumes, fullscreen and reduced
+/// motion. Each change
 /// applies at once; the desktop host keeps them in its own settings file, never in the progress files.
 /// </summary>
 public interface IPlayerPreferences
@@ -15,4 +16,7 @@ public interface IPlayerPreferences
     int EffectsVolume { get; set; }
 
     bool Fullscreen { get; set; }
+
+    /// <summary>No camera shake, flashes or particles; banners and prompts stay. Read every frame, so it applies at once.</summary>
+    bool ReduceMotion { get; set; }
 }

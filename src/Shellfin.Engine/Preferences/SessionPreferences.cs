@@ -32,4 +32,6 @@ public sealed class SessionPreferences : IPlayerPreferences
     }
 
     public bool Fullscreen { get; set; }
+
+    public bool ReduceMotion { get; set; }
 }

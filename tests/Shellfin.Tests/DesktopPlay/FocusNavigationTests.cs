@@ -60,7 +60,7 @@ public sealed class FocusNavigationTests
         { SceneCatalog.MainMenu, ["Run line button", "Upgrades line button", "Settings line button", "Quit line button", "Tutorial button"] },
         { SceneCatalog.Upgrades, ["Page toggle", "Main menu button", "Collections button", "Video button"] },
         { SceneCatalog.Collections, ["Back button"] },
-        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Reset button", "Main menu button", "Credits button"] },
+        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Reduce motion switch", "Reset button", "Main menu button", "Credits button"] },
         { SceneCatalog.Credits, ["Back button"] },
         { SceneCatalog.Tutorial, ["Previous button", "Main menu button", "Next button"] },
         { SceneCatalog.Stats, ["Back button"] },
@@ -136,6 +136,11 @@ public sealed class FocusNavigationTests
         game.Input.PressKey(Keys.Enter);
         game.Step();
         Assert.True(game.Context.Preferences.Fullscreen);
+
+        game.Scene.Ui.Focus.FocusOn(game.Get<Slider>("Reduce motion switch"));
+        game.Input.PressKey(Keys.Enter);
+        game.Step();
+        Assert.True(game.Context.Preferences.ReduceMotion);
     }
 
     [Fact]
