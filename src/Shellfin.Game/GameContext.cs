@@ -30,6 +30,9 @@ public sealed class GameContext
     /// <summary>Told when a run starts and ends: the recorder and the statistics for a player's runs, the end check for a replay's.</summary>
     public IRunWatcher? RunWatcher { get; init; }
 
+    /// <summary>The hazard kinds the player has met, for the first-hazard cards; none in a replay and in most tests.</summary>
+    public HazardsMetFile? HazardsMet { get; init; }
+
     /// <summary>The player's past runs (statistics and replays); none in a replay and in most tests.</summary>
     public RunHistory? History { get; init; }
 }

@@ -51,7 +51,7 @@ sealed class GameStart : IDisposable
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
             var history = new RunHistory(dataFolder, log);
-            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Notices = notices };
+            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Notices = notices, HazardsMet = new HazardsMetFile(dataFolder, log) };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))

@@ -58,6 +58,9 @@ public sealed class DangerController : Component
     public float largeDangerMaxTimeGap;
     public int maxLargeDangers;
     public int currentLargeDangersActive;
+
+    /// <summary>Told of each hazard sent into play, for the first-hazard cards; null in tests that build a bare run.</summary>
+    public RunFeedback? Feedback;
     public float rubbishSpeed;
     public float eelSpeed;
     public float netSpeed;
@@ -86,6 +89,7 @@ public sealed class DangerController : Component
             yield return Wait.RealSeconds(Scene.Services.Random.Range(netMinTimeGap, netMaxTimeGap));
             netActive = true;
             Scene.Clone(net);
+            Feedback?.Cards.Met(net);
         }
     }
 
@@ -110,6 +114,7 @@ public sealed class DangerController : Component
             {
                 yield return Wait.RealSeconds(Scene.Services.Random.Range(smallDangerMinTimeGap, smallDangerMaxTimeGap));
                 Scene.Clone(template);
+                Feedback?.Cards.Met(template);
                 AddSmallDanger();
             }
             else
@@ -127,6 +132,7 @@ public sealed class DangerController : Component
             {
                 yield return Wait.RealSeconds(Scene.Services.Random.Range(largeDangerMinTimeGap, largeDangerMaxTimeGap));
                 Scene.Clone(template);
+                Feedback?.Cards.Met(template);
                 AddLargeDanger();
             }
             else

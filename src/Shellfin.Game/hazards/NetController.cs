@@ -24,6 +24,8 @@ public sealed class NetController : Component
     /// <summary>Rising and hauling lift by a fixed step per frame, not per second of game time.</summary>
     public const float LiftPerFrame = 0.05f;
 
+    static readonly Color HoldingTint = new(255, 255, 255, 170);
+
     bool endedRun;
 
     public SpriteRenderer sRenderer = null!;
@@ -54,6 +56,7 @@ public sealed class NetController : Component
         uncaught = true;
         removeNet = false;
         sRenderer.Sprite = normalNet;
+        sRenderer.Tint = Color.White;
         controller = Find<DangerController>();
         var random = Scene.Services.Random;
         Owner.Position = DriftingObject.EntryAt(random, EntryX, new WorldRange(yMin, yMax));
@@ -92,6 +95,8 @@ public sealed class NetController : Component
         if (input.Pointer.PressedThisFrame || input.WasPressed(Keys.Enter))
             taps++;
         timer += deltaTime;
+        var at = new Vector2(Owner.Position.X, Owner.Position.Y);
+        gameCont.Feedback?.NetPrompt.Holding(at, taps, tapGoal, targetTime - timer, targetTime);
         if (timer < targetTime)
             return;
         if (taps < tapGoal)
@@ -104,6 +109,8 @@ public sealed class NetController : Component
         uncaught = true;
         gameCont.PlaySoundEffect(sharkEscapeSound);
         sRenderer.Sprite = brokenNet;
+        sRenderer.Tint = Color.White;
+        gameCont.Feedback?.NetTorn(at);
         Owner.SetParent(null);
         removeNet = true;
         shark.isDraggable = true;
@@ -148,6 +155,8 @@ public sealed class NetController : Component
         shark.isCaught = true;
         shark.AddDamage(damage);
         uncaught = false;
+        // See-through while it holds, so the caught shark shows plainly inside the mesh.
+        sRenderer.Tint = HoldingTint;
     }
 
     /// <summary>A haul ends the run once, and never a run that has already ended some other way.</summary>

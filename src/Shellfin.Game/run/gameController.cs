@@ -77,6 +77,9 @@ public sealed partial class gameController : Component
     public bool sharkKilled;
 
     public AudioSource soundEffect = null!;
+
+    /// <summary>What the run shows of its events; drawn only, it changes nothing. Null in tests that build a bare run.</summary>
+    public RunFeedback? Feedback;
     public bool soundOn;
     public Button shieldButton = null!;
     public int shieldCount;
@@ -149,7 +152,11 @@ public sealed partial class gameController : Component
 
     public void updateShellCountDisplay() => shellCountDisplay.Text = ShellCounts.For(shellCount);
 
-    public void requestLevelIncrease() => levelCont.IncreaseLevel();
+    public void requestLevelIncrease()
+    {
+        levelCont.IncreaseLevel();
+        Feedback?.LevelReached(levelCont.LevelText);
+    }
 
     public void addPearl()
     {

@@ -63,10 +63,14 @@ public sealed class SettingsController : Component
     /// <summary>The statistics and replays, wiped with the rest of the progress; may be null.</summary>
     public RunHistory? History;
 
+    /// <summary>The hazards met, wiped with the rest, so every first-hazard card shows again; may be null.</summary>
+    public HazardsMetFile? HazardsMet;
+
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
         History?.Reset();
+        HazardsMet?.Delete();
         panel.Hide();
     }
 

@@ -47,7 +47,7 @@ public static class SettingsScene
 
         // The controller's object comes before the music's, so the stored switch applies before the music could start.
         var holder = scene.Create("Settings");
-        var controller = holder.Add(new SettingsController(context.Store) { History = context.History });
+        var controller = holder.Add(new SettingsController(context.Store) { History = context.History, HazardsMet = context.HazardsMet });
         controller.buttonPressedSound = holder.Add(new AudioSource { Clip = Sounds.Click });
         controller.musicPlayer = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MusicMenu, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music });
 
