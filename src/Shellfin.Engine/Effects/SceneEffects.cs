@@ -103,7 +103,15 @@ public sealed class SceneEffects
         }
     }
 
-    bool IsMotion(string kind) => Array.IndexOf(MotionKinds, kind) >= 0;
+    bool IsMotion(string kind)
+    {
+        foreach (var motion in MotionKinds)
+        {
+            if (string.Equals(motion, kind, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
 
     void ForgetMotionMarks()
     {

@@ -52,14 +52,15 @@ public sealed class HazardCards : Component
 
     protected override void Start()
     {
-        if (file is not null)
-            met = file.Load(Kinds);
+        met = file?.Load(Kinds) ?? met;
         Show(false);
     }
 
     /// <summary>A hazard of this template has come into play.</summary>
     public void Met(Template template)
     {
+        if (file is null)
+            return;
         foreach (var card in All)
         {
             if (card.TemplateName == template.Name)

@@ -18,7 +18,8 @@ public sealed class NetPrompt : Component
     /// <summary>Layout pixels from the net's centre to the prompt's left edge.</summary>
     const float BesideNet = 110f;
 
-    static readonly CountTexts[] Meters = MakeMeters();
+    // Made with the scene, so the first hold allocates nothing.
+    readonly CountTexts[] meters = MakeMeters();
 
     public Image Board = null!;
     public Label Tap = null!;
@@ -87,7 +88,7 @@ public sealed class NetPrompt : Component
             keyShown = null;
     }
 
-    static CountTexts MeterFor(int goal) => (uint)goal < (uint)Meters.Length ? Meters[goal] : Meters[^1];
+    CountTexts MeterFor(int goal) => (uint)goal < (uint)meters.Length ? meters[goal] : meters[^1];
 
     static CountTexts[] MakeMeters()
     {

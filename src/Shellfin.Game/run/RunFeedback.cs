@@ -22,9 +22,17 @@ public sealed class RunFeedback : Component
     const float HeavyShake = 0.22f;
     const float MarkSeconds = 0.6f;
 
-    static readonly CountTexts ShellGains = new(100, "+");
-    static readonly CountTexts HealthGains = new(100, "+", " health");
-    static readonly CountTexts ArmourGains = new(10, "+", " armour");
+    // The texts and bursts are made with the scene, so the first pickup or hit of a run allocates nothing.
+    readonly CountTexts shellGains = new(100, "+");
+    readonly CountTexts healthGains = new(100, "+", " health");
+    readonly CountTexts armourGains = new(10, "+", " armour");
+    readonly CountTexts levelProgress = new(gameController.ShellsPerLevel, suffix: " / " + gameController.ShellsPerLevel);
+    readonly BurstRecipe sparkles = RunBursts.Sparkles;
+    readonly BurstRecipe healthSparkles = RunBursts.HealthSparkles;
+    readonly BurstRecipe armourSparkles = RunBursts.ArmourSparkles;
+    readonly BurstRecipe bubbles = RunBursts.Bubbles;
+    readonly BurstRecipe heavyBubbles = RunBursts.HeavyBubbles;
+    readonly BurstRecipe netDebris = RunBursts.NetDebris;
     static readonly Color ShellText = new(255, 226, 110);
     static readonly Color HealthText = new(140, 255, 170);
     static readonly Color ArmourText = new(130, 200, 255);
@@ -58,7 +66,6 @@ public sealed class RunFeedback : Component
 
     public const string RecordCaption = "Best: ";
     public const string NewRecordCaption = "New best!";
-    static readonly CountTexts LevelProgress = new(gameController.ShellsPerLevel, suffix: " / " + gameController.ShellsPerLevel);
     string recordText = "";
 
     protected override void Start()
@@ -82,7 +89,7 @@ public sealed class RunFeedback : Component
     {
         Swim.Hit(heavy);
         Scene.Effects.Note(EffectKinds.Hit, at, MarkSeconds);
-        Scene.Effects.Burst(heavy ? RunBursts.HeavyBubbles : RunBursts.Bubbles, at);
+        Scene.Effects.Burst(heavy ? heavyBubbles : bubbles, at);
         Scene.Effects.Kick(heavy ? HeavyShake : LightShake);
         Scene.Effects.Note(EffectKinds.Shake, at, CameraShake.Seconds);
         if (absorbed)
@@ -92,19 +99,19 @@ public sealed class RunFeedback : Component
         }
     }
 
-    public void ShellsTaken(int points, Vector2 at) => Taken(ShellGains.For(points), ShellText, RunBursts.Sparkles, at, 0);
+    public void ShellsTaken(int points, Vector2 at) => Taken(shellGains.For(points), ShellText, sparkles, at, 0);
 
-    public void PearlTaken(Vector2 at) => Taken(ShellGains.For(1), Color.White, RunBursts.Sparkles, at, 1);
+    public void PearlTaken(Vector2 at) => Taken(shellGains.For(1), Color.White, sparkles, at, 1);
 
-    public void HealthTaken(int amount, Vector2 at) => Taken(HealthGains.For(amount), HealthText, RunBursts.HealthSparkles, at, 2);
+    public void HealthTaken(int amount, Vector2 at) => Taken(healthGains.For(amount), HealthText, healthSparkles, at, 2);
 
-    public void ArmourTaken(int amount, Vector2 at) => Taken(ArmourGains.For(amount), ArmourText, RunBursts.ArmourSparkles, at, 3);
+    public void ArmourTaken(int amount, Vector2 at) => Taken(armourGains.For(amount), ArmourText, armourSparkles, at, 3);
 
     /// <summary>An opened chest shows the name of the item it held.</summary>
     public void ChestOpened(string itemName, Vector2 at)
     {
         Texts.Show(itemName, at, ShellText);
-        Scene.Effects.Burst(RunBursts.Sparkles, at);
+        Scene.Effects.Burst(sparkles, at);
         Scene.Effects.Note(EffectKinds.Pickup, at, MarkSeconds);
     }
 
@@ -112,7 +119,7 @@ public sealed class RunFeedback : Component
 
     public void NetTorn(Vector2 at)
     {
-        Scene.Effects.Burst(RunBursts.NetDebris, at);
+        Scene.Effects.Burst(netDebris, at);
         Scene.Effects.Note(EffectKinds.NetBurst, at, MarkSeconds);
     }
 
@@ -143,7 +150,7 @@ public sealed class RunFeedback : Component
     void ShowProgress()
     {
         RecordDisplay.Text = Controller.personalRecord > 0 && Controller.shellCount > Controller.personalRecord ? NewRecordCaption : recordText;
-        LevelProgressDisplay.Text = LevelProgress.For(Controller.shellLevelCount);
+        LevelProgressDisplay.Text = levelProgress.For(Controller.shellLevelCount);
     }
 
     /// <summary>A heads-up count that swells for a moment when it rises.</summary>

@@ -30,13 +30,15 @@ public sealed class HazardFixture : IDisposable
 
     readonly RunFixture run;
 
-    public HazardFixture(RunSettings? settings = null, ulong seed = 7)
+    public HazardFixture(RunSettings? settings = null, ulong seed = 7, bool reduceMotion = false, bool meetsHazards = false)
     {
         Settings = settings ?? Quiet;
         var templates = RunTemplates.Empty with { Hazards = HazardTemplates.Create(Settings) };
-        run = new RunFixture(Settings, seed: seed, templates: templates);
+        run = new RunFixture(Settings, seed: seed, templates: templates, reduceMotion: reduceMotion, meetsHazards: meetsHazards);
         Step();
     }
+
+    public RunFixture Run => run;
 
     public RunSettings Settings { get; }
 

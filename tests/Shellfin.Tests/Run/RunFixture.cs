@@ -2,6 +2,7 @@ using System.Numerics;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Preferences;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Pickups;
@@ -36,9 +37,14 @@ public sealed class RunFixture : IDisposable
 
     readonly TestApp test;
 
-    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null)
+    /// <param name="meetsHazards">Keep the hazards met in the data folder, as the game does, so the first-hazard cards show.</param>
+    public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null,
+        bool reduceMotion = false, bool meetsHazards = false)
         : this(seed)
     {
+        Preferences.ReduceMotion = reduceMotion;
+        if (meetsHazards)
+            HazardsMet = new HazardsMetFile(Folder, Log);
         arrange?.Invoke(Store);
         Load(settings ?? RunSettings.Default, templates);
     }
@@ -63,7 +69,7 @@ public sealed class RunFixture : IDisposable
     void Load(RunSettings settings, RunTemplates? templates)
     {
         Settings = settings;
-        var context = new GameContext(Store, new NoRewardedAds());
+        var context = new GameContext(Store, new NoRewardedAds(), Preferences) { HazardsMet = HazardsMet };
         var runTemplates = templates ?? WithoutHazards(settings);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });
@@ -75,6 +81,11 @@ public sealed class RunFixture : IDisposable
     public MemoryLog Log => test.MemoryLog;
 
     public SaveStore Store { get; }
+
+    /// <summary>The machine's preferences the run reads: reduced motion can be switched mid-run.</summary>
+    public SessionPreferences Preferences { get; } = new();
+
+    public HazardsMetFile? HazardsMet { get; private set; }
 
     public RunSettings Settings { get; private set; } = RunSettings.Default;
 
