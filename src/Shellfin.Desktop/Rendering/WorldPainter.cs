@@ -32,6 +32,9 @@ sealed class WorldPainter
             Draw(batch, geometry, camera, sprite, world, Vector2.One, renderer.Tint, renderer.Rotation, renderer.FlipX);
         }
         var particles = scene.Effects.Particles;
+        // Readied every frame (a lookup once made), so the first burst of a kind makes nothing.
+        foreach (var recipe in particles.Recipes)
+            Ready(geometry, camera, recipe.Sprite);
         for (var i = 0; i < particles.Count; i++)
         {
             ref readonly var particle = ref particles[i];
@@ -40,12 +43,21 @@ sealed class WorldPainter
         }
     }
 
+    void Ready(FrameGeometry geometry, Camera camera, Sprite sprite)
+    {
+        var pixelsPerUnit = geometry.Scale / camera.UnitsPerPixel;
+        art.Get(sprite, MathF.Abs(sprite.Width) * pixelsPerUnit, MathF.Abs(sprite.Height) * pixelsPerUnit);
+    }
+
     void Draw(SpriteSink batch, FrameGeometry geometry, Camera camera, Sprite sprite, System.Numerics.Vector2 world, Vector2 scale, Engine.Rendering.Color tint, float rotation, bool flipX)
     {
         var pixelsPerUnit = geometry.Scale / camera.UnitsPerPixel;
         var output = geometry.Output;
-        var width = MathF.Abs(sprite.Width) * pixelsPerUnit * scale.X;
-        var height = MathF.Abs(sprite.Height) * pixelsPerUnit * scale.Y;
+        // The drawing at its own size, drawn scaled: a particle shrinking or growing asks for no new size of it.
+        var artWidth = MathF.Abs(sprite.Width) * pixelsPerUnit;
+        var artHeight = MathF.Abs(sprite.Height) * pixelsPerUnit;
+        var width = artWidth * scale.X;
+        var height = artHeight * scale.Y;
         if (width < 0.5f || height < 0.5f)
             return;
         var center = geometry.ScreenToWindow(camera.WorldToScreen(world));
@@ -53,7 +65,7 @@ sealed class WorldPainter
         var reach = 0.5f * MathF.Sqrt(width * width + height * height);
         if (center.X + reach < output.Left || center.X - reach > output.Right || center.Y + reach < output.Top || center.Y - reach > output.Bottom)
             return;
-        if (art.Get(sprite, width, height) is not { } region)
+        if (art.Get(sprite, artWidth, artHeight) is not { } region)
             return;
         batch.DrawArt(
             region,

@@ -11,8 +11,11 @@ namespace Shellfin.Engine.Effects;
 public sealed class ParticleField
 {
     public const int DefaultCapacity = 256;
+    public const int MaxRecipes = 16;
 
     readonly Particle[] particles;
+    readonly BurstRecipe[] recipes = new BurstRecipe[MaxRecipes];
+    int recipeCount;
     readonly IRandom random;
     int count;
     int nextReplaced;
@@ -28,6 +31,16 @@ public sealed class ParticleField
     public int Count => count;
 
     public ref readonly Particle this[int index] => ref particles[index];
+
+    /// <summary>The recipes the scene will burst, so a host readies their drawings before the first burst.</summary>
+    public ReadOnlySpan<BurstRecipe> Recipes => recipes.AsSpan(0, recipeCount);
+
+    /// <summary>Tells of a recipe the scene will burst; told more than <see cref="MaxRecipes"/>, the rest are readied at their first burst.</summary>
+    public void Expect(BurstRecipe recipe)
+    {
+        if (recipeCount < recipes.Length && Array.IndexOf(recipes, recipe, 0, recipeCount) < 0)
+            recipes[recipeCount++] = recipe;
+    }
 
     public void Burst(BurstRecipe recipe, Vector2 at)
     {

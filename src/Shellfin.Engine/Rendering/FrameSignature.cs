@@ -96,6 +96,7 @@ public static class FrameSignature
                 hash.Add(label.Wrap);
                 hash.Add(label.ShrinkToFit);
                 hash.Add(label.Outline);
+                hash.Add(label.Scale);
                 break;
             case TextInput field:
                 hash.Add(field.Text);

@@ -14,6 +14,8 @@ namespace Shellfin.Game.Hazards;
 public sealed class NetPrompt : Component
 {
     public const string TapCaption = "Tap!";
+    public const string KeyboardKey = "Space";
+    public const string GamepadKey = "A";
 
     /// <summary>Layout pixels from the net's centre to the prompt's left edge.</summary>
     const float BesideNet = 110f;
@@ -63,7 +65,7 @@ public sealed class NetPrompt : Component
         if (device == keyShown)
             return;
         keyShown = device;
-        Key.Text = device == InputDevice.Keyboard ? "Space" : device == InputDevice.Gamepad ? "A" : "";
+        Key.Text = device == InputDevice.Keyboard ? KeyboardKey : device == InputDevice.Gamepad ? GamepadKey : "";
     }
 
     /// <summary>Beside the net on the side with room, kept on screen.</summary>

@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Effects;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Content;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Screens.Kit;
 
@@ -39,9 +40,11 @@ public static class FeedbackHud
         {
             labels[i] = ui.Label("Floating text " + (i + 1), FloatingText, "", 32f, TextAlign.Center);
             labels[i].Outline = true;
+            labels[i].Glyphs = CharactersOf([Digits, "+", RunFeedback.HealthGain, RunFeedback.ArmourGain, .. CollectionItems.All.Select(item => item.colName)]);
         }
         var banner = ui.Label("Level banner", Banner, "", 56f, TextAlign.Center, Palette.Gold);
         banner.Outline = true;
+        banner.Glyphs = CharactersOf([Digits, levelController.LevelCaption]);
         var feedback = holder.Add(new RunFeedback(context.Preferences)
         {
             Controller = controller,
@@ -56,7 +59,7 @@ public static class FeedbackHud
             HealthPercent = shark.HealthPercentDisplay,
             ArmourCount = shark.ArmourDisplay,
             ArmourFill = shark.armourBar.Fill!,
-            RecordDisplay = ui.Label("Record to beat", Record, "", 18f, TextAlign.Left, Palette.Sand),
+            RecordDisplay = Prepared(ui.Label("Record to beat", Record, "", 18f, TextAlign.Left, Palette.Sand), Digits, RunFeedback.RecordCaption, RunFeedback.NewRecordCaption),
             LevelProgressDisplay = ui.Label("Level progress", LevelProgress, "", 19f, TextAlign.Center, Palette.Sand),
         });
         controller.Feedback = feedback;
@@ -65,33 +68,54 @@ public static class FeedbackHud
 
     static HazardCards AddCards(GameObject holder, UiBuilder ui, GameContext context)
     {
-        // Images, not panels: a panel would keep taps from the pearls and chests beneath it.
+        // Images, not panels: a panel would keep taps from the pearls and chests beneath it. The corners are those
+        // of the health bar, drawn from the start, so a card first shown late makes no new corner.
         var board = ui.Image("Hazard card", CardBoard, null, Palette.DeepSea);
-        board.CornerRadius = 16f;
+        board.CornerRadius = HealthBarCorner;
         var inside = ui.Inside(board);
         return holder.Add(new HazardCards(context.HazardsMet)
         {
             Board = board,
-            Title = inside.Label("Hazard card title", CardTitle, HazardCards.Heading, 26f, TextAlign.Center, Palette.Gold),
-            Text = inside.Label("Hazard card text", CardText, "", 32f, TextAlign.Center),
+            Title = Prepared(inside.Label("Hazard card title", CardTitle, HazardCards.Heading, 26f, TextAlign.Center, Palette.Gold), HazardCards.Heading),
+            Text = Prepared(inside.Label("Hazard card text", CardText, "", 32f, TextAlign.Center), [.. HazardCards.All.Select(card => card.Text)]),
         });
     }
 
     static NetPrompt AddNetPrompt(GameObject holder, UiBuilder ui)
     {
         var board = ui.Image("Net prompt", PromptBoard, null, Palette.DeepSea);
-        board.CornerRadius = 14f;
+        board.CornerRadius = HealthBarCorner;
         var inside = ui.Inside(board);
         var tap = inside.Label("Net prompt tap", PromptTap, NetPrompt.TapCaption, 42f, TextAlign.Left, Palette.Gold);
         tap.Outline = true;
         return holder.Add(new NetPrompt
         {
             Board = board,
-            Tap = tap,
-            Key = inside.Label("Net prompt key", PromptKey, "", 26f, TextAlign.Right, Palette.Foam),
-            Count = inside.Label("Net prompt taps", PromptCount, "", 24f, TextAlign.Left, Palette.Foam),
-            Taps = inside.Bar("Net prompt meter", PromptTaps, 1f, Palette.Kelp),
-            TimeLeft = inside.Bar("Net prompt time", PromptTime, 1f, Palette.Coral),
+            Tap = Prepared(tap, NetPrompt.TapCaption),
+            Key = Prepared(inside.Label("Net prompt key", PromptKey, "", 26f, TextAlign.Right, Palette.Foam), NetPrompt.KeyboardKey, NetPrompt.GamepadKey),
+            Count = Prepared(inside.Label("Net prompt taps", PromptCount, "", 24f, TextAlign.Left, Palette.Foam), Digits, " /"),
+            Taps = SquareBar(inside.Bar("Net prompt meter", PromptTaps, 1f, Palette.Kelp)),
+            TimeLeft = SquareBar(inside.Bar("Net prompt time", PromptTime, 1f, Palette.Coral)),
         });
     }
+
+    const string Digits = "0123456789";
+
+    // The health bar's height is 28.
+    const float HealthBarCorner = 14f;
+
+    /// <summary>Square ends: a rounded fill would make a new corner for each width it passes through while it is narrow.</summary>
+    static Slider SquareBar(Slider bar)
+    {
+        bar.Fill!.CornerRadius = 0f;
+        return bar;
+    }
+
+    static Label Prepared(Label label, params string[] texts)
+    {
+        label.Glyphs = CharactersOf(texts);
+        return label;
+    }
+
+    static string CharactersOf(IEnumerable<string> texts) => new(texts.SelectMany(text => text).Distinct().Order().ToArray());
 }

@@ -16,15 +16,10 @@ public sealed class LevelBanner : Component
 
     Tween shown = new(Seconds, Ease.Linear);
     Tween grow = new(0.25f);
-    float fontSize;
 
     public Label Text = null!;
 
-    protected override void Start()
-    {
-        fontSize = Text.FontSize;
-        Text.Enabled = false;
-    }
+    protected override void Start() => Text.Enabled = false;
 
     public bool IsShowing => shown.IsRunning;
 
@@ -44,7 +39,7 @@ public sealed class LevelBanner : Component
             return;
         shown.Advance(Scene.Services.Clock.RealDeltaTime);
         grow.Advance(Scene.Services.Clock.RealDeltaTime);
-        Text.FontSize = fontSize * grow.Between(GrowFrom, 1f);
+        Text.Scale = grow.Between(GrowFrom, 1f);
         if (!shown.IsRunning)
         {
             Text.Enabled = false;

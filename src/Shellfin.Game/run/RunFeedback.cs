@@ -24,8 +24,8 @@ public sealed class RunFeedback : Component
 
     // The texts and bursts are made with the scene, so the first pickup or hit of a run allocates nothing.
     readonly CountTexts shellGains = new(100, "+");
-    readonly CountTexts healthGains = new(100, "+", " health");
-    readonly CountTexts armourGains = new(10, "+", " armour");
+    readonly CountTexts healthGains = new(100, "+", HealthGain);
+    readonly CountTexts armourGains = new(10, "+", ArmourGain);
     readonly CountTexts levelProgress = new(gameController.ShellsPerLevel, suffix: " / " + gameController.ShellsPerLevel);
     readonly BurstRecipe sparkles = RunBursts.Sparkles;
     readonly BurstRecipe healthSparkles = RunBursts.HealthSparkles;
@@ -64,6 +64,8 @@ public sealed class RunFeedback : Component
     /// <summary>The shells counted towards the next level, against the shells a level takes.</summary>
     public Label LevelProgressDisplay = null!;
 
+    public const string HealthGain = " health";
+    public const string ArmourGain = " armour";
     public const string RecordCaption = "Best: ";
     public const string NewRecordCaption = "New best!";
     string recordText = "";
@@ -79,6 +81,8 @@ public sealed class RunFeedback : Component
         recordText = RecordCaption + Controller.personalRecord;
         ShowProgress();
         Scene.Effects.MotionKinds = EffectKinds.Motion;
+        foreach (var recipe in (ReadOnlySpan<BurstRecipe>)[sparkles, healthSparkles, armourSparkles, bubbles, heavyBubbles, netDebris])
+            Scene.Effects.Particles.Expect(recipe);
         Scene.Effects.ReduceMotion = preferences.ReduceMotion;
     }
 
@@ -91,7 +95,7 @@ public sealed class RunFeedback : Component
         Scene.Effects.Note(EffectKinds.Hit, at, MarkSeconds);
         Scene.Effects.Burst(heavy ? heavyBubbles : bubbles, at);
         Scene.Effects.Kick(heavy ? HeavyShake : LightShake);
-        Scene.Effects.Note(EffectKinds.Shake, at, CameraShake.Seconds);
+        Scene.Effects.Note(EffectKinds.Shake, at, MarkSeconds);
         if (absorbed)
         {
             armourFlash.Start();
@@ -157,13 +161,11 @@ public sealed class RunFeedback : Component
     struct Pop
     {
         readonly Label label;
-        readonly float size;
         Tween tween;
 
         public Pop(Label label)
         {
             this.label = label;
-            size = label.FontSize;
             tween = new Tween(0.3f, Ease.Pulse);
         }
 
@@ -176,7 +178,7 @@ public sealed class RunFeedback : Component
             if (reduced)
                 tween.Stop();
             tween.Advance(seconds);
-            label.FontSize = tween.IsRunning ? size * (1f + PopGrowth * tween.Value) : size;
+            label.Scale = tween.IsRunning ? 1f + PopGrowth * tween.Value : 1f;
         }
     }
 }

@@ -33,7 +33,6 @@ public sealed class FeedbackTests
     {
         using var run = new RunFixture(StillShells, reduceMotion: reduceMotion);
         run.Step();
-        var countSize = run.Controller.shellCountDisplay.FontSize;
         var shell = run.Spawn(run.Controller.goldenShell);
         run.TouchShark(shell);
         var at = new Vector2(shell.Position.X, shell.Position.Y);
@@ -43,11 +42,11 @@ public sealed class FeedbackTests
         Assert.Equal(at, pickup.Position);
         Assert.Equal("+5", Assert.Single(Shown(run.Scene, "Floating text ")).Text);
         Assert.Equal(reduceMotion, run.Scene.Effects.Particles.Count == 0);
-        Assert.Equal(reduceMotion, run.Controller.shellCountDisplay.FontSize == countSize);
+        Assert.Equal(reduceMotion, run.Controller.shellCountDisplay.Scale == 1f);
 
         run.StepSeconds(FloatingTexts.Seconds);
         Assert.Empty(Shown(run.Scene, "Floating text "));
-        Assert.Equal(countSize, run.Controller.shellCountDisplay.FontSize);
+        Assert.Equal(1f, run.Controller.shellCountDisplay.Scale);
     }
 
     [Fact]
