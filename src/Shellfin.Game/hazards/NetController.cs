@@ -24,7 +24,7 @@ public sealed class NetController : Component
     /// <summary>Rising and hauling lift by a fixed step per frame, not per second of game time.</summary>
     public const float LiftPerFrame = 0.05f;
 
-    static readonly Color HoldingTint = new(255, 255, 255, 170);
+    static readonly Color HoldingTint = new(255, 255, 255, 110);
 
     bool endedRun;
 

@@ -31,7 +31,7 @@ public sealed class SharkSwim : Component
     static readonly Color FlashTint = new(255, 120, 110);
 
     readonly IPlayerPreferences preferences;
-    Tween flash = new(0.3f, Ease.Pulse);
+    Tween flash = new(0.4f, Ease.Pulse);
     Tween jolt = new(0.3f, Ease.Linear);
     float joltAngle;
     float tilt;
