@@ -16,6 +16,9 @@ need=()
 command -v zip >/dev/null 2>&1 || need+=(zip)
 command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
+# llvm-lipo (Debian's llvm) thins the macOS archives' universal libraries to the one architecture each needs.
+lipo_tool() { command -v llvm-lipo || compgen -c llvm-lipo- | sort -V | tail -1; }
+case " ${rids[*]} " in *" osx-"*) [ -n "$(lipo_tool)" ] || need+=(llvm) ;; esac
 if [ ${#need[@]} -gt 0 ]; then
   echo "Installing: ${need[*]}"
   if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
@@ -60,12 +63,87 @@ linux_extras() {
     { appstreamcli validate --no-net --no-color "$folder/share/metainfo/$ID.metainfo.xml"; die "the AppStream metadata does not validate"; }
 }
 
-# check_exe FILE: the Windows executable carries the icon images, the version resource and the DPI manifest.
+# name_exe FILE: the version resource that the SDK copies from Shellfin.dll into the launcher names the launcher
+# itself as InternalName and OriginalFilename. Both names are twelve UTF-16 characters, so the resource keeps its size.
+name_exe() {
+  local key
+  for key in InternalName OriginalFilename; do
+    KEY="$key" perl -0777 -pi -e '
+      my $key = join("\0", split(//, $ENV{KEY})) . "\0";
+      s/(\Q$key\E\0\0(?:\0\0)?)S\0h\0e\0l\0l\0f\0i\0n\0\.\0d\0l\0l\0/${1}S\0h\0e\0l\0l\0f\0i\0n\0.\0e\0x\0e\0/' "$1"
+  done
+}
+
+# check_exe FILE: the Windows executable carries the icon images, the version resource (naming Shellfin.exe) and the
+# DPI manifest.
 check_exe() {
-  local exe="$1"
+  local exe="$1" key
   [ "$(LC_ALL=C grep -ac $'\x89PNG' "$exe")" -gt 0 ] || die "$exe has no icon"
   tr -d '\0' <"$exe" | LC_ALL=C grep -aq "ProductVersion$VERSION" || die "$exe has no version resource for $VERSION"
+  for key in InternalName OriginalFilename; do
+    tr -d '\0' <"$exe" | LC_ALL=C grep -aq "${key}Shellfin.exe" || die "$exe: the version resource's $key is not Shellfin.exe"
+  done
   LC_ALL=C grep -aq "PerMonitorV2" "$exe" || die "$exe has no per-monitor DPI manifest"
+}
+
+# The game's own files in the published folder; every other file there belongs to a component of
+# packaging/licenses/components.txt.
+OWN_FILES=" Shellfin.dll Shellfin.Engine.dll Shellfin.Game.dll Shellfin.Host.dll Shellfin.deps.json Shellfin.runtimeconfig.json ads.json assets "
+
+# notices GAME TOP: TOP/licenses/ and TOP/THIRD-PARTY-NOTICES.txt for the components whose files are in GAME (the
+# published folder). A file there that is neither the game's own nor a listed component's stops the build.
+notices() {
+  local game="$1" top="$2" runtime file path name licence notice packages patterns pattern found version
+  local -a lines=() pats=() shipped=()
+  runtime=$(grep -o '"runtimepack\.Microsoft\.NETCore\.App\.Runtime\.[^"/]*/[^"]*"' "$game/Shellfin.deps.json" | head -1 | sed 's|.*/||; s|"||')
+  [ -n "$runtime" ] || die "no .NET runtime version in $game/Shellfin.deps.json"
+  mapfile -t lines < <(grep -v '^#' packaging/licenses/components.txt | sed 's/ *| */|/g')
+  for path in "$game"/*; do
+    file=$(basename "$path")
+    case "$OWN_FILES" in *" $file "*) continue ;; esac
+    found=""
+    for line in "${lines[@]}"; do
+      IFS='|' read -r name licence notice packages patterns <<<"$line"
+      read -ra pats <<<"$patterns"
+      for pattern in "${pats[@]}"; do
+        # shellcheck disable=SC2254 # the pattern is meant to match
+        case "$file" in $pattern) found="$line" ;; esac
+      done
+      [ -z "$found" ] || break
+    done
+    [ -n "$found" ] || die "$file ships with no notice: add its component to packaging/licenses/components.txt"
+    case " ${shipped[*]:-} " in *" ${found%%|*} "*) ;; *) shipped+=("${found%%|*}") ;; esac
+  done
+  mkdir -p "$top/licenses"
+  {
+    echo "Shellfin $VERSION ships these components made by others. The full text of each licence, with the component's"
+    echo "version and where its source is, is in the licenses folder beside this file."
+    echo
+    for line in "${lines[@]}"; do
+      IFS='|' read -r name licence notice packages patterns <<<"$line"
+      case " ${shipped[*]} " in *" $name "*) ;; *) continue ;; esac
+      version=${packages//\// }
+      [ "$packages" != runtime ] || version="Microsoft.NETCore.App.Runtime $runtime"
+      read -ra pats <<<"$notice"
+      echo "$name ($licence): $version; ${pats[*]/#/licenses/}"
+      for file in "${pats[@]}"; do
+        sed "s/@RUNTIME_VERSION@/$runtime/g" "packaging/licenses/$file" >"$top/licenses/$file"
+      done
+    done
+  } >"$top/THIRD-PARTY-NOTICES.txt"
+}
+
+# thin FOLDER RID: MonoGame's SDL2 and OpenAL Soft come for both Mac architectures in one file; each archive keeps
+# its own. A slice is copied as it is, so the arm64 slice keeps its (ad hoc, linker-made) signature.
+thin() {
+  local folder="$1" arch library lipo
+  case "$2" in osx-arm64) arch=arm64 ;; osx-x64) arch=x86_64 ;; *) die "no Mac architecture for $2" ;; esac
+  lipo=$(lipo_tool)
+  for library in "$folder"/*.dylib; do
+    "$lipo" -info "$library" | grep -q "^Non-fat" && continue
+    "$lipo" "$library" -thin "$arch" -output "$library.thin" || die "cannot thin $library to $arch"
+    mv "$library.thin" "$library"
+  done
 }
 
 # mac_bundle FOLDER APP: turns the published folder into APP (Shellfin.app).
@@ -88,18 +166,23 @@ for rid in "${rids[@]}"; do
   case "$rid" in
     linux-*)
       mv "$stage/game" "$stage/$name"
+      notices "$stage/$name" "$stage/$name"
       mv "$stage/README.txt" "$stage/$name/"
       linux_extras "$stage/$name"
       tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$OUT/$name.tar.gz" "$name"
       ;;
     win-*)
       mv "$stage/game" "$stage/$name"
+      notices "$stage/$name" "$stage/$name"
       mv "$stage/README.txt" "$stage/$name/"
+      name_exe "$stage/$name/Shellfin.exe"
       check_exe "$stage/$name/Shellfin.exe"
       (cd "$stage" && zip -qr -X "$OUT/$name.zip" "$name")
       ;;
     osx-*)
       mkdir -p "$stage/$name"
+      notices "$stage/game" "$stage/$name"
+      thin "$stage/game" "$rid"
       mac_bundle "$stage/game" "$stage/$name/Shellfin.app"
       mv "$stage/README.txt" "$stage/$name/"
       # zip keeps the executable bits and links that the bundle needs.

@@ -8,6 +8,9 @@ cd "$(dirname "$0")/.."
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+# The release checks start the installed desktop entry as GLib does and see its icon cache refreshed.
+command -v gio >/dev/null 2>&1 || need+=(libglib2.0-bin)
+command -v gtk-update-icon-cache >/dev/null 2>&1 || need+=(gtk-update-icon-cache)
 command -v xprop >/dev/null 2>&1 || need+=(x11-utils)
 command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)

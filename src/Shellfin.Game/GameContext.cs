@@ -1,5 +1,9 @@
 using Shellfin.Engine.Ads;
+using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Engine.Preferences;
+using Shellfin.Game.Achievements;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -15,15 +19,22 @@ public sealed class GameContext
     {
         Store = store;
         Ads = ads;
+        QuitGuard = new QuitGuard(store);
         Preferences = preferences ?? new SessionPreferences();
     }
 
     public IPlayerPreferences Preferences { get; }
 
+    /// <summary>The game's actions and the keys and buttons bound to them (the player's, once the host has read them).</summary>
+    public InputBindings Controls { get; init; } = GameActions.CreateBindings();
+
     /// <summary>What the player must be told whatever screen is open; each screen between runs shows it.</summary>
     public PlayerNotices Notices { get; init; } = new();
 
     public SaveStore Store { get; }
+
+    /// <summary>Asked before the game ends: saves the disk refused are written, or the player is asked what to do.</summary>
+    public QuitGuard QuitGuard { get; }
 
     public IRewardedAdService Ads { get; }
 
@@ -33,6 +44,15 @@ public sealed class GameContext
     /// <summary>The hazard kinds the player has met, for the first-hazard cards; none in a replay and in most tests.</summary>
     public HazardsMetFile? HazardsMet { get; init; }
 
+    /// <summary>The player's data folder, whose game-named files (<see cref="DataFiles"/>) a reset clears; none in a replay and in most tests.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The player's past runs (statistics and replays); none in a replay and in most tests.</summary>
     public RunHistory? History { get; init; }
+
+    /// <summary>The daily challenge's day and results; none in a replay and in most tests.</summary>
+    public DailyMode? Daily { get; init; }
+
+    /// <summary>The player's achievements; none in a replay, a daily attempt's run and most tests.</summary>
+    public AchievementBook? Achievements { get; init; }
 }

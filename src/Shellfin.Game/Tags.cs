@@ -28,6 +28,9 @@ public static class Tags
     /// <summary>Every other menu fish: a hook pulls it up.</summary>
     public const string MenuFish = "fish";
 
+    /// <summary>Shown beside a run, never part of it (a daily attempt's ghost, an achievement's toast): a run's end state leaves it out.</summary>
+    public const string Overlay = "overlay";
+
     /// <summary>The collections screen's count label of one item, found by the item's index.</summary>
     public static string ItemAmount(int index) => "itemAmount" + index;
 }

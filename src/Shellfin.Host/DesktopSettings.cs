@@ -1,16 +1,36 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.Json;
+using Shellfin.Engine.Preferences;
 
 namespace Shellfin.Host;
 
 /// <summary>
 /// How the player left the window and the sound: the window's size while windowed, whether it was fullscreen, and
-/// the music and effect volumes in percent, and whether motion is reduced. Read once at launch from <see cref="DesktopSettingsFile"/>; kept up to
-/// date by <see cref="DesktopSettingsKeeper"/>. A file from before the volumes existed reads them as full; one from before
-/// reduced motion reads it as off.
+/// the music and effect volumes in percent. Read once at launch from <see cref="DesktopSettingsFile"/>; kept up to
+/// date by <see cref="DesktopSettingsKeeper"/>. A file from before the volumes existed reads them as full. The
+/// accessibility options (game speed, net assist, text size, remapped controls) and reduced motion are read one by
+/// one: one that is missing is at its default, one that is damaged too, with a line in the warnings, and the rest of
+/// the file still counts.
 /// </summary>
-public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen, int MusicVolume = DesktopSettings.FullVolume, int EffectsVolume = DesktopSettings.FullVolume, bool ReduceMotion = false)
+public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen, int MusicVolume = DesktopSettings.FullVolume, int EffectsVolume = DesktopSettings.FullVolume)
 {
+    /// <summary>A fraction of full speed, one of <see cref="IPlayerPreferences.GameSpeeds"/>.</summary>
+    public float GameSpeed { get; init; } = 1f;
+
+    public bool NetAssist { get; init; }
+
+    /// <summary>A fraction of the normal size, one of <see cref="IPlayerPreferences.TextScales"/>.</summary>
+    public float TextScale { get; init; } = 1f;
+
+    public ControlNames Controls { get; init; } = ControlNames.None;
+
+    /// <summary>The daily page's ghost switch.</summary>
+    public bool DailyGhost { get; init; } = true;
+
+    /// <summary>No shake, flashes or particles in a run.</summary>
+    public bool ReduceMotion { get; init; }
+
     public const int FullVolume = 100;
 
     /// <summary>Sides outside this range are not a window anyone left behind; such a file is taken as damaged.</summary>
@@ -20,11 +40,16 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
     public string ToJson() =>
         $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")},\n" +
         $"  \"musicVolume\": {MusicVolume},\n  \"effectsVolume\": {EffectsVolume},\n" +
-        $"  \"reduceMotion\": {(ReduceMotion ? "true" : "false")}\n}}\n";
+        $"  \"gameSpeed\": {GameSpeed.ToString(CultureInfo.InvariantCulture)},\n  \"netAssist\": {(NetAssist ? "true" : "false")},\n" +
+        $"  \"dailyGhost\": {(DailyGhost ? "true" : "false")},\n" +
+        $"  \"reduceMotion\": {(ReduceMotion ? "true" : "false")},\n" +
+        $"  \"textScale\": {TextScale.ToString(CultureInfo.InvariantCulture)},\n  \"controls\": {Controls.ToJson("  ")}\n}}\n";
 
     /// <summary>Reads the file's text; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
-    public static bool TryParse(string json, out DesktopSettings settings, [NotNullWhen(false)] out string? problem)
+    /// <param name="warnings">Gets a line for each accessibility option that was damaged and is at its default.</param>
+    public static bool TryParse(string json, out DesktopSettings settings, [NotNullWhen(false)] out string? problem, List<string>? warnings = null)
     {
+        warnings ??= new List<string>();
         settings = default;
         try
         {
@@ -44,9 +69,15 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
             }
             if (!TryReadVolume(root, "musicVolume", out var music, out problem) || !TryReadVolume(root, "effectsVolume", out var effects, out problem))
                 return false;
-            if (!TryReadOptionalSwitch(root, "reduceMotion", out var reduceMotion, out problem))
-                return false;
-            settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects, reduceMotion);
+            settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects)
+            {
+                GameSpeed = ReadOffered(root, "gameSpeed", IPlayerPreferences.GameSpeeds, warnings),
+                NetAssist = ReadSwitch(root, "netAssist", warnings),
+                DailyGhost = ReadSwitch(root, "dailyGhost", warnings, whenMissing: true),
+                ReduceMotion = ReadSwitch(root, "reduceMotion", warnings),
+                TextScale = ReadOffered(root, "textScale", IPlayerPreferences.TextScales, warnings),
+                Controls = root.TryGetProperty("controls", out var controls) ? ControlNames.Read(controls, warnings) : ControlNames.None,
+            };
             return true;
         }
         catch (JsonException e)
@@ -56,19 +87,24 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
         }
     }
 
-    static bool TryReadOptionalSwitch(JsonElement root, string name, out bool on, [NotNullWhen(false)] out string? problem)
+    static float ReadOffered(JsonElement root, string name, IReadOnlyList<float> offered, List<string> warnings)
     {
-        on = false;
-        problem = null;
         if (!root.TryGetProperty(name, out var value))
-            return true;
-        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-        {
-            problem = $"\"{name}\" is not true or false";
-            return false;
-        }
-        on = value.GetBoolean();
-        return true;
+            return offered[0];
+        if (value.ValueKind == JsonValueKind.Number && IPlayerPreferences.Offered(offered, value.GetSingle()) is { } known)
+            return known;
+        warnings.Add($"\"{name}\" is not one of {string.Join(", ", offered.Select(o => o.ToString(CultureInfo.InvariantCulture)))}; it is {offered[0].ToString(CultureInfo.InvariantCulture)}");
+        return offered[0];
+    }
+
+    static bool ReadSwitch(JsonElement root, string name, List<string> warnings, bool whenMissing = false)
+    {
+        if (!root.TryGetProperty(name, out var value))
+            return whenMissing;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            return value.GetBoolean();
+        warnings.Add($"\"{name}\" is not true or false; it is {(whenMissing ? "on" : "off")}");
+        return whenMissing;
     }
 
     static bool TryReadVolume(JsonElement root, string name, out int volume, [NotNullWhen(false)] out string? problem)

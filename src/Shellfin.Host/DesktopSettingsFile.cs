@@ -40,8 +40,13 @@ public sealed class DesktopSettingsFile
                 + "the window starts as it does the first time.");
             return defaults;
         }
-        if (DesktopSettings.TryParse(Encoding.UTF8.GetString(bytes), out var settings, out var problem))
+        var warnings = new List<string>();
+        if (DesktopSettings.TryParse(Encoding.UTF8.GetString(bytes), out var settings, out var problem, warnings))
+        {
+            foreach (var warning in warnings)
+                log.Warning($"The settings {FilePath}: {warning}.");
             return settings;
+        }
         log.Warning($"The window settings {FilePath} are damaged ({problem}); the window starts as it does the first time.");
         return defaults;
     }

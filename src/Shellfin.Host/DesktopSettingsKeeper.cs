@@ -1,8 +1,8 @@
 namespace Shellfin.Host;
 
 /// <summary>
-/// Remembers the window, the volumes and reduced motion as the player changes them, without writing on every frame of a drag: a
-/// resize or a volume is saved once it has stayed put for <see cref="SettleSeconds"/>, a switch of mode or of motion at once, and
+/// Remembers the window and the volumes as the player changes them, without writing on every frame of a drag: a
+/// resize or a volume is saved once it has stayed put for <see cref="SettleSeconds"/>, a switch of mode at once, and
 /// whatever is left when the game ends. Made by the host at launch with the loaded settings; told of changes and ticked each frame.
 /// </summary>
 public sealed class DesktopSettingsKeeper
@@ -40,15 +40,16 @@ public sealed class DesktopSettingsKeeper
         volumesMoved = true;
     }
 
-    public void FullscreenChanged(bool fullscreen)
+    /// <summary>An option the player sets once (the accessibility page's), saved at once.</summary>
+    public void Change(Func<DesktopSettings, DesktopSettings> change)
     {
-        Current = Current with { Fullscreen = fullscreen };
+        Current = change(Current);
         Flush();
     }
 
-    public void ReduceMotionChanged(bool reduceMotion)
+    public void FullscreenChanged(bool fullscreen)
     {
-        Current = Current with { ReduceMotion = reduceMotion };
+        Current = Current with { Fullscreen = fullscreen };
         Flush();
     }
 

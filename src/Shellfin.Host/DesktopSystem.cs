@@ -7,3 +7,10 @@ public enum DesktopSystem
     Windows,
     MacOS,
 }
+
+public static class DesktopSystems
+{
+    /// <summary>The system this process runs on.</summary>
+    public static DesktopSystem Current { get; } =
+        OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
+}

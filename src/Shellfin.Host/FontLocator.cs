@@ -35,12 +35,22 @@ public static class FontLocator
     /// <summary>The first usable font for this launch, or null when there is none (each rejected one logged).</summary>
     public static FoundFont? Find(string? requested, ILog log)
     {
-        var system = OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var candidates = Chosen(requested, Environment.GetEnvironmentVariable(EnvironmentVariable))
-            .Concat(SystemFonts(system, Environment.GetEnvironmentVariable, home, FontconfigSans).Select(path => (path, SystemSource)));
+            .Concat(SystemFonts(DesktopSystems.Current, Environment.GetEnvironmentVariable, home, FontconfigSans).Select(path => (path, SystemSource)));
         return FirstUsable(candidates, log);
     }
+
+    /// <summary>What a player of <paramref name="system"/> can do when no font is usable, in that system's own terms.</summary>
+    public static string MissingFontAdvice(DesktopSystem system) => system switch
+    {
+        DesktopSystem.Windows => "Shellfin looks for Segoe UI (segoeui.ttf) and Arial (arial.ttf) in the Fonts folder of Windows: "
+            + "put one of them back (open the .ttf file and choose Install), or start Shellfin with --font and the path of "
+            + "a TrueType (.ttf) file, for example in a shortcut's Target.",
+        DesktopSystem.MacOS => "Shellfin looks for Helvetica Neue, Helvetica or Arial among the fonts of macOS: bring them back "
+            + "with Font Book (File, Restore Standard Fonts), or start Shellfin with --font and a TrueType (.ttf) file.",
+        _ => "Install a sans font (on Debian and Ubuntu, the package fonts-dejavu-core), or pass --font with a TrueType (.ttf) file.",
+    };
 
     /// <summary>The fonts the player named, with where each came from.</summary>
     public static IEnumerable<(string Path, string Source)> Chosen(string? fromOption, string? fromEnvironment)

@@ -21,9 +21,12 @@ public sealed record LaunchOptions
           --tuning FILE       a JSON file of run tuning overrides, for scripted tests
           --uncapped          one step per frame as fast as the machine goes (no vsync), for benchmarks
           --replay FILE       play a recorded run (from the replays folder) instead of the menu
+          --date YYYY-MM-DD   play that day's daily challenge (any day but today is practice)
           --version           show the game's version
           --help              show this text
         """;
+
+    const string DateFormat = "yyyy-MM-dd";
 
     public string? DataDir { get; init; }
 
@@ -50,6 +53,9 @@ public sealed record LaunchOptions
 
     /// <summary>A recorded run to play back instead of the menu (a file from the replays folder).</summary>
     public string? Replay { get; init; }
+
+    /// <summary>A day whose daily challenge to play at once instead of the menu.</summary>
+    public DateOnly? Date { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -94,7 +100,7 @@ public sealed record LaunchOptions
                 case "--version":
                     parsed = parsed with { ShowVersion = true };
                     continue;
-                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning" or "--replay":
+                case "--data-dir" or "--scene" or "--seed" or "--frames" or "--screenshot" or "--font" or "--state-file" or "--tuning" or "--replay" or "--date":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
@@ -146,6 +152,14 @@ public sealed record LaunchOptions
                     break;
                 case "--replay":
                     parsed = parsed with { Replay = value };
+                    break;
+                case "--date":
+                    if (!DateOnly.TryParseExact(value, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                    {
+                        error = $"--date needs a day written as YYYY-MM-DD (such as 2027-01-04), not '{value}'.";
+                        return false;
+                    }
+                    parsed = parsed with { Date = date };
                     break;
             }
         }

@@ -5,7 +5,7 @@ namespace Shellfin.Host;
 /// <summary>
 /// Checks a TrueType font before the native-style parser sees it, which reads wherever the file's offsets point and
 /// takes the process down on a cut or damaged file: the table directory, the tables a TrueType font must have, their
-/// bounds, and the offsets inside them that the parser follows (glyph locations, metrics, character maps). A collection
+/// bounds, and the offsets inside them that the parser follows (glyph locations, metrics, character maps, the glyphs composite glyphs are made of). A collection
 /// (.ttc) is checked, and used, as its first font.
 /// </summary>
 public static class TrueTypeCheck
@@ -93,6 +93,7 @@ public static class TrueTypeCheck
         if (loca.Length < (glyphs + 1) * entryBytes)
             return "its 'loca' table is cut off";
         var glyfLength = (long)tables["glyf"].Length;
+        var locations = new long[glyphs + 1];
         long previous = 0;
         for (var i = 0; i <= glyphs; i++)
         {
@@ -100,9 +101,9 @@ public static class TrueTypeCheck
             long location = longOffsets == 1 ? U32(font, at) : 2L * U16(font, at);
             if (location < previous || location > glyfLength)
                 return "its glyph locations point outside the 'glyf' table";
-            previous = location;
+            locations[i] = previous = location;
         }
-        return null;
+        return CompositeGlyphCheck.Problem(font, tables["glyf"].Offset, locations);
     }
 
     static string? CharacterMapProblem(byte[] font, (int Offset, int Length) cmap)

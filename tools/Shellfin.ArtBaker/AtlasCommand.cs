@@ -1,4 +1,6 @@
 using System.Globalization;
+using Shellfin.Content.Blocks;
+using Shellfin.Content.Packing;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.Rendering.Blocks;
 
@@ -152,8 +154,8 @@ static class AtlasCommand
             if (kind == PageKind.Plain)
                 PngFile.Write(page, Path.Combine(folder, file), PngFile.Colour.Premultiplied);
             else
-                File.WriteAllBytes(Path.Combine(folder, file),
-                    BlockEncoder.Encode(kind == PageKind.Blocks ? BlockFormat.Bc3 : BlockFormat.Bc1, page.Width, page.Height, page.Pixels).ToFile());
+                File.WriteAllBytes(Path.Combine(folder, file), DdsFile.Write(
+                    BlockEncoder.Encode(kind == PageKind.Blocks ? BlockFormat.Bc3 : BlockFormat.Bc1, page.Width, page.Height, page.Pixels)));
             index.Add($"page {file} {page.Width} {page.Height}");
         }
         index.Add($"room 0 0 {room.Y} {pages[0].Width} {room.Height}");

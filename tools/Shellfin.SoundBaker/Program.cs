@@ -1,5 +1,6 @@
+using Shellfin.Content.Encoding;
+using Shellfin.Content.SoundRecipes;
 using Shellfin.Engine.Audio.Encoding;
-using Shellfin.Game.Content;
 
 // The game's sounds, rendered once here instead of at every launch: NAME.wav for each clip of the library.
 const int SampleRate = 44100;
@@ -19,7 +20,7 @@ var compressed = 0;
 foreach (var name in library.ClipNames)
 {
     var clip = ClipEncoder.Encode(Pcm16.From(library.Render(name, SampleRate)!), SampleRate);
-    File.WriteAllBytes(Path.Combine(outputFolder, name + ".wav"), WavFile.Write(clip));
+    File.WriteAllBytes(Path.Combine(outputFolder, name + ".wav"), ClipFile.Write(clip));
     if (clip.Format == WavFormat.ImaAdpcm)
         compressed++;
 }

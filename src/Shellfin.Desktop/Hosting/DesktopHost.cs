@@ -151,7 +151,8 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         if (steps == 1 || steps % StateFileEverySteps == 0)
             WriteState();
-        if (app.QuitRequested || steps >= options.Frames || quitAskedFromOutside)
+        // The player's own quit waits while the game asks what to do with saves the disk refused.
+        if ((app.QuitRequested && game.QuitGuard.MayQuit(app)) || steps >= options.Frames || quitAskedFromOutside)
             quitting = true;
     }
 
@@ -213,6 +214,14 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (launched && !quitting && !game.QuitGuard.MayQuit(app))
+        {
+            // The window's close button, with saves the disk refused: the game asks first.
+            args.Cancel = true;
+            return;
+        }
+        if (launched)
+            game.QuitGuard.WriteBeforeEnd(app);
         windowMode.Remember();
         WriteState();
         if (steps > WarmUpSteps)

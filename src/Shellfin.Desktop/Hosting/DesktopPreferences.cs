@@ -53,7 +53,46 @@ sealed class DesktopPreferences : IPlayerPreferences
     public bool ReduceMotion
     {
         get => keeper.Current.ReduceMotion;
-        set => keeper.ReduceMotionChanged(value);
+        set => keeper.Change(settings => settings with { ReduceMotion = value });
+    }
+
+    public float GameSpeed
+    {
+        get => keeper.Current.GameSpeed;
+        set
+        {
+            if (IPlayerPreferences.Offered(IPlayerPreferences.GameSpeeds, value) is { } speed)
+                keeper.Change(settings => settings with { GameSpeed = speed });
+        }
+    }
+
+    public bool HoldRepeatsTap
+    {
+        get => keeper.Current.NetAssist;
+        set => keeper.Change(settings => settings with { NetAssist = value });
+    }
+
+    public float TextScale
+    {
+        get => keeper.Current.TextScale;
+        set
+        {
+            if (IPlayerPreferences.Offered(IPlayerPreferences.TextScales, value) is { } scale)
+                keeper.Change(settings => settings with { TextScale = scale });
+        }
+    }
+
+    public bool DailyGhost
+    {
+        get => keeper.Current.DailyGhost;
+        set => keeper.Change(settings => settings with { DailyGhost = value });
+    }
+
+    /// <summary>The remapped controls as desktop.json keeps them.</summary>
+    public ControlNames Controls
+    {
+        get => keeper.Current.Controls;
+        set => keeper.Change(settings => settings with { Controls = value });
     }
 
     /// <summary>The mode the switch asked for since the last step, if any.</summary>

@@ -12,4 +12,5 @@ static class ExitCodes
     public const int NoDisplay = 6;
     public const int NoDataFolder = 7;
     public const int ScreenshotRefused = 8;
+    public const int TooOldCLibrary = 9;
 }

@@ -7,7 +7,10 @@ using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Timing;
 using Shellfin.Game;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Content;
+using Shellfin.Game.Controls;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 using Shellfin.Game.Run;
@@ -25,14 +28,17 @@ namespace Shellfin.Desktop.Hosting;
 /// </summary>
 sealed class GameStart : IDisposable
 {
-    GameStart(GameApp app, AudioDevice audio, GameFont? font)
+    GameStart(GameApp app, AudioDevice audio, GameFont? font, QuitGuard quitGuard)
     {
         App = app;
         Audio = audio;
         Font = font;
+        QuitGuard = quitGuard;
     }
 
     public GameApp App { get; }
+
+    public QuitGuard QuitGuard { get; }
 
     public AudioDevice Audio { get; }
 
@@ -50,14 +56,23 @@ sealed class GameStart : IDisposable
             var store = SaveStore.InFolder(dataFolder, log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);
-            var history = new RunHistory(dataFolder, log);
-            var context = new GameContext(store, ads, preferences) { RunWatcher = history, History = history, Notices = notices, HazardsMet = new HazardsMetFile(dataFolder, log) };
+            var today = new UtcDayClock(TimeProvider.System);
+            var history = new RunHistory(dataFolder, log, today);
+            var controls = GameActions.CreateBindings();
+            PlayerControls.Apply(controls, preferences.Controls.Entries, log);
+            controls.Changed += () => preferences.Controls = ControlNames.Of(PlayerControls.Remapped(controls));
+            var daily = new DailyMode(dataFolder, today, log) { ChosenDay = options.Date };
+            var context = new GameContext(store, ads, preferences)
+            {
+                RunWatcher = history, History = history, Daily = daily, Achievements = new AchievementBook(dataFolder, today, log),
+                Notices = notices, Controls = controls, DataFolder = dataFolder, HazardsMet = new HazardsMetFile(dataFolder, log),
+            };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);
             if (!app.HasScene(firstScene))
                 throw new UnknownSceneException(firstScene);
             app.LoadScene(firstScene);
-            return new GameStart(app, audio, GameFont.Load(options.Font, log));
+            return new GameStart(app, audio, GameFont.Load(options.Font, log), context.QuitGuard);
         }
         catch
         {
@@ -66,14 +81,20 @@ sealed class GameStart : IDisposable
         }
     }
 
-    /// <summary>The replay screen for --replay with a playable file; the menu, with the reason, for one that is not.</summary>
+    /// <summary>
+    /// The replay screen for --replay with a playable file; the menu, with the reason, for one that is not; the day's
+    /// attempt for --date.
+    /// </summary>
     static string FirstScene(LaunchOptions options, RunHistory history, ILog log)
     {
         if (options.Replay is not { } path)
-            return options.Scene ?? SceneCatalog.MainMenu;
+            return options.Date is null ? options.Scene ?? SceneCatalog.MainMenu : SceneCatalog.DailyRun;
         history.ToPlay = history.Replays.Load(path, out var problem);
-        if (history.ToPlay is not null)
+        if (history.ToPlay is { } recording)
+        {
+            history.ToPlay = recording with { DailyDay = DailyMode.DayOfReplay(path) };
             return SceneCatalog.Replay;
+        }
         log.Warning(problem);
         history.Notice = problem;
         return SceneCatalog.MainMenu;
@@ -88,7 +109,7 @@ sealed class GameStart : IDisposable
         var own = Path.Combine(dataFolder, AdSettings.FileName);
         var path = File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, AdSettings.FileName);
         var settings = AdSettings.Load(path, services.Log);
-        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log, store);
+        var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log);
         ads.Initialize(settings.GameId);
         return ads;
     }

@@ -10,7 +10,7 @@ namespace Shellfin.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input from the window once per step: the left mouse button or the first touch as the pointer
-/// (mapped through the letterbox into game pointer space), typed characters, the keys the game knows and the first
+/// (mapped through the letterbox into game pointer space), typed characters, the keys the engine knows by name and the first
 /// gamepad plugged in. Keys arrive as window events between steps and are queued, so a key pressed and let go
 /// within one step still counts.
 /// </summary>
@@ -41,8 +41,8 @@ sealed class DesktopInput
         {
             if (e.Down)
                 KeyWentDown(e.Key, typingFocused);
-            else if (held.Remove(e.Key))
-                input.KeyUp(KeyFor(e.Key, typingFocused: false));
+            else if (held.Remove(e.Key) && NameOf(e.Key) is { } name)
+                input.KeyUp(name);
         }
         input.SetGamepad(ReadGamepad());
     }
@@ -66,32 +66,25 @@ sealed class DesktopInput
             }
             return;
         }
-        var mapped = KeyFor(key, typingFocused);
-        // A held key repeats only to walk the focus along; a held Space is one tap, as a held button is.
-        if (mapped != EngineKeys.None && (!repeat || (mapped & EngineKeys.Directions) != 0))
-            input.KeyDown(mapped);
+        // While a field has the keyboard, what types text is text, whatever it is bound to.
+        if (typingFocused && ProducesText(key))
+            return;
+        if (NameOf(key) is { } name)
+            input.KeyDown(name, repeat);
     }
 
-    /// <summary>The game's key for a real one; while a field has the keyboard, letters, digits and Space are text.</summary>
-    static EngineKeys KeyFor(XnaKeys key, bool typingFocused) => key switch
-    {
-        XnaKeys.Escape => EngineKeys.Back,
-        XnaKeys.Enter => EngineKeys.Enter,
-        XnaKeys.Up => EngineKeys.Up,
-        XnaKeys.Down => EngineKeys.Down,
-        XnaKeys.Left => EngineKeys.Left,
-        XnaKeys.Right => EngineKeys.Right,
-        _ when typingFocused => EngineKeys.None,
-        XnaKeys.Space => EngineKeys.Enter,
-        XnaKeys.P => EngineKeys.Pause,
-        XnaKeys.W => EngineKeys.Up,
-        XnaKeys.S => EngineKeys.Down,
-        XnaKeys.A => EngineKeys.Left,
-        XnaKeys.D => EngineKeys.Right,
-        XnaKeys.D1 or XnaKeys.NumPad1 => EngineKeys.Shield,
-        XnaKeys.D2 or XnaKeys.NumPad2 => EngineKeys.SuperShell,
-        _ => EngineKeys.None,
-    };
+    static bool ProducesText(XnaKeys key) =>
+        key is >= XnaKeys.A and <= XnaKeys.Z or >= XnaKeys.D0 and <= XnaKeys.D9 or >= XnaKeys.NumPad0 and <= XnaKeys.NumPad9
+            or XnaKeys.Space or >= XnaKeys.OemSemicolon and <= XnaKeys.OemTilde or >= XnaKeys.OemOpenBrackets and <= XnaKeys.OemQuotes
+            or >= XnaKeys.Multiply and <= XnaKeys.Divide;
+
+    /// <summary>The engine's name for a real key, or null for one it does not know; the names are made once.</summary>
+    static string? NameOf(XnaKeys key) => KnownNames.TryGetValue(key, out var name) ? name : null;
+
+    static readonly Dictionary<XnaKeys, string> KnownNames = Enum.GetValues<XnaKeys>()
+        .Where(key => KeyNames.IsKnown(key.ToString()))
+        .DistinctBy(key => key.ToString())
+        .ToDictionary(key => key, key => key.ToString());
 
     /// <summary>The first gamepad plugged in; one plugged in or pulled out while playing is noticed at the next step.</summary>
     static GamepadState ReadGamepad()

@@ -17,7 +17,7 @@ sealed class GameFont
 
     GameFont(byte[] data) => this.data = data;
 
-    const string Fix = "Install a sans font (on Debian and Ubuntu, the package fonts-dejavu-core), or pass --font with a TrueType (.ttf) file.";
+    static readonly string Fix = FontLocator.MissingFontAdvice(DesktopSystems.Current);
     const int OverflowTextureSide = 256;
 
     /// <summary>The font; throws a <see cref="LaunchFailure"/> that says how to fix it when no font can be used, since a game with no text cannot be played.</summary>

@@ -4,7 +4,8 @@ namespace Shellfin.Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time: a new clip cuts off the last. A source with <see cref="PlayOnEnable"/> (the music of a
-/// scene) plays while the component is enabled and stops when it is disabled or its object is destroyed.
+/// scene) plays while the component is enabled and stops when it is disabled or its object is destroyed. Nothing
+/// plays while the source's channel is switched off (<see cref="ChannelSwitches"/>).
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -22,7 +23,7 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (Clip is null)
+        if (Clip is null || !Scene.Services.Channels.IsOn(Channel))
             return;
         PlayCount++;
         Scene.Services.Audio.Play(this, Clip, Loop);
@@ -39,7 +40,10 @@ public sealed class AudioSource : Component
 
     protected internal override void Start()
     {
-        if (Enabled && PlayOnEnable)
+        if (!PlayOnEnable)
+            return;
+        Scene.Services.Channels.Add(this);
+        if (Enabled)
             Play();
     }
 
@@ -53,5 +57,21 @@ public sealed class AudioSource : Component
             Stop();
     }
 
-    protected internal override void OnDestroyed() => Stop();
+    /// <summary>A source that plays while enabled follows its channel's switch.</summary>
+    internal void ChannelSwitched(bool on)
+    {
+        if (!Enabled)
+            return;
+        if (on)
+            Play();
+        else
+            Stop();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        Stop();
+        if (PlayOnEnable && IsStarted)
+            Scene.Services.Channels.Remove(this);
+    }
 }

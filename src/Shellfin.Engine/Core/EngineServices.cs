@@ -30,5 +30,8 @@ public sealed class EngineServices
 
     public IAudioOutput Audio { get; }
 
+    /// <summary>Which channels of <see cref="Audio"/> are switched on; the game sets them from the player's switches.</summary>
+    public ChannelSwitches Channels { get; } = new();
+
     public VirtualScreen Screen { get; }
 }

@@ -62,10 +62,14 @@ public sealed class GameApp
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Takes back a quit the host has not acted on (the game asks the player something first).</summary>
+    public void CancelQuit() => QuitRequested = false;
+
     /// <summary>Runs one fixed step: the clock advances, the scene runs its frame, then a requested load happens. A paused scene's clock stands still.</summary>
     public void Step()
     {
         StepCount++;
+        Services.Input.ApplyHeldRepeat();
         InputRecorder?.Record(Services.Input);
         if (ActiveScene is { IsPaused: true } paused)
         {

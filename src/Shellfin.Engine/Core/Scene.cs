@@ -264,7 +264,7 @@ public sealed class Scene
     internal void RunFrame()
     {
         var input = Services.Input;
-        var caught = Ui.HandleInput(input);
+        var caught = Ui.HandleInput(input, Services.Clock.RealDeltaTime);
         pointer.Handle(this, input, caught);
         StartPending();
         var deltaTime = Services.Clock.DeltaTime;
@@ -285,7 +285,8 @@ public sealed class Scene
     /// <summary>A frame of a paused scene: the interface and the components that run while paused, nothing else.</summary>
     internal void RunPausedFrame()
     {
-        Ui.HandleInput(Services.Input);
+        // The clock stands still while paused, and so does a hold of the input.
+        Ui.HandleInput(Services.Input, 0f);
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
@@ -321,19 +322,21 @@ public sealed class Scene
     {
         if (pendingDestroy.Count == 0)
             return;
-        foreach (var target in pendingDestroy)
+        // Index loops, the count read afresh: a destroyed handler may destroy more objects, which go in this frame too.
+        for (var d = 0; d < pendingDestroy.Count; d++)
         {
+            var target = pendingDestroy[d];
             if (target.IsDestroyed)
                 continue;
             target.IsDestroyed = true;
             Routines.StopAll(target);
-            // Index loops: foreach over the read-only lists would allocate an enumerator per destroyed object.
             var list = target.Components;
             for (var i = 0; i < list.Count; i++)
                 list[i].OnDestroyed();
         }
-        foreach (var target in pendingDestroy)
+        for (var d = 0; d < pendingDestroy.Count; d++)
         {
+            var target = pendingDestroy[d];
             if (target.Parent is { IsDestroyed: false })
                 target.SetParent(null);
         }
@@ -362,13 +365,16 @@ public sealed class Scene
     internal void Unload()
     {
         IsUnloaded = true;
-        foreach (var target in objects)
+        // Index loops, the count read afresh: a destroyed handler may destroy or even create objects as the scene goes.
+        for (var o = 0; o < objects.Count; o++)
         {
+            var target = objects[o];
             if (target.IsDestroyed)
                 continue;
             target.IsDestroyed = true;
-            foreach (var component in target.Components)
-                component.OnDestroyed();
+            var list = target.Components;
+            for (var i = 0; i < list.Count; i++)
+                list[i].OnDestroyed();
         }
         Routines.Clear();
         objects.Clear();

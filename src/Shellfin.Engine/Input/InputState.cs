@@ -1,11 +1,13 @@
 using System.Numerics;
+using Shellfin.Engine.Timing;
 
 namespace Shellfin.Engine.Input;
 
 /// <summary>
 /// The input of the current frame, written by the host (or a test) before each step and read by the scene: the
 /// pointer, typed text, the keys (queued as they come, so a press and release between two steps still counts once)
-/// and the gamepad. Per-frame flags (press, release, typed text, key presses) are cleared when the frame ends.
+/// and the gamepad. Real keys and buttons raise the signals their <see cref="Bindings"/> give them. Per-frame flags
+/// (press, release, typed text, key presses) are cleared when the frame ends.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +18,8 @@ public sealed class InputState
     const Keys NotKeys = Keys.FocusLost | Keys.GamepadRemoved;
 
     readonly List<char> typed = new();
+    readonly List<string> heldKeyNames = new();
+    int heldSteps;
     bool wasDown;
     Keys keyboardHeld;
     Keys stickLean;
@@ -24,20 +28,43 @@ public sealed class InputState
 
     public PointerState Pointer { get; private set; }
 
+    /// <summary>Which keys and buttons raise which signals; the game registers its actions here.</summary>
+    public InputBindings Bindings { get; set; } = new();
+
     /// <summary>Characters typed this frame, in order; backspace and enter are reported through <see cref="KeysPressed"/>.</summary>
     public IReadOnlyList<char> TypedCharacters => typed;
 
-    /// <summary>Keys that went down this frame, from the keyboard or the gamepad.</summary>
+    /// <summary>Signals raised this frame, by the keyboard, the gamepad or the host.</summary>
     public Keys KeysPressed { get; private set; }
 
-    /// <summary>Keys held down now (keyboard or d-pad).</summary>
-    public Keys KeysHeld => keyboardHeld | DpadKeys(gamepad.Buttons);
+    /// <summary>Signals whose keys or buttons are held down now.</summary>
+    public Keys KeysHeld => ListensForBinding ? keyboardHeld : keyboardHeld | NamedKeysHeld() | Bindings.ForButtons(gamepad.Buttons);
 
     public GamepadState Gamepad => gamepad;
+
+    /// <summary>
+    /// While set, real keys and gamepad buttons raise nothing and are only reported (<see cref="KeyNamePressed"/>,
+    /// <see cref="ButtonsPressed"/>): a screen waiting for the key or button to bind next sets it, so that key does not
+    /// also press the focused control or leave the screen.
+    /// </summary>
+    public bool ListensForBinding { get; set; }
+
+    /// <summary>While set, holding what raises its signal (or the pointer, if it says so) presses that signal again at a steady rate.</summary>
+    public HeldRepeat? RepeatWhileHeld { get; set; }
+
+    /// <summary>The first real key that went down this frame, by name (what a screen that binds keys listens for).</summary>
+    public string? KeyNamePressed { get; private set; }
+
+    /// <summary>The gamepad buttons that went down this frame.</summary>
+    public GamepadButtons ButtonsPressed { get; private set; }
 
     public InputDevice LastDevice { get; private set; }
 
     public bool WasPressed(Keys key) => (KeysPressed & key) != 0;
+
+    public bool WasPressed(InputAction action) => (KeysPressed & action.Signal) != 0;
+
+    public bool IsHeld(InputAction action) => (KeysHeld & action.Signal) != 0;
 
     /// <summary>
     /// Where keys, d-pad and stick steer, x right and y up, at most 1 long. A direction tapped and let go within this
@@ -99,6 +126,25 @@ public sealed class InputState
 
     public void KeyUp(Keys key) => keyboardHeld &= ~key;
 
+    /// <summary>
+    /// A real key went down, by its name in <see cref="KeyNames"/>: it raises what its bindings say. A key the window
+    /// repeats while held raises only the directions, so a held key walks the focus along but taps once.
+    /// </summary>
+    public void KeyDown(string key, bool repeat = false)
+    {
+        if (!heldKeyNames.Contains(key))
+            heldKeyNames.Add(key);
+        LastDevice = InputDevice.Keyboard;
+        if (!repeat)
+            KeyNamePressed ??= key;
+        if (ListensForBinding)
+            return;
+        var signals = Bindings.ForKey(key);
+        KeysPressed |= repeat ? signals & Keys.Directions : signals;
+    }
+
+    public void KeyUp(string key) => heldKeyNames.Remove(key);
+
     /// <summary>A key pressed and let go at once (or an event that is not a key, such as the focus leaving the window).</summary>
     public void PressKey(Keys key)
     {
@@ -115,15 +161,20 @@ public sealed class InputState
         var lean = StickLean(state.LeftStick);
         var leanPressed = lean & ~stickLean;
         stickLean = lean;
-        var keys = ButtonKeys(wentDown) | DpadKeys(wentDown) | leanPressed;
+        var keys = ListensForBinding ? Keys.None : Bindings.ForButtons(wentDown) | leanPressed;
         KeysPressed |= keys;
-        if (keys != Keys.None || state.LeftStick.Length() > StickDeadZone)
+        ButtonsPressed |= wentDown;
+        if (keys != Keys.None || wentDown != GamepadButtons.None || state.LeftStick.Length() > StickDeadZone)
             LastDevice = InputDevice.Gamepad;
         gamepad = state;
     }
 
     /// <summary>Lets go of every held key, as when the window loses the keyboard.</summary>
-    public void ReleaseKeys() => keyboardHeld = Keys.None;
+    public void ReleaseKeys()
+    {
+        keyboardHeld = Keys.None;
+        heldKeyNames.Clear();
+    }
 
     /// <summary>Sets the frame's pointer and keys exactly as they were once seen (a replay), press and release flags included.</summary>
     public void Restore(PointerState pointer, Keys keys)
@@ -141,26 +192,41 @@ public sealed class InputState
         LastDevice = lastDevice;
     }
 
+    /// <summary>Called once a step before anyone reads the input; a frame restored from a recording already holds its repeats.</summary>
+    internal void ApplyHeldRepeat()
+    {
+        if (RepeatWhileHeld is not { } repeat || restoredSteer is not null)
+            return;
+        var held = (KeysHeld & repeat.Signal) != 0 || (repeat.PointerToo && Pointer.IsDown);
+        if (!held || (KeysPressed & repeat.Signal) != 0 || Pointer.PressedThisFrame)
+        {
+            // A fresh press starts the count again, so the repeats follow the player's own rhythm.
+            heldSteps = 0;
+            return;
+        }
+        heldSteps++;
+        var stepsPerSecond = 1f / GameClock.FixedStep;
+        if ((int)(heldSteps * repeat.PerSecond / stepsPerSecond) > (int)((heldSteps - 1) * repeat.PerSecond / stepsPerSecond))
+            KeysPressed |= repeat.Signal;
+    }
+
     internal void EndFrame()
     {
         Pointer = Pointer with { PressedThisFrame = false, ReleasedThisFrame = false };
         typed.Clear();
         KeysPressed = Keys.None;
+        KeyNamePressed = null;
+        ButtonsPressed = GamepadButtons.None;
         restoredSteer = null;
     }
 
-    static Keys ButtonKeys(GamepadButtons buttons) =>
-        ((buttons & GamepadButtons.A) != 0 ? Keys.Enter : Keys.None)
-        | ((buttons & GamepadButtons.B) != 0 ? Keys.Back : Keys.None)
-        | ((buttons & GamepadButtons.X) != 0 ? Keys.Shield : Keys.None)
-        | ((buttons & GamepadButtons.Y) != 0 ? Keys.SuperShell : Keys.None)
-        | ((buttons & GamepadButtons.Start) != 0 ? Keys.Pause : Keys.None);
-
-    static Keys DpadKeys(GamepadButtons buttons) =>
-        ((buttons & GamepadButtons.DpadUp) != 0 ? Keys.Up : Keys.None)
-        | ((buttons & GamepadButtons.DpadDown) != 0 ? Keys.Down : Keys.None)
-        | ((buttons & GamepadButtons.DpadLeft) != 0 ? Keys.Left : Keys.None)
-        | ((buttons & GamepadButtons.DpadRight) != 0 ? Keys.Right : Keys.None);
+    Keys NamedKeysHeld()
+    {
+        var signals = Keys.None;
+        for (var i = 0; i < heldKeyNames.Count; i++)
+            signals |= Bindings.ForKey(heldKeyNames[i]);
+        return signals;
+    }
 
     /// <summary>The directions the stick leans far enough to move the focus; a lean already held keeps counting until it eases off.</summary>
     Keys StickLean(Vector2 stick)

@@ -1,14 +1,17 @@
 namespace Shellfin.Engine.Input;
 
-/// <summary>The few keys the game reacts to; the host maps real keys (and gamepad buttons) onto them.</summary>
+/// <summary>
+/// The signals of one step's input, as flags: the interface's own (confirm, back, the four directions, backspace),
+/// events that are not keys, and the bits the game's registered actions take (<see cref="InputAction"/>). The host
+/// turns real keys and gamepad buttons into them through the <see cref="InputBindings"/>.
+/// </summary>
 [Flags]
 public enum Keys
 {
     None = 0,
     Back = 1,
-    Pause = 2,
 
-    /// <summary>Presses the focused control; in a run, a tap (Space, Enter, gamepad A).</summary>
+    /// <summary>Presses the focused control.</summary>
     Enter = 4,
     Backspace = 8,
     ToggleFullscreen = 16,
@@ -19,11 +22,12 @@ public enum Keys
     Down = 128,
     Left = 256,
     Right = 512,
-    Shield = 1024,
-    SuperShell = 2048,
 
     /// <summary>Not a key: the gamepad in use was unplugged this frame.</summary>
     GamepadRemoved = 4096,
 
     Directions = Up | Down | Left | Right,
+
+    /// <summary>The bits the engine itself gives a meaning; every other bit is free for an action the game registers.</summary>
+    EngineSignals = Back | Enter | Backspace | ToggleFullscreen | FocusLost | Directions | GamepadRemoved,
 }

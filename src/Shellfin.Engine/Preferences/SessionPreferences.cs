@@ -8,6 +8,8 @@ public sealed class SessionPreferences : IPlayerPreferences
     readonly IAudioOutput audio;
     int musicVolume = IPlayerPreferences.MaxVolume;
     int effectsVolume = IPlayerPreferences.MaxVolume;
+    float gameSpeed = 1f;
+    float textScale = 1f;
 
     public SessionPreferences(IAudioOutput? audio = null) => this.audio = audio ?? new SilentAudioOutput();
 
@@ -34,4 +36,20 @@ public sealed class SessionPreferences : IPlayerPreferences
     public bool Fullscreen { get; set; }
 
     public bool ReduceMotion { get; set; }
+
+    public float GameSpeed
+    {
+        get => gameSpeed;
+        set => gameSpeed = IPlayerPreferences.Offered(IPlayerPreferences.GameSpeeds, value) ?? gameSpeed;
+    }
+
+    public bool HoldRepeatsTap { get; set; }
+
+    public bool DailyGhost { get; set; } = true;
+
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = IPlayerPreferences.Offered(IPlayerPreferences.TextScales, value) ?? textScale;
+    }
 }

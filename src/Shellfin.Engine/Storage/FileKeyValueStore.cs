@@ -17,6 +17,7 @@ namespace Shellfin.Engine.Storage;
 /// be read, changes to it wait in memory the same way rather than overwrite the values in it.</item>
 /// <item>A commit of more than one file is first written down whole in an intent record (<see cref="PendingSaves"/>);
 /// the next launch finishes a commit it finds there, so a kill between the files loses none of them.</item>
+/// <item>A value its caller cannot use (<see cref="SetAside"/>: a wrong type) sets the file aside as for other damage.</item>
 /// <item>Temporary files left by an interrupted write are never read; the next write of the file removes them.</item>
 /// </list>
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     readonly string header;
     readonly ILog log;
     readonly Action<WriteTrouble>? troubled;
+    readonly IReadOnlyCollection<string>? files;
 
     /// <summary>Changes not yet on disk, by full path of their file.</summary>
     readonly Dictionary<string, PendingFile> unsaved = new(StringComparer.Ordinal);
@@ -46,7 +48,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     /// <param name="clock">Stamps the names of damaged files set aside.</param>
     /// <param name="troubled">Told each time a change has to stay in memory, and why.</param>
-    public FileKeyValueStore(string folder, string header, ILog log, TimeProvider clock, Action<WriteTrouble>? troubled = null)
+    /// <param name="files">The only file names the store keeps, when given: any other is refused, and a record of a commit naming another is dropped.</param>
+    public FileKeyValueStore(string folder, string header, ILog log, TimeProvider clock, Action<WriteTrouble>? troubled = null,
+        IReadOnlyCollection<string>? files = null)
     {
         if (SaveFileText.HeaderProblem(header) is { } problem)
             throw new ArgumentException($"'{header}' cannot head a save file: {problem}.", nameof(header));
@@ -54,6 +58,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         this.header = header;
         this.log = log;
         this.troubled = troubled;
+        this.files = files;
         FinishInterruptedCommit();
     }
 
@@ -98,6 +103,35 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         PendingFor(file, path).Delete(tag);
         WriteUnlessBatched();
+    }
+
+    public void SetAside(string file, IReadOnlyCollection<string> tags, string reason)
+    {
+        if (FullPathOf(file) is not { } path)
+            return;
+        var changes = unsaved.GetValueOrDefault(path)?.Changes;
+        // Current has already set aside a file that could not be read, so a copy read here is whole.
+        if (changes is not { NeedsDiskCopy: false }
+            && folder.Read(path, SaveFolder.MaxFileBytes, out var bytes, out _) == FileReadOutcome.Read
+            && SaveFileText.Read(header, bytes) is { IsDamaged: false } parsed
+            && tags.Any(parsed.Values.ContainsKey))
+        {
+            var readable = new OrderedDictionary<string, StoredValue>(parsed.Values, StringComparer.Ordinal);
+            foreach (var tag in tags)
+                readable.Remove(tag);
+            SetAside(file, path, changes, readable, reason);
+            return;
+        }
+        // Only this session's own values were unusable: they go, and the disk keeps what it has.
+        foreach (var tag in tags)
+            Delete(file, tag);
+    }
+
+    public bool WriteHeldChanges()
+    {
+        if (openBatches == 0)
+            WriteUnsaved();
+        return unsaved.Count == 0;
     }
 
     public IDisposable Batch()
@@ -273,9 +307,19 @@ public sealed class FileKeyValueStore : IKeyValueStore
             log.Error($"Could not read {Shown(PendingSaves.FileName)} ({failure}); the save files stay as they are.");
             return;
         }
-        var problem = BoundedFile.Explain(outcome, PendingSaves.MaxBytes, failure);
-        var files = outcome == FileReadOutcome.Read ? PendingSaves.Read(bytes, header, folder.FullPathOf, out problem) : null;
-        if (files is null)
+        if (outcome is FileReadOutcome.NotAFile or FileReadOutcome.TooLarge)
+        {
+            // A folder or a device in its place would refuse every commit of every launch: set aside like a damaged save.
+            var reason = BoundedFile.Explain(outcome, PendingSaves.MaxBytes, failure);
+            var asideName = folder.TrySetAside(PendingSavesPath, out var asideFailure);
+            log.Error($"{Shown(PendingSaves.FileName)} is damaged ({reason}); "
+                + (asideName is null ? $"it could not be moved aside ({asideFailure})" : $"moved it aside to {Shown(asideName)}")
+                + "; the save files stay as they are.");
+            pendingSavesOnDisk = asideName is null;
+            return;
+        }
+        var planned = PendingSaves.Read(bytes, header, IntentPathOf, out var problem);
+        if (planned is null)
         {
             log.Warning($"Dropped {Shown(PendingSaves.FileName)}, the record of an unfinished save ({problem}); "
                 + "the save files stay as they are.");
@@ -283,10 +327,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
             RemovePendingSaves();
             return;
         }
-        log.Info($"Finishing the save of {string.Join(", ", files.Select(file => Shown(file.File)))} that the last launch left half done.");
+        log.Info($"Finishing the save of {string.Join(", ", planned.Select(file => Shown(file.File)))} that the last launch left half done.");
         pendingSavesOnDisk = true;
         var allWritten = true;
-        foreach (var file in files)
+        foreach (var file in planned)
         {
             if (WriteOne(file))
                 continue;
@@ -298,6 +342,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     string PendingSavesPath => Path.Combine(folder.FolderPath, PendingSaves.FileName);
+
+    /// <summary>Where a file a commit's record names lies; null for any file but the store's own (the lock, another game's file).</summary>
+    string? IntentPathOf(string file) => IsKeptFile(file) ? folder.FullPathOf(file) : null;
+
+    bool IsKeptFile(string file) => files is null || files.Contains(file);
 
     void KeepInMemory(string file, string action, string failure, WriteTrouble trouble)
     {
@@ -315,7 +364,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     string? FullPathOf(string file)
     {
-        var problem = StoreNames.FileNameProblem(file);
+        var problem = StoreNames.FileNameProblem(file) ?? (IsKeptFile(file) ? null : "it is none of the store's files");
         var path = problem is null ? folder.FullPathOf(file) : null;
         if (path is not null)
             return path;

@@ -21,6 +21,15 @@ public interface IKeyValueStore
     void Delete(string file, string tag);
 
     /// <summary>
+    /// The caller found values under <paramref name="tags"/> it cannot use (a wrong type): the file on disk is kept
+    /// aside as damaged, for a look by hand, and the file goes on with its other values; <paramref name="reason"/> is logged.
+    /// </summary>
+    void SetAside(string file, IReadOnlyCollection<string> tags, string reason);
+
+    /// <summary>Writes every change still held in memory (the disk refused it before); true when none is left.</summary>
+    bool WriteHeldChanges();
+
+    /// <summary>
     /// Groups the changes made until the returned scope is disposed into one commit: each touched file is written once,
     /// at the end, and a kill leaves all of them or none. Batches nest; the outermost one commits.
     /// </summary>

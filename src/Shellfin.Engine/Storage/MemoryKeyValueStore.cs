@@ -34,6 +34,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
             tags.Remove(tag);
     }
 
+    /// <summary>Nothing here is on disk to keep aside: the values go.</summary>
+    public void SetAside(string file, IReadOnlyCollection<string> tags, string reason)
+    {
+        foreach (var tag in tags)
+            Delete(file, tag);
+    }
+
+    public bool WriteHeldChanges() => true;
+
     /// <summary>Every change is already whole in memory, so a batch has nothing to group.</summary>
     public IDisposable Batch() => NoBatch.Instance;
 

@@ -12,6 +12,8 @@ public enum FileKind
     Special,
     /// <summary>The system would not say (no native helper); treated like a regular file.</summary>
     Unknown,
+    /// <summary>A symbolic link, whatever it points to (only <see cref="NativeFiles.EntryKindOf"/> says so).</summary>
+    Link,
 }
 
 /// <summary>
@@ -29,8 +31,15 @@ public static class NativeFiles
     const int OpenReadOnlyCloseOnExec = 0x0010;
 
     /// <summary>The kind of file <paramref name="path"/> names, following links.</summary>
-    public static FileKind KindOf(string path)
+    public static FileKind KindOf(string path) => KindOf(path, followLinks: true);
+
+    /// <summary>The kind of the folder entry <paramref name="path"/> itself: a link is <see cref="FileKind.Link"/>, never what it points to.</summary>
+    public static FileKind EntryKindOf(string path) => KindOf(path, followLinks: false);
+
+    static FileKind KindOf(string path, bool followLinks)
     {
+        if (!followLinks && IsLink(path))
+            return FileKind.Link;
         if (OperatingSystem.IsWindows())
             return File.Exists(path) ? FileKind.Regular : Directory.Exists(path) ? FileKind.Folder : FileKind.Missing;
         var status = new byte[StatusBytes];
@@ -49,6 +58,19 @@ public static class NativeFiles
             FolderType => FileKind.Folder,
             _ => FileKind.Special,
         };
+    }
+
+    // The runtime reads a path's attributes without following a link, so a link (dangling or not) shows as a reparse point.
+    static bool IsLink(string path)
+    {
+        try
+        {
+            return (File.GetAttributes(path) & FileAttributes.ReparsePoint) != 0;
+        }
+        catch (Exception error) when (FileErrors.IsFileSystemError(error))
+        {
+            return false;
+        }
     }
 
     /// <summary>

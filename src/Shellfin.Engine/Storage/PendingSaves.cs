@@ -87,6 +87,7 @@ static class PendingSaves
         if (!Convert.TryFromBase64String(encoded, content, out var length))
             return null;
         var bytes = content[..length];
-        return SaveFileText.Read(saveFileHeader, bytes).IsDamaged ? null : new PlannedFile(parts[1], path, bytes);
+        // The limit of every save: a file the store would never write (nor read back) is never applied.
+        return bytes.Length > SaveFolder.MaxFileBytes || SaveFileText.Read(saveFileHeader, bytes).IsDamaged ? null : new PlannedFile(parts[1], path, bytes);
     }
 }

@@ -29,8 +29,17 @@ sealed class SaveFolder
         return string.Equals(Path.GetDirectoryName(full), FolderPath, StringComparison.Ordinal) ? full : null;
     }
 
-    public FileReadOutcome Read(string fullPath, long maxBytes, out byte[] bytes, out string failure) =>
-        BoundedFile.TryRead(fullPath, maxBytes, out bytes, out failure);
+    /// <summary>Reads a regular file of the folder; a link is never followed (it reads as no regular file, to be set aside).</summary>
+    public FileReadOutcome Read(string fullPath, long maxBytes, out byte[] bytes, out string failure)
+    {
+        if (NativeFiles.EntryKindOf(fullPath) == FileKind.Link)
+        {
+            bytes = [];
+            failure = "";
+            return FileReadOutcome.NotAFile;
+        }
+        return BoundedFile.TryRead(fullPath, maxBytes, out bytes, out failure);
+    }
 
     /// <summary>Writes the whole file, then clears away what interrupted writes of it left.</summary>
     public bool TryWrite(string fullPath, byte[] bytes, out string failure, out bool diskFull)
@@ -41,7 +50,24 @@ sealed class SaveFolder
         return true;
     }
 
-    public bool TryDelete(string fullPath, out string failure) => AtomicFile.TryDelete(fullPath, out failure);
+    /// <summary>Deletes a regular file; anything else of that name (a link, a folder) is left alone and reported.</summary>
+    public bool TryDelete(string fullPath, out string failure)
+    {
+        if (NativeFiles.EntryKindOf(fullPath) is not (FileKind.Regular or FileKind.Missing or FileKind.Unknown) and var kind)
+        {
+            failure = $"it is {Describe(kind)}, not a file of the game's";
+            return false;
+        }
+        return AtomicFile.TryDelete(fullPath, out failure);
+    }
+
+    public static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Link => "a link",
+        FileKind.Folder => "a folder",
+        FileKind.Regular => "a file",
+        _ => "not a regular file",
+    };
 
     /// <summary>
     /// Renames a damaged file to "name.damaged-&lt;UTC time&gt;" (with a counter when that name is taken), so the
@@ -54,8 +80,9 @@ sealed class SaveFolder
         try
         {
             var target = basePath;
-            for (var copy = 2; NativeFiles.KindOf(target) != FileKind.Missing || File.Exists(target); copy++)
+            for (var copy = 2; NativeFiles.EntryKindOf(target) != FileKind.Missing; copy++)
                 target = basePath + "-" + copy.ToString(CultureInfo.InvariantCulture);
+            // Either move takes a link itself, never what it points to.
             if (Directory.Exists(fullPath))
                 Directory.Move(fullPath, target);
             else

@@ -36,6 +36,12 @@ public sealed class GameClock
     /// <summary>Scale applied to game time; real-time waits ignore it. The game itself never changes it.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// The share of a fixed step that one step advances both clocks by: below 1 everything the clock drives, waits of
+    /// either kind included, runs that much slower (an accessibility speed). 1 unless a scene sets it.
+    /// </summary>
+    public float Pace { get; set; } = 1f;
+
     // A tiny tolerance so that sixty steps of 1/60 s count as one full second despite float rounding.
     const double Tolerance = 1e-7;
 
@@ -49,8 +55,8 @@ public sealed class GameClock
 
     public void Advance()
     {
-        RealDeltaTime = FixedStep;
-        DeltaTime = FixedStep * TimeScale;
+        RealDeltaTime = FixedStep * Pace;
+        DeltaTime = RealDeltaTime * TimeScale;
         RealTime += RealDeltaTime;
         GameTime += DeltaTime;
         FrameCount++;

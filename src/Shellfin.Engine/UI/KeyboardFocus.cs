@@ -46,6 +46,28 @@ public sealed class KeyboardFocus
     /// <summary>Gives the focus to a control, as a click on it does.</summary>
     public void FocusOn(Widget? widget) => Focused = widget is not null && widget.CanFocus ? widget : Focused;
 
+    /// <summary>
+    /// The control a card or dialog opens on, so the first Enter there acts on a choice the screen made (the
+    /// harmless one where a choice destroys or spends); Enter waits the settle frames, as on any new screen.
+    /// </summary>
+    public void OpenOn(Widget widget)
+    {
+        Focused = widget;
+        pressesFrom = frame + SettleFrames;
+    }
+
+    /// <summary>
+    /// A frame whose keys are held back (<see cref="UiSystem.HoldInput"/>): the ring still shows where they will act,
+    /// and an Enter here still puts off the first press as one in the settle frames does.
+    /// </summary>
+    internal void Hold(InputState input)
+    {
+        frame++;
+        if (input.WasPressed(Keys.Enter))
+            pressesFrom = Math.Max(pressesFrom, frame + SettleFrames);
+        IsVisible = input.LastDevice != InputDevice.Pointer && Focused is not null;
+    }
+
     internal void Handle(InputState input, bool typingBefore)
     {
         frame++;

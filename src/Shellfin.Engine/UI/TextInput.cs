@@ -7,6 +7,7 @@ namespace Shellfin.Engine.UI;
 public sealed class TextInput : Widget
 {
     readonly List<Action<string>> editHandlers = new();
+    readonly List<Action> submitHandlers = new();
 
     public string Text { get; private set; } = "";
 
@@ -27,6 +28,9 @@ public sealed class TextInput : Widget
     public override bool CanFocus => Focusable;
 
     public void OnEdited(Action<string> handler) => editHandlers.Add(handler);
+
+    /// <summary>Enter in the field: the typing there ends, and the handlers hear of it after the last edit.</summary>
+    public void OnSubmitted(Action handler) => submitHandlers.Add(handler);
 
     /// <summary>Replaces the text and reports the edit.</summary>
     public void SetText(string text)
@@ -58,7 +62,10 @@ public sealed class TextInput : Widget
         }
         if (text != Text)
             SetText(text);
-        if (enter)
-            IsFocused = false;
+        if (!enter)
+            return;
+        IsFocused = false;
+        for (var i = 0; i < submitHandlers.Count; i++)
+            submitHandlers[i]();
     }
 }

@@ -15,6 +15,7 @@ public sealed class UiSystem
     readonly DrawOrder drawOrder = new();
     readonly VirtualScreen screen;
     Widget? pressed;
+    float holdLeft;
     int nextOrder;
     bool orderDirty;
 
@@ -79,9 +80,39 @@ public sealed class UiSystem
             pressed = null;
     }
 
-    /// <summary>Handles this frame's pointer and keys; true when the press of this frame was caught by a widget.</summary>
-    internal bool HandleInput(InputState input)
+    /// <summary>True while <see cref="HoldInput"/>'s time runs: no press, key or typed character reaches a widget.</summary>
+    public bool IsHoldingInput => holdLeft > HoldTolerance;
+
+    // Sixty steps of 1/60 s leave a float rounding's worth of the hold behind; that much is no hold.
+    const float HoldTolerance = 1e-4f;
+
+    /// <summary>
+    /// For <paramref name="realSeconds"/> of real time every press, key and typed character is ignored, and a press
+    /// already held now is dropped, so neither it nor one begun during the hold ever clicks what just appeared.
+    /// </summary>
+    public void HoldInput(float realSeconds)
     {
+        holdLeft = realSeconds;
+        if (pressed is not null)
+        {
+            var dropped = pressed;
+            pressed = null;
+            dropped.PointerReleased(dropped.Rect.Center, over: false);
+        }
+    }
+
+    /// <summary>
+    /// Handles this frame's pointer and keys; true when the press of this frame was caught by a widget (or by a hold,
+    /// so it taps nothing in the world either).
+    /// </summary>
+    internal bool HandleInput(InputState input, float realDeltaTime)
+    {
+        if (IsHoldingInput)
+        {
+            holdLeft -= realDeltaTime;
+            Focus.Hold(input);
+            return input.Pointer.PressedThisFrame;
+        }
         var typingBefore = IsTyping;
         var pointer = input.Pointer;
         var point = ToLayout(pointer.Position);

@@ -134,6 +134,33 @@ public static class Art
     public const string ItemHats3 = "item_hats_3";
     public const string ItemHats4 = "item_hats_4";
 
+    // Achievement badges, and the one a hidden achievement shows until it is unlocked.
+    public const string AchievementFirstRun = "achievement_first_run";
+    public const string AchievementFirstLevel = "achievement_first_level";
+    public const string AchievementLevel5 = "achievement_level_5";
+    public const string AchievementLevel10 = "achievement_level_10";
+    public const string AchievementLevel13 = "achievement_level_13";
+    public const string AchievementShells1000 = "achievement_shells_1000";
+    public const string AchievementShells10000 = "achievement_shells_10000";
+    public const string AchievementUntouched = "achievement_untouched";
+    public const string AchievementNetExact = "achievement_net_exact";
+    public const string AchievementChests10 = "achievement_chests_10";
+    public const string AchievementCollection = "achievement_collection";
+    public const string AchievementEverySkin = "achievement_every_skin";
+    public const string AchievementStreak3 = "achievement_streak_3";
+    public const string AchievementStreak7 = "achievement_streak_7";
+    public const string AchievementOctopus = "achievement_octopus";
+    public const string AchievementDailyFirst = "achievement_daily_first";
+    public const string AchievementRuns25 = "achievement_runs_25";
+    public const string AchievementPearls50 = "achievement_pearls_50";
+    public const string AchievementHaul100 = "achievement_haul_100";
+    public const string AchievementHaul500 = "achievement_haul_500";
+    public const string AchievementEmptyRun = "achievement_empty_run";
+    public const string AchievementMarathon = "achievement_marathon";
+    public const string AchievementPearlHoard = "achievement_pearl_hoard";
+    public const string AchievementNetHaul = "achievement_net_haul";
+    public const string AchievementHidden = "achievement_hidden";
+
     // The game's own icon: the window, the executable, the desktop entry and the app bundle (made at build time).
     public const string AppIcon = "app_icon";
 
@@ -252,6 +279,31 @@ public static class Art
         [ItemHats2] = 100f / 100f,
         [ItemHats3] = 100f / 100f,
         [ItemHats4] = 100f / 100f,
+        [AchievementFirstRun] = 100f / 100f,
+        [AchievementFirstLevel] = 100f / 100f,
+        [AchievementLevel5] = 100f / 100f,
+        [AchievementLevel10] = 100f / 100f,
+        [AchievementLevel13] = 100f / 100f,
+        [AchievementShells1000] = 100f / 100f,
+        [AchievementShells10000] = 100f / 100f,
+        [AchievementUntouched] = 100f / 100f,
+        [AchievementNetExact] = 100f / 100f,
+        [AchievementChests10] = 100f / 100f,
+        [AchievementCollection] = 100f / 100f,
+        [AchievementEverySkin] = 100f / 100f,
+        [AchievementStreak3] = 100f / 100f,
+        [AchievementStreak7] = 100f / 100f,
+        [AchievementOctopus] = 100f / 100f,
+        [AchievementDailyFirst] = 100f / 100f,
+        [AchievementRuns25] = 100f / 100f,
+        [AchievementPearls50] = 100f / 100f,
+        [AchievementHaul100] = 100f / 100f,
+        [AchievementHaul500] = 100f / 100f,
+        [AchievementEmptyRun] = 100f / 100f,
+        [AchievementMarathon] = 100f / 100f,
+        [AchievementPearlHoard] = 100f / 100f,
+        [AchievementNetHaul] = 100f / 100f,
+        [AchievementHidden] = 100f / 100f,
         [AppIcon] = 256f / 256f,
     };
 

@@ -2,7 +2,7 @@ using Shellfin.Engine.Audio;
 
 namespace Shellfin.Game.Content;
 
-/// <summary>Every sound of the game by name; <see cref="GameSoundLibrary"/> knows how each one is made.</summary>
+/// <summary>Every sound of the game by name; the build's sound recipes (tools/Shellfin.Content) know how each one is made.</summary>
 public static class Sounds
 {
     public static readonly AudioClip Shell = new("shell");
@@ -24,6 +24,7 @@ public static class Sounds
     public static readonly AudioClip HookDrop = new("hookDrop");
     public static readonly AudioClip Prize = new("prize");
     public static readonly AudioClip AdJingle = new("adJingle");
+    public static readonly AudioClip NewRecord = new("newRecord");
     public static readonly AudioClip MusicMenu = new("musicMenu");
     public static readonly AudioClip MusicRun = new("musicRun");
 
@@ -32,6 +33,7 @@ public static class Sounds
     [
         Shell, GoldShell, Pearl, FishEaten, HelmetEaten, ChestOpening, EelHit, PiranhaBite, BlowfishHit, RubbishHit,
         NetCatch, NetEscape, AnchorStrike, MineExplosion, TentacleHit, Click, HookDrop, Prize, AdJingle,
+        NewRecord,
     ];
 
     /// <summary>The background tracks, played on a loop.</summary>

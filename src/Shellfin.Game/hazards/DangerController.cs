@@ -59,8 +59,15 @@ public sealed class DangerController : Component
     public int maxLargeDangers;
     public int currentLargeDangersActive;
 
+    /// <summary>Nets escaped with exactly the taps they asked, this run (an achievement reads it).</summary>
+    public int NetsEscapedExactly;
+
+    /// <summary>Octopuses that sank home while the shark lived, this run (an achievement reads it).</summary>
+    public int OctopusesOutlasted;
+
     /// <summary>Told of each hazard sent into play, for the first-hazard cards; null in tests that build a bare run.</summary>
     public RunFeedback? Feedback;
+
     public float rubbishSpeed;
     public float eelSpeed;
     public float netSpeed;

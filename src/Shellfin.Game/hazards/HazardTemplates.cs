@@ -29,18 +29,20 @@ public static class HazardTemplates
     public static HazardTemplateSet Create(RunSettings settings)
     {
         var tentacle = Tentacle(settings);
-        return new(
-            Net: Net(settings),
-            Eel: Drifter("Eel", Tags.Eel, Art.Wide(Art.Eel, EelWidth), look => new BoxCollider(look.Width * 0.9f, look.Height * 0.55f),
+        return new()
+        {
+            Net = Net(settings),
+            Eel = Drifter("Eel", Tags.Eel, Art.Wide(Art.Eel, EelWidth), look => new BoxCollider(look.Width * 0.9f, look.Height * 0.55f),
                 settings.EelDamage, Sounds.EelHit),
-            Piranha: Drifter("Piranha swarm", Tags.Piranha, Art.Wide(Art.PiranhaSwarm, PiranhaSwarmWidth),
+            Piranha = Drifter("Piranha swarm", Tags.Piranha, Art.Wide(Art.PiranhaSwarm, PiranhaSwarmWidth),
                 look => new BoxCollider(look.Width * 0.85f, look.Height * 0.8f), settings.PiranhaDamage, Sounds.PiranhaBite),
-            Octopus: Octopus(settings, tentacle),
-            Mine: Mine(settings),
-            Anchor: Anchor(settings),
-            BlowFish: Drifter("Blowfish", Tags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), look => new CircleCollider(look.Width * 0.42f),
+            Octopus = Octopus(settings, tentacle),
+            Mine = Mine(settings),
+            Anchor = Anchor(settings),
+            BlowFish = Drifter("Blowfish", Tags.BlowFish, Art.Wide(Art.Blowfish, BlowFishWidth), look => new CircleCollider(look.Width * 0.42f),
                 settings.BlowFishDamage, Sounds.BlowfishHit),
-            Tentacle: tentacle);
+            Tentacle = tentacle,
+        };
     }
 
     /// <summary>An eel, piranha swarm or blowfish: its own tag picks its drift speed.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Game.Run;
@@ -77,6 +78,9 @@ public sealed class NetController : Component
         {
             gameCont.sharkDead = true;
             Owner.Parent!.Translate(0f, LiftPerFrame);
+            // The card comes as the shark leaves the screen: the climb on to the barrier is only empty sea.
+            if (IsOutOfSight(Owner.Parent))
+                EndRunOnce();
         }
         else if (uncaught)
         {
@@ -92,7 +96,7 @@ public sealed class NetController : Component
     {
         // A press anywhere is a tap, and so is the keys' tap (Space, Enter, gamepad A); both in one frame count once.
         var input = Scene.Services.Input;
-        if (input.Pointer.PressedThisFrame || input.WasPressed(Keys.Enter))
+        if (input.Pointer.PressedThisFrame || input.WasPressed(GameActions.Tap))
             taps++;
         timer += deltaTime;
         var at = new Vector2(Owner.Position.X, Owner.Position.Y);
@@ -104,6 +108,8 @@ public sealed class NetController : Component
             removeNet = true;
             return;
         }
+        if (taps == tapGoal)
+            controller.NetsEscapedExactly++;
         edgeCol.Enabled = false;
         circleCol.Enabled = false;
         uncaught = true;
@@ -159,18 +165,29 @@ public sealed class NetController : Component
         sRenderer.Tint = HoldingTint;
     }
 
-    /// <summary>A haul ends the run once, and never a run that has already ended some other way.</summary>
     void ReachTopWithShark(Collider barrier)
     {
-        if (!gameCont.sharkKilled && !endedRun)
-        {
-            endedRun = true;
-            gameCont.SharkDeath();
-        }
-        else
-        {
+        if (!EndRunOnce())
             Scene.Physics.IgnoreContacts(FirstCollider, barrier);
-        }
+    }
+
+    /// <summary>A haul ends the run once, and never a run that has already ended some other way; true when it ended it now.</summary>
+    bool EndRunOnce()
+    {
+        if (gameCont.sharkKilled || endedRun)
+            return false;
+        endedRun = true;
+        gameCont.SharkDeath();
+        return true;
+    }
+
+    /// <summary>The hauled shark and this net, whichever reaches lower, are wholly above the camera's view.</summary>
+    bool IsOutOfSight(GameObject hauled)
+    {
+        var camera = Scene.Camera;
+        var top = camera.Center.Y + camera.WorldHeight / 2f;
+        var reach = MathF.Max(shark.spriteRend.Sprite?.Height ?? 0f, sRenderer.Sprite?.Height ?? 0f) / 2f;
+        return hauled.Position.Y - reach > top;
     }
 
     void LeavePlay()

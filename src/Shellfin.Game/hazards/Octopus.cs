@@ -44,6 +44,7 @@ public sealed class Octopus : RisingHazard
 
     protected override void ArrivedHome()
     {
+        dangerCont.OctopusesOutlasted++;
         dangerCont.RemoveLargeDanger();
         Scene.Destroy(Owner);
     }

@@ -44,7 +44,16 @@ public static class PickupTemplates
             Fish("Tang", Art.FishTang, settings.TangFishHealth, settings.TangFishSpeed),
             Fish("Angelfish", Art.FishAngel, settings.AngelFishHealth, settings.AngelFishSpeed),
         ];
-        return new PickupTemplateSet(pinkShell, goldenShell, rubbish, fish, Helmet(settings), Chest(settings), Pearl(settings));
+        return new PickupTemplateSet
+        {
+            PinkShell = pinkShell,
+            GoldenShell = goldenShell,
+            Rubbish = rubbish,
+            Fish = fish,
+            Helmet = Helmet(settings),
+            Chest = Chest(settings),
+            Pearl = Pearl(settings),
+        };
     }
 
     static Template Shell(string name, string tag, string drawing, float width, int points, AudioClip sound) => new(name, shell =>

@@ -7,7 +7,8 @@ namespace Shellfin.Game.Progress;
 
 /// <summary>
 /// "stats.json" in the player's data folder: the <see cref="RunStats"/>, read when shown, written whole (atomically)
-/// when a run ends. A damaged file is logged and counts as no runs yet; it is replaced at the next run's end.
+/// when a run ends. A damaged file is logged and counts as no runs yet; it is replaced at the next run's end. Numbers
+/// no run could count are read as the nearest it could.
 /// </summary>
 public sealed class RunStatsFile
 {
@@ -26,29 +27,47 @@ public sealed class RunStatsFile
     {
         if (folder.TryRead(FileName) is not { } bytes)
             return new RunStats();
+        RunStats? stats;
         try
         {
-            return JsonSerializer.Deserialize(bytes, RunStatsJson.Default.RunStats) is { } stats && IsSound(stats) ? stats : Damaged();
+            stats = JsonSerializer.Deserialize(bytes, RunStatsJson.Default.RunStats);
         }
         catch (JsonException)
         {
-            return Damaged();
+            stats = null;
         }
+        if (stats is null)
+        {
+            log.Warning($"{PathShown} is not a statistics file; the statistics start again from this run.");
+            return new RunStats();
+        }
+        var clamped = stats.Clamped();
+        if (clamped != stats)
+            log.Warning($"{PathShown} holds numbers no run could count; they are read as the nearest that one could.");
+        return clamped;
     }
 
-    public void Add(RunSummary run) => folder.TryWrite(FileName, JsonSerializer.SerializeToUtf8Bytes(Load().With(run), RunStatsJson.Default.RunStats));
-
-    public void Delete() => folder.Delete(FileName);
-
-    static bool IsSound(RunStats stats) =>
-        stats.RunsPlayed >= 0 && stats.TotalShells >= 0 && double.IsFinite(stats.PlaySeconds) && stats.PlaySeconds >= 0
-        && stats.PearlsFound >= 0 && stats.ChestsFound >= 0 && stats.Endings is not null;
-
-    RunStats Damaged()
+    /// <summary>Counts the run and writes the file, never larger than <see cref="Load"/> reads: the endings first met longest ago go first.</summary>
+    public void Add(RunSummary run)
     {
-        log.Warning($"{Path.Combine(folder.FolderPath, FileName)} is not a statistics file; the statistics start again from this run.");
-        return new RunStats();
+        var stats = Load().With(run);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(stats, RunStatsJson.Default.RunStats);
+        while (bytes.Length > FileFolder.MaxFileBytes && stats.Endings.Count > 1)
+        {
+            // Drops about as many endings as the excess takes (they are in the order first met), this run's kept.
+            var excess = bytes.Length - FileFolder.MaxFileBytes;
+            var dropped = (int)Math.Clamp(stats.Endings.Count * excess / bytes.Length + 1, 1, stats.Endings.Count - 1);
+            stats = stats with
+            {
+                Endings = stats.Endings.Where(ending => ending.Key != run.EndedBy).Skip(dropped)
+                    .Append(new(run.EndedBy, stats.Endings[run.EndedBy])).ToDictionary(StringComparer.Ordinal),
+            };
+            bytes = JsonSerializer.SerializeToUtf8Bytes(stats, RunStatsJson.Default.RunStats);
+        }
+        folder.TryWrite(FileName, bytes);
     }
+
+    string PathShown => Path.Combine(folder.FolderPath, FileName);
 }
 
 /// <summary>The statistics file's JSON, written and read without run-time reflection, so the trimmed release build does the same.</summary>

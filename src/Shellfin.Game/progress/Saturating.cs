@@ -4,4 +4,9 @@ namespace Shellfin.Game.Progress;
 public static class Saturating
 {
     public static int Add(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
+    public static long Add(long value, long amount) =>
+        amount > 0 && value > long.MaxValue - amount ? long.MaxValue
+        : amount < 0 && value < long.MinValue - amount ? long.MinValue
+        : value + amount;
 }

@@ -7,6 +7,9 @@ public static class SavePaths
     public const string PearlsFile = "brivoPearls.txt";
     public const string SkinsFile = "brivoSkins.txt";
 
+    /// <summary>The three save files: the store keeps no other.</summary>
+    public static IReadOnlyList<string> Files { get; } = [GeneralFile, PearlsFile, SkinsFile];
+
     public static readonly SavePath<int> shellCount = new(GeneralFile, "shellCount");
     public static readonly SavePath<int[]> collected = new(GeneralFile, "collected");
     public static readonly SavePath<bool> soundOn = new(GeneralFile, "soundOn");

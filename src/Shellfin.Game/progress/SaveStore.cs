@@ -29,7 +29,7 @@ public sealed class SaveStore
     /// <summary>The progress kept as save files in <paramref name="folder"/>, the player's data folder.</summary>
     /// <param name="troubled">Told each time a save has to stay in memory, and why.</param>
     public static SaveStore InFolder(string folder, ILog log, Action<WriteTrouble>? troubled = null) =>
-        new(new FileKeyValueStore(folder, FileHeader, log, TimeProvider.System, troubled), log);
+        new(new FileKeyValueStore(folder, FileHeader, log, TimeProvider.System, troubled, SavePaths.Files), log);
 
     /// <summary>True when the file exists and holds the tag.</summary>
     public bool Exists(SavePath path) => store.Exists(path.File, path.Tag);
@@ -74,6 +74,9 @@ public sealed class SaveStore
         return fallback;
     }
 
+    /// <summary>Writes the saves the disk refused before (at quit, say); true when nothing is left in memory only.</summary>
+    public bool WriteHeldChanges() => store.WriteHeldChanges();
+
     /// <summary>One player action's saves, in the order they are called, committed together when the scope is disposed.</summary>
     public IDisposable Batch() => store.Batch();
 
@@ -100,13 +103,34 @@ public sealed class SaveStore
     bool TryLoad<T>(SavePath<T> path, out T value)
     {
         value = default!;
-        if (!store.TryLoad(path.File, path.Tag, out var stored) || stored.Kind != KindOf<T>())
+        if (!store.TryLoad(path.File, path.Tag, out var stored))
             return false;
+        if (stored.Kind != KindOf<T>())
+        {
+            SetAsideWrongTypes(path);
+            return false;
+        }
         var clamped = SavedRanges.Clamp(path, stored, out var outOfRange);
         if (outOfRange is not null && warnedPaths.Add(path.ToString()))
             log.Warning($"{path} {outOfRange}, outside {SavedRanges.Describe(path)}; using {StoredText(clamped)} until it next changes.");
         value = FromStored<T>(clamped);
         return true;
+    }
+
+    /// <summary>
+    /// A value of the wrong type is damage, as an unreadable line is: the file is set aside whole (so the player's
+    /// values can be recovered from it) with every value of its file that has the wrong type taken out.
+    /// </summary>
+    void SetAsideWrongTypes(SavePath found)
+    {
+        var wrong = SavePaths.All
+            .Where(path => path.File == found.File && path != found)
+            .Prepend(found)
+            .Select(path => (path, kind: store.TryLoad(path.File, path.Tag, out var value) ? value.Kind : path.Kind))
+            .Where(entry => entry.kind != entry.path.Kind)
+            .ToList();
+        store.SetAside(found.File, wrong.Select(entry => entry.path.Tag).ToList(),
+            string.Join("; ", wrong.Select(entry => $"{entry.path} holds {entry.kind} where {entry.path.Kind} belongs")));
     }
 
     static string StoredText(StoredValue value) => value.Kind switch
@@ -116,7 +140,7 @@ public sealed class SaveStore
         _ => "the nearest value in range",
     };
 
-    static StoredKind KindOf<T>()
+    internal static StoredKind KindOf<T>()
     {
         if (typeof(T) == typeof(int)) return StoredKind.Int;
         if (typeof(T) == typeof(float)) return StoredKind.Float;

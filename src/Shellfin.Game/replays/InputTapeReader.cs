@@ -16,13 +16,45 @@ public sealed class InputTapeReader
     int steerY;
     InputDevice device;
 
-    public InputTapeReader(byte[] bytes) => this.bytes = bytes;
+    readonly Keys confirmAlsoRaises;
+
+    /// <param name="confirmAlsoRaises">What a recorded confirm signal raises too: the tap, for a tape from when the two were one signal.</param>
+    public InputTapeReader(byte[] bytes, Keys confirmAlsoRaises = Keys.None)
+    {
+        this.bytes = bytes;
+        this.confirmAlsoRaises = confirmAlsoRaises;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="bytes"/> read through to their end as a tape of at most <paramref name="stepCount"/>
+    /// steps; walks the records, not the steps, so a crafted skip of billions costs nothing.
+    /// </summary>
+    public static bool IsWhole(byte[] bytes, int stepCount)
+    {
+        var reader = new InputTapeReader(bytes);
+        long steps = 0;
+        try
+        {
+            while (reader.position < bytes.Length)
+            {
+                steps += reader.ReadVarUInt() + 1L;
+                if (steps > stepCount)
+                    return false;
+                reader.ReadRecord(null);
+            }
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Sets <paramref name="input"/> to the next step's input.</summary>
     public void Next(InputState input)
     {
         if (skipLeft < 0)
-            skipLeft = position < bytes.Length ? (int)ReadVarUInt() : int.MaxValue;
+            skipLeft = position < bytes.Length ? (int)Math.Min(ReadVarUInt(), int.MaxValue) : int.MaxValue;
         if (skipLeft > 0)
         {
             skipLeft--;
@@ -30,6 +62,12 @@ public sealed class InputTapeReader
             return;
         }
         skipLeft = -1;
+        ReadRecord(input);
+    }
+
+    /// <summary>One record's changes; with no input given, only read (a check of the tape).</summary>
+    void ReadRecord(InputState? input)
+    {
         var flags = ReadByte();
         if ((flags & InputTape.MovedFlag) != 0)
         {
@@ -38,12 +76,17 @@ public sealed class InputTapeReader
         }
         down = (flags & InputTape.DownFlag) != 0;
         var keys = (flags & InputTape.KeysFlag) != 0 ? (Keys)ReadVarUInt() : Keys.None;
+        if ((keys & Keys.Enter) != 0)
+            keys |= confirmAlsoRaises;
         var pointer = new PointerState(Position, down, (flags & InputTape.PressedFlag) != 0, (flags & InputTape.ReleasedFlag) != 0);
         if ((flags & InputTape.TypedFlag) != 0)
         {
             var count = ReadVarUInt();
             for (var i = 0u; i < count; i++)
-                input.Type((char)ReadVarUInt());
+            {
+                var typed = (char)ReadVarUInt();
+                input?.Type(typed);
+            }
         }
         if ((flags & InputTape.SteerFlag) != 0)
         {
@@ -52,7 +95,7 @@ public sealed class InputTapeReader
         }
         if ((flags & InputTape.DeviceFlag) != 0)
             device = ReadDevice();
-        input.Restore(pointer, keys, Steer, device);
+        input?.Restore(pointer, keys, Steer, device);
     }
 
     Vector2 Steer => new(steerX * InputTape.SteerGrid, steerY * InputTape.SteerGrid);

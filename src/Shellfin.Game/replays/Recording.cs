@@ -10,8 +10,9 @@ public readonly record struct RunOutcome(int Shells, int Pearls, int Level, ulon
 
 /// <summary>
 /// A whole run: everything that decides it (game version, random state, clock, tuning, the saved values it started
-/// from, its input step by step) and how it ended. Made by the run's recorder when the run ends; read from
-/// replays/ to be played back.
+/// from, its input step by step, the game speed and net assist it was played with) and how it ended. Made by the run's
+/// recorder when the run ends; read from replays/ to be played back. <see cref="TapIsConfirm"/> marks a recording
+/// from before the tap had a signal of its own, when the confirm signal was the tap too.
 /// </summary>
 public sealed record Recording(
     string GameVersion,
@@ -23,4 +24,11 @@ public sealed record Recording(
     int StepCount,
     byte[] Input,
     RunOutcome Outcome,
-    bool SetRecord);
+    bool SetRecord,
+    float GameSpeed = 1f,
+    bool NetAssist = false,
+    bool TapIsConfirm = false)
+{
+    /// <summary>The day whose daily challenge this run was, for the replay screen to say; known from where it was kept, not stored in it.</summary>
+    public DateOnly? DailyDay { get; init; }
+}

@@ -1,16 +1,21 @@
 using System.IO.Compression;
 using System.Text;
+using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Replays;
 
 /// <summary>
 /// The file form of a <see cref="Recording"/>: a magic word, the body's length and a hash of what follows, then the
-/// body deflated. Anything else (another file, a cut or damaged one) is refused with a reason, never half read.
+/// body deflated. Anything else (another file, a cut or damaged one, one holding a tuning or input no run could have
+/// had) is refused with a reason, never half read.
+/// The first form (magic word ending in 1) has no speed or assist and used the confirm signal as the tap; it is still read.
 /// </summary>
 public static class RecordingFile
 {
-    static readonly byte[] Magic = "SHFNRUN1"u8.ToArray();
+    static readonly byte[] Magic = "SHFNRUN2"u8.ToArray();
+    static readonly byte[] FirstMagic = "SHFNRUN1"u8.ToArray();
     const int HeaderLength = 8 + 4 + 8;
 
     /// <summary>A body this large is not one of ours (an hour of play is well under a tenth of it).</summary>
@@ -37,7 +42,8 @@ public static class RecordingFile
     /// <summary>The recording in <paramref name="bytes"/>, or null with the reason in <paramref name="problem"/>.</summary>
     public static Recording? Read(byte[] bytes, out string problem)
     {
-        if (bytes.Length < HeaderLength || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        var first = bytes.Length >= HeaderLength && bytes.AsSpan(0, FirstMagic.Length).SequenceEqual(FirstMagic);
+        if (bytes.Length < HeaderLength || (!first && !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)))
         {
             problem = "it is not a Shellfin replay";
             return null;
@@ -62,16 +68,25 @@ public static class RecordingFile
             problem = "the replay is cut short or damaged";
             return null;
         }
+        Recording recording;
         try
         {
-            problem = "";
-            return ReadBody(body);
+            recording = ReadBody(body, first);
         }
         catch (Exception error) when (error is EndOfStreamException or InvalidDataException or ArgumentException or FormatException)
         {
             problem = "the replay is damaged";
             return null;
         }
+        // A recording holds only what a run could have been started with: a tuning file's bounds, a tape that reads whole.
+        if (RunSettingsFile.ReadRecorded(recording.TuningJson, out problem) is null)
+            return null;
+        if (!InputTapeReader.IsWhole(recording.Input, recording.StepCount))
+        {
+            problem = "its input is damaged";
+            return null;
+        }
+        return recording;
     }
 
     static byte[] WriteBody(Recording recording)
@@ -98,11 +113,13 @@ public static class RecordingFile
         writer.Write(recording.Outcome.Level);
         writer.Write(recording.Outcome.StateHash);
         writer.Write(recording.SetRecord);
+        writer.Write(recording.GameSpeed);
+        writer.Write(recording.NetAssist);
         writer.Flush();
         return stream.ToArray();
     }
 
-    static Recording ReadBody(byte[] body)
+    static Recording ReadBody(byte[] body, bool firstForm)
     {
         using var reader = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
         var version = reader.ReadString();
@@ -117,9 +134,14 @@ public static class RecordingFile
         var input = reader.ReadBytes(Count(reader, body.Length));
         var outcome = new RunOutcome(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadUInt64());
         var setRecord = reader.ReadBoolean();
+        var speed = firstForm ? 1f : reader.ReadSingle();
+        var assist = !firstForm && reader.ReadBoolean();
+        if (IPlayerPreferences.Offered(IPlayerPreferences.GameSpeeds, speed) is null)
+            throw new InvalidDataException("The game speed is not one the game offers.");
         if (reader.BaseStream.Position != body.Length)
             throw new InvalidDataException("The body has bytes after its end.");
-        return new Recording(version, randomState, realTime, gameTime, tuning, startValues, steps, input, outcome, setRecord);
+        return new Recording(version, randomState, realTime, gameTime, tuning, startValues, steps, input, outcome, setRecord,
+            speed, assist, TapIsConfirm: firstForm);
     }
 
     static void WriteValue(BinaryWriter writer, StoredValue value)

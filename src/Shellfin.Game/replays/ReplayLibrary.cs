@@ -14,14 +14,14 @@ public sealed class ReplayLibrary
     public const string Extension = ".shfr";
     public const string BestName = "best" + Extension;
     public const int KeptRuns = 20;
-    const string RunPrefix = "run-";
+    public const string RunPrefix = "run-";
 
     readonly FileFolder folder;
     readonly ILog log;
 
     public ReplayLibrary(string dataFolder, ILog log)
     {
-        folder = new FileFolder(Path.Combine(dataFolder, FolderName), log);
+        folder = FileFolder.Inside(dataFolder, FolderName, log);
         this.log = log;
     }
 
@@ -46,14 +46,27 @@ public sealed class ReplayLibrary
             folder.Delete(runs[i]);
     }
 
-    /// <summary>The best run, or null with what the player should be told.</summary>
-    public Recording? LoadBest(out string problem) => Load(Path.Combine(FolderPath, BestName), out problem);
+    /// <summary>Keeps a recording under a name of its own (a personal best's), beside the last runs; false when it could not be written.</summary>
+    public bool KeepAs(string name, Recording recording) => folder.TryWrite(name, RecordingFile.Write(recording));
 
-    /// <summary>A recording from any file (the --replay option), or null with what the player should be told.</summary>
+    /// <summary>A recording kept in this folder under <paramref name="name"/>, or null with what the player should be told; read only as a regular file of the folder.</summary>
+    public Recording? LoadKept(string name, out string problem) => Parse(Path.Combine(FolderPath, name), folder.TryRead(name), out problem);
+
+    /// <summary>The best run, or null with what the player should be told.</summary>
+    public Recording? LoadBest(out string problem) => LoadKept(BestName, out problem);
+
+    /// <summary>A recording from any file the player names (the --replay option), or null with what the player should be told.</summary>
     public Recording? Load(string path, out string problem)
     {
-        var file = new FileFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", log);
-        if (file.TryRead(Path.GetFileName(path)) is not { } bytes)
+        var outcome = BoundedFile.TryRead(path, FileFolder.MaxFileBytes, out var bytes, out var failure);
+        if (outcome is not (FileReadOutcome.Read or FileReadOutcome.Missing))
+            log.Warning($"{path} could not be read ({BoundedFile.Explain(outcome, FileFolder.MaxFileBytes, failure)}).");
+        return Parse(path, outcome == FileReadOutcome.Read ? bytes : null, out problem);
+    }
+
+    Recording? Parse(string path, byte[]? bytes, out string problem)
+    {
+        if (bytes is null)
         {
             problem = $"The replay {path} could not be read.";
             return null;
@@ -70,13 +83,6 @@ public sealed class ReplayLibrary
         }
         problem = "";
         return recording;
-    }
-
-    /// <summary>Deletes every replay (a reset of all progress).</summary>
-    public void DeleteAll()
-    {
-        foreach (var name in folder.List(Extension))
-            folder.Delete(name);
     }
 
     static int NumberOf(string runName) =>

@@ -24,6 +24,8 @@ public sealed class RunRecorder : IInputRecorder
     double startGameTime;
     string tuning = "";
     StartValue[] startValues = [];
+    float gameSpeed = 1f;
+    bool netAssist;
 
     public RunRecorder(ILog log) => this.log = log;
 
@@ -44,6 +46,8 @@ public sealed class RunRecorder : IInputRecorder
         startGameTime = runScene.Services.Clock.GameTime;
         tuning = JsonSerializer.Serialize(settings, RunSettingsJson.Default.RunSettings);
         startValues = StartValuesOf(store);
+        gameSpeed = runScene.Services.Clock.Pace;
+        netAssist = runScene.Services.Input.RepeatWhileHeld is not null;
         tape = new InputTape();
         app.InputRecorder = this;
     }
@@ -67,7 +71,7 @@ public sealed class RunRecorder : IInputRecorder
         var recording = new Recording(GameVersion.Current, randomState, startRealTime, startGameTime, tuning, startValues,
             tape.StepCount, tape.ToArray(),
             new RunOutcome(controller.shellCount, controller.currentPearls, controller.levelCont.currentLevel, RunStateDigest.Of(controller)),
-            newRecord);
+            newRecord, gameSpeed, netAssist);
         Stop();
         return recording;
     }

@@ -5,13 +5,10 @@ namespace Shellfin.Game.Replays;
 
 /// <summary>
 /// A recording's run settings written as JSON without run-time reflection, so the trimmed release build does the
-/// same. Writing only: every run writes them as it starts, and the metadata reading needs is one method so large
-/// that compiling it costs the JIT about 5 MB it keeps for the rest of the session.
+/// same. Writing only: every run writes them as it starts;
+/// a replay reads them back with the bounds of a tuning file (RunSettingsFile.ReadRecorded).
 /// </summary>
 [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Serialization)]
 [JsonSerializable(typeof(RunSettings))]
 sealed partial class RunSettingsJson : JsonSerializerContext;
 
-/// <summary>A recording's run settings read back from JSON; only a replay needs it, so only a replay pays for it.</summary>
-[JsonSerializable(typeof(RunSettings))]
-sealed partial class RecordedRunSettingsJson : JsonSerializerContext;

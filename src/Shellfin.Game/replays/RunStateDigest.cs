@@ -2,7 +2,7 @@ using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Replays;
 
-/// <summary>What a run's end looks like, as one number: the score, the pearls, health, armour, level, items found and every object's place.</summary>
+/// <summary>What a run's end looks like, as one number: the score, the pearls, health, armour, level, items found and every object's place but what is shown beside the run.</summary>
 public static class RunStateDigest
 {
     public static ulong Of(gameController controller)
@@ -19,7 +19,7 @@ public static class RunStateDigest
         for (var i = 0; i < objects.Count; i++)
         {
             var item = objects[i];
-            if (!item.IsLive)
+            if (!item.IsLive || item.Tag == Tags.Overlay)
                 continue;
             hash.Add(item.Name);
             hash.Add(item.Position.X);

@@ -60,17 +60,25 @@ public static class RunHud
     static Label Prompt(UiBuilder ui, string name, float left) =>
         ui.Label(name, new UiRect(left, 13, 60, 24), "", 19f, TextAlign.Left, Palette.Ink);
 
+    /// <summary>A run played slower says so on its card; its record still counts.</summary>
+    public static string SpeedMark(float pace) => pace < 1f ? $"Game speed {(int)MathF.Round(pace * 100f)}%" : "";
+
     static void BuildGameOver(UiBuilder ui, gameController controller)
     {
         var shade = ui.Panel("Game over", new UiRect(0, 0, 1280, 720), Palette.Shade);
         shade.CornerRadius = 0f;
         controller.gameOverPanel = shade;
+        var card = shade.Owner.Add(new GameOverCard { Controller = controller });
+        controller.Card = card;
         var inside = ui.Inside(shade);
-        var board = inside.Panel("Game over board", new UiRect(290, 80, 700, 560), Palette.DeepSea);
+        var board = inside.Panel("Game over board", new UiRect(290, 80, 700, 560), Palette.Board);
         var onBoard = inside.Inside(board);
-        onBoard.Label("Game over title", new UiRect(290, 100, 700, 70), "Game Over", 60f, TextAlign.Center, Palette.Gold);
-        controller.totalShellsDisplay = onBoard.Label("Total shells", new UiRect(320, 180, 640, 44), "Total Shells: ", 36f, TextAlign.Center);
-        var items = onBoard.Label("Items found", new UiRect(330, 228, 620, 116), ItemsFoundHeading, 26f, TextAlign.Center);
+        onBoard.Label("Game over title", new UiRect(290, 94, 700, 64), "Game Over", 56f, TextAlign.Center, Palette.Gold);
+        onBoard.Label("Game speed mark", new UiRect(700, 88, 276, 30), SpeedMark(ui.Scene.Services.Clock.Pace), 22f, TextAlign.Right, Palette.Sand);
+        controller.totalShellsDisplay = onBoard.Label("Total shells", new UiRect(320, 160, 640, 40), "Total Shells: ", 34f, TextAlign.Center);
+        card.ThisRunDisplay = onBoard.Label("This run", new UiRect(320, 204, 330, 36), "", 28f, TextAlign.Center, Palette.Sand);
+        card.BestDisplay = onBoard.Label("Best", new UiRect(650, 204, 310, 36), "", 28f, TextAlign.Center, Palette.Sand);
+        var items = onBoard.Label("Items found", new UiRect(330, 248, 620, 96), ItemsFoundHeading, 26f, TextAlign.Center);
         items.Wrap = true;
         items.ShrinkToFit = true;
         controller.collectedItemDisplay = items;
@@ -81,15 +89,16 @@ public static class RunHud
         onRecord.Label("New record title", new UiRect(330, 360, 620, 44), "New record! Your name:", 32f, TextAlign.Center, Palette.Gold);
         controller.nameInput = onRecord.TextInput("Name input", new UiRect(370, 414, 360, 60), gameController.DefaultPlayerName, PlayerName.MaxLength);
         controller.nameInput.OnEdited(_ => controller.changeHighScoreName());
-        Button? save = null;
-        save = onRecord.Button("Save name button", new UiRect(750, 414, 160, 60), "Save", () =>
-        {
-            controller.SavePlayerName();
-            save!.Caption = "Saved";
-        });
+        controller.nameInput.OnSubmitted(card.SaveName);
+        card.SaveNameButton = onRecord.Button("Save name button", new UiRect(750, 414, 160, 60), "Save", card.SaveName);
 
         onBoard.Button("Main menu button", new UiRect(330, 546, 300, 70), "Main Menu", controller.nextButton, fontSize: 34f);
-        onBoard.Button("Play again button", new UiRect(650, 546, 300, 70), PlayAgainCaption, controller.PlayAgain, fontSize: 34f);
+        card.PlayAgainButton = onBoard.Button("Play again button", new UiRect(650, 546, 300, 70), PlayAgainCaption, controller.PlayAgain, fontSize: 34f);
+
+        var bannerRect = new UiRect(440, 14, 400, 60);
+        card.RecordBanner = inside.Panel("Record banner", bannerRect, Palette.Gold);
+        card.RecordBannerLabel = inside.Inside(card.RecordBanner).Label("Record banner text", bannerRect, GameOverCard.RecordBannerText, 40f, TextAlign.Center, Palette.Ink);
+        card.RecordBanner.Hide();
         record.Hide();
         shade.Hide();
     }

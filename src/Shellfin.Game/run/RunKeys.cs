@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Pickups;
 
 namespace Shellfin.Game.Run;
@@ -23,11 +24,11 @@ public sealed class RunKeys : Component
         if (Controller.RunEnded)
             return;
         var input = Scene.Services.Input;
-        if (input.WasPressed(Keys.Enter) && NearestTappable() is { } target)
+        if (input.WasPressed(GameActions.Tap) && NearestTappable() is { } target)
             Scene.Tap(target);
-        if (input.WasPressed(Keys.Shield))
+        if (input.WasPressed(GameActions.Shield))
             Controller.shieldButton.Click();
-        if (input.WasPressed(Keys.SuperShell))
+        if (input.WasPressed(GameActions.SuperShell))
             Controller.superShellButton.Click();
     }
 

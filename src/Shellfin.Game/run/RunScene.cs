@@ -3,7 +3,9 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Screens;
 
@@ -25,8 +27,11 @@ public static class RunScene
 
     public static void Build(Scene scene, GameContext context, RunSettings settings, RunTemplates templates)
     {
+        scene.Services.Input.Bindings = context.Controls;
+        RunAssists.AddTo(scene, context.Preferences);
         // Before anything of the run draws a random number or reads a saved value, so a recording starts where the run does.
         context.RunWatcher?.RunStarted(scene, context.Store, settings);
+        SoundSwitches.ApplyEffects(scene, context.Store);
         AddBackground(scene);
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
@@ -52,12 +57,27 @@ public static class RunScene
         var pause = PauseMenu.Build(scene, controller);
         RunHud.Build(scene, context, controller, shark, level, pause);
         hazards.Feedback = controller.Feedback;
+        AddAchievements(scene, context);
         RunPools.Fill(scene, settings, templates, scenery);
         // Readied as the run loads, as its clones are, so a sound first heard minutes in neither waits nor allocates.
         scene.Services.Audio.Prepare(Sounds.MusicRun);
         foreach (var clip in Sounds.Effects)
             scene.Services.Audio.Prepare(clip);
     }
+
+    /// <summary>The player's own runs watch for achievements and show their toasts above the card; replays do not.</summary>
+    static void AddAchievements(Scene scene, GameContext context)
+    {
+        if (context.Achievements is not { } book)
+            return;
+        var watch = scene.Create("Achievements");
+        watch.Tag = Tags.Overlay;
+        watch.Add(new AchievementWatch(book, context.Store));
+        AchievementToast.AddTo(scene, book, ToastLayer);
+    }
+
+    /// <summary>Above the game-over card and the pause menu.</summary>
+    const int ToastLayer = 60;
 
     /// <summary>One count per collection item: ten collections of five.</summary>
     public const int CollectionSize = 50;

@@ -87,6 +87,45 @@ public static class RunSettingsFile
         return settings;
     }
 
+    /// <summary>
+    /// The settings a recording was played with, held to the bounds of a tuning file; null, with the reason, when the
+    /// text is anything a run could not have been started with (every run writes in-bound values of known keys).
+    /// </summary>
+    public static RunSettings? ReadRecorded(string json, out string problem)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException)
+        {
+            problem = "its tuning is not JSON";
+            return null;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "its tuning holds no JSON object";
+                return null;
+            }
+            var settings = RunSettings.Default with { };
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                var property = Array.Find(Tunable, p => string.Equals(p.Name, entry.Name, StringComparison.OrdinalIgnoreCase));
+                if (property is null || Read(entry.Value, property.PropertyType) is not { } value || !Bounded(value).Equals(value))
+                {
+                    problem = $"its tuning has an unusable '{LogExcerpt.Of(entry.Name)}'";
+                    return null;
+                }
+                property.SetValue(settings, value);
+            }
+            problem = "";
+            return settings;
+        }
+    }
+
     /// <summary>The value in the property's type, or null when it has the wrong shape or is out of range.</summary>
     static object? Read(JsonElement value, Type type)
     {

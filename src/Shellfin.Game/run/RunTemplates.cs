@@ -19,8 +19,27 @@ public sealed record RunTemplates(PickupTemplateSet Pickups, HazardTemplateSet H
     static RunTemplates CreateEmpty()
     {
         var nothing = new Template("Nothing", target => target.Scene.Destroy(target));
-        return new RunTemplates(
-            new PickupTemplateSet(nothing, nothing, [nothing], [nothing], nothing, nothing, nothing),
-            new HazardTemplateSet(nothing, nothing, nothing, nothing, nothing, nothing, nothing, nothing));
+        var pickups = new PickupTemplateSet
+        {
+            PinkShell = nothing,
+            GoldenShell = nothing,
+            Rubbish = [nothing],
+            Fish = [nothing],
+            Helmet = nothing,
+            Chest = nothing,
+            Pearl = nothing,
+        };
+        var hazards = new HazardTemplateSet
+        {
+            Net = nothing,
+            Eel = nothing,
+            Piranha = nothing,
+            Octopus = nothing,
+            Mine = nothing,
+            Anchor = nothing,
+            BlowFish = nothing,
+            Tentacle = nothing,
+        };
+        return new RunTemplates(pickups, hazards);
     }
 }

@@ -9,6 +9,7 @@ public sealed partial class gameController
     public Panel gameOverPanel = null!;
     public Label totalShellsDisplay = null!;
     public Label collectedItemDisplay = null!;
+    public GameOverCard Card = null!;
 
     /// <summary>Hears of the end of the run once it is banked (the recorder, a replay's check); may be null.</summary>
     public IRunWatcher? Watcher;
@@ -33,6 +34,7 @@ public sealed partial class gameController
         gameOverPanel.Show();
         if (IsNewRecord)
             highScorePanel.Show();
+        Card.Open(shellCount, Math.Max(shellCount, personalRecord), IsNewRecord);
         foreach (var name in collectedItemNames)
             collectedItemDisplay.Text += name + ", ";
         if (collectedItemNames.Count == 0)
@@ -40,6 +42,8 @@ public sealed partial class gameController
         store.AddToBank(SavePaths.pearlCount, currentPearls);
         if (IsNewRecord)
             store.Save(shellCount, SavePaths.personalRecord);
+        // The banking is committed first; the replay and the statistics follow, and a disk too full for them costs only them.
+        banking.Dispose();
         Watcher?.RunEnded(this, IsNewRecord);
     }
 
@@ -52,8 +56,17 @@ public sealed partial class gameController
             store.Save(highScoreName, SavePaths.highScoreName);
     }
 
-    public void nextButton() => Scene.App.LoadScene(SceneCatalog.MainMenu);
+    /// <summary>To the menu; a record's name still in the field is kept, as its Save button keeps it.</summary>
+    public void nextButton()
+    {
+        SavePlayerName();
+        Scene.App.LoadScene(SceneCatalog.MainMenu);
+    }
 
-    /// <summary>Another run at once: the end of this one has already saved all that leaving for the menu would.</summary>
-    public void PlayAgain() => Scene.App.LoadScene(SceneCatalog.Run);
+    /// <summary>Another run at once: the end of this one has already saved all that leaving for the menu would, but the name.</summary>
+    public void PlayAgain()
+    {
+        SavePlayerName();
+        Scene.App.LoadScene(SceneCatalog.Run);
+    }
 }

@@ -80,7 +80,10 @@ public sealed partial class gameController : Component
 
     /// <summary>What the run shows of its events; drawn only, it changes nothing. Null in tests that build a bare run.</summary>
     public RunFeedback? Feedback;
-    public bool soundOn;
+
+    /// <summary>Sound effects switched on: the effects channel, which the run scene sets from the stored switch.</summary>
+    public bool soundOn => SoundSwitches.IsOn(Scene, AudioChannel.Effects);
+
     public Button shieldButton = null!;
     public int shieldCount;
     public Label shieldCountDisplay = null!;
@@ -105,7 +108,6 @@ public sealed partial class gameController : Component
         StartPickupLoops();
         personalRecord = store.LoadOrDefault(SavePaths.personalRecord, 0, saveWhenMissing: true);
         collected = WithAllItems(store.LoadOrDefault(SavePaths.collected, collected, saveWhenMissing: true), collected.Length);
-        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
         shieldCount = LoadStock(SavePaths.shieldCount, shieldButton, shieldCountDisplay);
         superShellActive = false;
         superShellCount = LoadStock(SavePaths.superShellCount, superShellButton, superShellDisplayCount);

@@ -1,3 +1,5 @@
+using Shellfin.Content.Encoding;
+using Shellfin.Content.SoundRecipes;
 using Shellfin.Engine.Audio.Encoding;
 using Shellfin.Game.Content;
 
@@ -99,7 +101,7 @@ public class ClipEncodingTests
         foreach (var name in library.ClipNames)
         {
             var samples = Pcm16.From(library.Render(name, SampleRate));
-            var baked = WavFile.Read(new MemoryStream(WavFile.Write(ClipEncoder.Encode(samples, SampleRate)))).Decode();
+            var baked = ClipFile.Read(new MemoryStream(ClipFile.Write(ClipEncoder.Encode(samples, SampleRate)))).Decode();
 
             Assert.Equal(samples.Length, baked.Length);
             if (!samples.AsSpan().SequenceEqual(baked))

@@ -1,4 +1,5 @@
-using Shellfin.Engine.Audio.Synthesis;
+using Shellfin.Content.Synthesis;
+using Shellfin.Content.SoundRecipes;
 using Shellfin.Game.Content;
 
 namespace Shellfin.Tests.Audio;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Shellfin.Content.SoundRecipes;
 using Shellfin.Game.Content;
 
 namespace Shellfin.Tests.Audio;

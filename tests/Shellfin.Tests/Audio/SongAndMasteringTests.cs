@@ -1,4 +1,4 @@
-using Shellfin.Engine.Audio.Synthesis;
+using Shellfin.Content.Synthesis;
 
 namespace Shellfin.Tests.Audio;
 

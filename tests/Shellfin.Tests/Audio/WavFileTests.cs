@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Shellfin.Content.Encoding;
 using Shellfin.Engine.Audio.Encoding;
 using Shellfin.Tests.Support;
 
@@ -17,7 +18,7 @@ public class WavFileTests
     {
         using var folder = new TempFolder();
         var clip = new EncodedClip(WavFormat.ImaAdpcm, SampleRate, 505, new byte[ImaAdpcm.BlockBytes(505) * 3]);
-        File.WriteAllBytes(folder.File("clip.wav"), WavFile.Write(clip));
+        File.WriteAllBytes(folder.File("clip.wav"), ClipFile.Write(clip));
 
         var file = File.ReadAllBytes(folder.File("clip.wav"));
 
@@ -40,7 +41,7 @@ public class WavFileTests
     {
         short[] samples = [0, 1000, -1000, short.MaxValue, short.MinValue];
 
-        var file = WavFile.Write(EncodedClip.FromPcm(samples, SampleRate));
+        var file = ClipFile.Write(EncodedClip.FromPcm(samples, SampleRate));
 
         Assert.Equal(16, Int32(file, 16));
         Assert.Equal([1, 1], [Int16(file, TagAt), Int16(file, ChannelsAt)]);
@@ -61,10 +62,10 @@ public class WavFileTests
         var clip = format == WavFormat.Pcm16
             ? EncodedClip.FromPcm(samples, SampleRate)
             : new EncodedClip(format, SampleRate, 505, ImaAdpcm.Encode(samples, 505));
-        File.WriteAllBytes(folder.File("clip.wav"), WavFile.Write(clip));
+        File.WriteAllBytes(folder.File("clip.wav"), ClipFile.Write(clip));
 
         using var stream = File.OpenRead(folder.File("clip.wav"));
-        var read = WavFile.Read(stream);
+        var read = ClipFile.Read(stream);
 
         Assert.Equal((clip.Format, clip.SampleRate, clip.SamplesPerBlock, clip.SampleCount), (read.Format, read.SampleRate, read.SamplesPerBlock, read.SampleCount));
         Assert.Equal(clip.Data, read.Data);
@@ -73,11 +74,11 @@ public class WavFileTests
     [Fact]
     public void Chunks_the_reader_does_not_know_are_passed_over()
     {
-        var file = WavFile.Write(EncodedClip.FromPcm([1, 2, 3], SampleRate)).ToList();
+        var file = ClipFile.Write(EncodedClip.FromPcm([1, 2, 3], SampleRate)).ToList();
         // An odd-sized "LIST" chunk and its padding byte, between the format and the samples.
         file.InsertRange(36, [(byte)'L', (byte)'I', (byte)'S', (byte)'T', 3, 0, 0, 0, 9, 9, 9, 0]);
 
-        var read = WavFile.Read(new MemoryStream(file.ToArray()));
+        var read = ClipFile.Read(new MemoryStream(file.ToArray()));
 
         Assert.Equal([1, 2, 3], read.Decode());
     }
@@ -100,7 +101,7 @@ public class WavFileTests
     public void A_damaged_file_is_refused_with_its_fault(string damage, string expectedReason)
     {
         using var folder = new TempFolder();
-        var file = WavFile.Write(new EncodedClip(WavFormat.ImaAdpcm, SampleRate, 505, new byte[ImaAdpcm.BlockBytes(505) * 2]));
+        var file = ClipFile.Write(new EncodedClip(WavFormat.ImaAdpcm, SampleRate, 505, new byte[ImaAdpcm.BlockBytes(505) * 2]));
         file = damage switch
         {
             "cut short in its samples" => file[..300],

@@ -46,7 +46,7 @@ public sealed class RecordNameTests : IDisposable
         run.addShells(30);
         var shark = run.shark;
         shark.AddDamage(shark.currentHealth);
-        folder.Game.Step();
+        folder.Game.StepSeconds(GameOverCard.InputLockSeconds);
 
         folder.Tap("Name input");
         folder.Game.Input.Type(typed);

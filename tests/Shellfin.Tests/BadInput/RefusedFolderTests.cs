@@ -29,7 +29,7 @@ public sealed class RefusedFolderTests : IDisposable
         var run = folder.Game!.Scene.FindRequired<gameController>();
         run.addShells(30);
         run.shark.AddDamage(run.shark.currentHealth);
-        folder.Game.Step();
+        folder.Game.StepSeconds(GameOverCard.InputLockSeconds);
         folder.Tap("Main menu button");
         folder.Game.Step();
         Assert.Equal(MenuController.RecordLine(30), folder.Text("Record display"));

@@ -7,7 +7,8 @@ namespace Shellfin.Tests.BadInput;
 
 /// <summary>
 /// A value of the wrong type under a tag (a file edited by hand, or written by another version): the game starts,
-/// the log names the tag, the value counts as missing, and the other values of the file are kept.
+/// the log names the tag, the file is set aside whole as damaged, the value counts as missing, and the other values of
+/// the file are kept.
 /// </summary>
 public sealed class WrongTypeTests : IDisposable
 {
@@ -44,6 +45,23 @@ public sealed class WrongTypeTests : IDisposable
         Assert.Equal(120, folder.OnDisk(SavePaths.shellCount)?.AsInt);
         Assert.Equal("Ann", folder.OnDisk(SavePaths.highScoreName)?.AsString);
         // Each screen saved its default where the wrong value was, so the next launch reads clean values.
+        Assert.Empty(SaveFilesCheck.Problems(folder.Data));
+    }
+
+    [Fact]
+    public void A_wrong_type_sets_the_file_aside_whole_so_the_players_values_can_be_recovered()
+    {
+        folder.WriteSaveFile(SavePaths.GeneralFile, "shellCount string \"abc\"", "maxHealth float 150", "armourLvl int 3", "soundOn int 1");
+        var original = File.ReadAllText(Path.Combine(folder.Data, SavePaths.GeneralFile));
+
+        folder.VisitEveryScreen();
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Data, SavePaths.GeneralFile + ".damaged-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        Assert.True(folder.Complained("is damaged", "brivo.txt?tag=shellCount holds String where Int belongs", "brivo.txt?tag=soundOn holds Int where Bool belongs"),
+            folder.Complaints);
+        Assert.Equal(150f, folder.OnDisk(SavePaths.maxHealth)?.AsFloat);
+        Assert.Equal(3, folder.OnDisk(SavePaths.armourLvl)?.AsInt);
         Assert.Empty(SaveFilesCheck.Problems(folder.Data));
     }
 

@@ -6,6 +6,7 @@ using Shellfin.Game;
 using Shellfin.Game.Content;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Screens;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.Content;
 
@@ -42,6 +43,21 @@ public class BakedSizesTests
                 for (var second = 0; second < seconds; second++)
                 {
                     Collect(scene, shown);
+                    game.StepSeconds(1f);
+                }
+            }
+        }
+        // The screens a player's own launch adds (daily, achievements and their toast), the daily attempt inside its screen.
+        using (var game = new PlayerGame(runSettings: RunSettings.Default with { StartLevel = 1 }))
+        {
+            foreach (var sceneName in new[] { SceneCatalog.MainMenu, SceneCatalog.Daily, SceneCatalog.Achievements, SceneCatalog.Run, SceneCatalog.DailyRun })
+            {
+                var scene = game.Open(sceneName);
+                for (var second = 0; second < 5; second++)
+                {
+                    Collect(scene, shown);
+                    if (scene.Inset?.ActiveScene is { } inset)
+                        Collect(inset, shown);
                     game.StepSeconds(1f);
                 }
             }

@@ -5,6 +5,7 @@ using Shellfin.Engine.UI;
 using Shellfin.Game;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Screens;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.DesktopPlay;
 
@@ -60,7 +61,9 @@ public sealed class FocusNavigationTests
         { SceneCatalog.MainMenu, ["Run line button", "Upgrades line button", "Settings line button", "Quit line button", "Tutorial button"] },
         { SceneCatalog.Upgrades, ["Page toggle", "Main menu button", "Collections button", "Video button"] },
         { SceneCatalog.Collections, ["Back button"] },
-        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Reduce motion switch", "Reset button", "Main menu button", "Credits button"] },
+        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Accessibility button", "Reduce motion switch", "Reset button", "Main menu button", "Credits button"] },
+        { SceneCatalog.Accessibility, ["Game speed button", "Net assist button", "Text size button", "Controls button", "Back button"] },
+        { SceneCatalog.Controls, ["steerUp key 1", "steerUp key 2", "steerUp button 1", "back button 2", "Restore defaults button", "Back button"] },
         { SceneCatalog.Credits, ["Back button"] },
         { SceneCatalog.Tutorial, ["Previous button", "Main menu button", "Next button"] },
         { SceneCatalog.Stats, ["Back button"] },
@@ -100,14 +103,14 @@ public sealed class FocusNavigationTests
         game.Step();
         Assert.Empty(ReachedByArrows(game));
 
-        game.Input.PressKey(Keys.Pause);
+        game.Input.Stroke("P");
         game.Step();
         Assert.Equal(["Pause main menu button", "Resume button"], ReachedByArrows(game).OrderBy(n => n));
-        game.Input.PressKey(Keys.Pause);
+        game.Input.Stroke("P");
         game.Step();
 
         game.Scene.FindRequired<gameController>().SharkDeath();
-        game.Step();
+        game.StepSeconds(GameOverCard.InputLockSeconds);
         Assert.Subset(ReachedByArrows(game), new HashSet<string> { "Main menu button", "Play again button" });
     }
 
@@ -157,12 +160,14 @@ public sealed class FocusNavigationTests
             game.Step();
         }
         Assert.Equal(SceneCatalog.Run, game.App.ActiveSceneName);
-        Assert.Equal("Main menu button", game.Scene.Ui.Focus.Focused?.Owner.Name);
+        Assert.Equal("Play again button", game.Scene.Ui.Focus.Focused?.Owner.Name);
 
         game.Step(Shellfin.Engine.UI.KeyboardFocus.SettleFrames);
+        var before = game.Scene;
         game.Input.PressKey(Keys.Enter);
         game.Step();
-        Assert.Equal(SceneCatalog.MainMenu, game.App.ActiveSceneName);
+        Assert.Equal(SceneCatalog.Run, game.App.ActiveSceneName);
+        Assert.NotSame(before, game.Scene);
     }
 
     [Fact]
@@ -173,7 +178,7 @@ public sealed class FocusNavigationTests
         var controller = game.Scene.FindRequired<gameController>();
         controller.addShells(5);
         controller.SharkDeath();
-        game.Step();
+        game.StepSeconds(GameOverCard.InputLockSeconds);
         var focus = game.Scene.Ui.Focus;
         var field = game.Get<TextInput>("Name input");
 
@@ -186,13 +191,8 @@ public sealed class FocusNavigationTests
         game.Step();
         Assert.False(field.IsFocused);
         Assert.Equal("Kai", field.Text);
-
-        game.Input.PressKey(Keys.Right);
-        game.Step();
-        Assert.Equal("Save name button", focus.Focused?.Owner.Name);
-        game.Input.PressKey(Keys.Enter);
-        game.Step();
         Assert.Equal("Kai", game.Store.Load(Shellfin.Game.Progress.SavePaths.highScoreName));
+        Assert.Equal("Saved", game.Get<Button>("Save name button").Caption);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Shellfin.Engine.Layout;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Timing;
+using Shellfin.Game.Controls;
 
 namespace Shellfin.Tests.DesktopPlay;
 
@@ -51,25 +52,74 @@ public sealed class InputQueueTests
     }
 
     [Theory]
-    [InlineData(GamepadButtons.A, Keys.Enter)]
-    [InlineData(GamepadButtons.B, Keys.Back)]
-    [InlineData(GamepadButtons.X, Keys.Shield)]
-    [InlineData(GamepadButtons.Y, Keys.SuperShell)]
-    [InlineData(GamepadButtons.Start, Keys.Pause)]
-    [InlineData(GamepadButtons.DpadDown, Keys.Down)]
-    public void A_gamepad_button_held_for_frames_is_one_press_of_its_key(GamepadButtons button, Keys key)
+    [InlineData(GamepadButtons.A, "confirm")]
+    [InlineData(GamepadButtons.A, "tap")]
+    [InlineData(GamepadButtons.B, "back")]
+    [InlineData(GamepadButtons.X, "shield")]
+    [InlineData(GamepadButtons.Y, "superShell")]
+    [InlineData(GamepadButtons.Start, "pause")]
+    [InlineData(GamepadButtons.DpadDown, "steerDown")]
+    public void A_gamepad_button_held_for_frames_is_one_press_of_its_action(GamepadButtons button, string actionName)
     {
         var (input, app) = Fresh();
+        var action = input.Bindings.Find(actionName)!;
         var pressedFrames = 0;
         for (var frame = 0; frame < 5; frame++)
         {
             input.SetGamepad(new GamepadState(true, Vector2.Zero, button));
-            pressedFrames += input.WasPressed(key) ? 1 : 0;
+            pressedFrames += input.WasPressed(action) ? 1 : 0;
+            Assert.True(input.IsHeld(action));
             app.Step();
         }
 
         Assert.Equal(1, pressedFrames);
         Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+    }
+
+    [Theory]
+    [InlineData("Space", "tap")]
+    [InlineData("Space", "confirm")]
+    [InlineData("D1", "shield")]
+    [InlineData("NumPad2", "superShell")]
+    [InlineData("P", "pause")]
+    [InlineData("Escape", "back")]
+    [InlineData("W", "steerUp")]
+    public void A_real_key_raises_the_actions_bound_to_it_and_a_repeat_of_it_only_the_directions(string key, string actionName)
+    {
+        var (input, app) = Fresh();
+        var action = input.Bindings.Find(actionName)!;
+        input.KeyDown(key);
+        Assert.True(input.WasPressed(action));
+        Assert.Equal(key, input.KeyNamePressed);
+        app.Step();
+
+        input.KeyDown(key, repeat: true);
+        Assert.Equal((action.Signal & Keys.Directions) != 0, input.WasPressed(action));
+        Assert.True(input.IsHeld(action));
+        input.KeyUp(key);
+        Assert.False(input.IsHeld(action));
+    }
+
+    [Fact]
+    public void Two_held_keys_of_one_direction_keep_steering_until_both_are_let_go_and_a_rebound_key_steers_at_once()
+    {
+        var (input, app) = Fresh();
+        input.KeyDown("W");
+        input.KeyDown("Up");
+        app.Step();
+        input.KeyUp("Up");
+        Assert.Equal(new Vector2(0f, 1f), input.Steer);
+        input.KeyUp("W");
+        Assert.Equal(Vector2.Zero, input.Steer);
+
+        input.Bindings.Set(GameActions.SteerUp, [InputBinding.OfKey("I")]);
+        input.KeyDown("I");
+        input.KeyDown("W");
+        Assert.Equal(new Vector2(0f, 1f), input.Steer);
+        Assert.True(input.WasPressed(GameActions.SteerUp));
+        app.Step();
+        input.KeyUp("I");
+        Assert.Equal(Vector2.Zero, input.Steer);
     }
 
     [Fact]
@@ -115,7 +165,7 @@ public sealed class InputQueueTests
     /// <summary>An input on an app with no scene: each step only ends the frame, as every step does.</summary>
     static (InputState Input, GameApp App) Fresh()
     {
-        var input = new InputState();
+        var input = new InputState { Bindings = GameActions.CreateBindings() };
         var app = new GameApp(new EngineServices(new GameClock(), input, new SeededRandom(1), new MemoryLog(), new SilentAudioOutput(), VirtualScreen.Default));
         return (input, app);
     }

@@ -4,6 +4,7 @@ using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Run;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.DesktopPlay;
 
@@ -100,29 +101,29 @@ public sealed class KeyboardRunTests
         near.Position = new Vector3(shark + new Vector2(1f, 0f), 0f);
         far.Position = new Vector3(shark + new Vector2(run.Settings.KeyTapReach + 0.5f, 0f), 0f);
 
-        run.Services.Input.PressKey(Keys.Enter);
+        run.Services.Input.Stroke("Space");
         run.Step();
         Assert.Equal(1, run.Controller.currentPearls);
         Assert.True(near.IsDestroyRequested || near.IsDestroyed);
-        run.Services.Input.PressKey(Keys.Enter);
+        run.Services.Input.Stroke("Space");
         run.Step();
         Assert.Equal(1, run.Controller.currentPearls);
         Assert.True(far.IsLive);
 
         var chest = run.Spawn(run.Controller.chest);
         chest.Position = new Vector3(shark + new Vector2(0f, 1f), chest.Position.Z);
-        run.Services.Input.PressKey(Keys.Enter);
+        run.Services.Input.Stroke("Space");
         run.Step();
-        run.Services.Input.PressKey(Keys.Enter);
+        run.Services.Input.Stroke("Space");
         run.Step();
         Assert.False(chest.GetRequired<TreasureChestController>().IsClosed);
         Assert.Single(run.Controller.collectedItemNames);
     }
 
     [Theory]
-    [InlineData(Keys.Shield)]
-    [InlineData(Keys.SuperShell)]
-    public void Keys_one_and_two_press_the_shield_and_super_shell_buttons_only_with_stock(Keys key)
+    [InlineData("D1", true)]
+    [InlineData("NumPad2", false)]
+    public void Keys_one_and_two_press_the_shield_and_super_shell_buttons_only_with_stock(string key, bool shield)
     {
         using var run = new RunFixture(RunFixture.Quiet, store =>
         {
@@ -131,15 +132,15 @@ public sealed class KeyboardRunTests
         });
         run.Step();
         var input = run.Services.Input;
-        input.PressKey(key);
+        input.Stroke(key);
         run.Step();
-        input.PressKey(key);
+        input.Stroke(key);
         run.Step();
 
         var controller = run.Controller;
-        Assert.Equal(0, key == Keys.Shield ? controller.shieldCount : controller.superShellCount);
-        Assert.True(key == Keys.Shield ? run.Shark.shieldEnabled : run.Shark.superShellEnabled);
-        Assert.Equal(0, run.Store.Load(key == Keys.Shield ? SavePaths.shieldCount : SavePaths.superShellCount));
+        Assert.Equal(0, shield ? controller.shieldCount : controller.superShellCount);
+        Assert.True(shield ? run.Shark.shieldEnabled : run.Shark.superShellEnabled);
+        Assert.Equal(0, run.Store.Load(shield ? SavePaths.shieldCount : SavePaths.superShellCount));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shellfin.Engine.Input;
 using Shellfin.Game.Hazards;
 using Shellfin.Tests.Hazards;
+using Shellfin.Tests.Support;
 
 namespace Shellfin.Tests.DesktopPlay;
 
@@ -27,8 +28,7 @@ public sealed class NetKeyTapTests
         var net = CatchShark(run);
         for (var i = 0; i < net.tapGoal + tapsOverGoal; i++)
         {
-            run.Input.KeyDown(Keys.Enter);
-            run.Input.KeyUp(Keys.Enter);
+            run.Input.Stroke("Space");
             run.Step();
         }
         run.StepUntil(() => net.removeNet, maxSeconds: NetController.MaxHoldTime + 1f);
@@ -44,7 +44,7 @@ public sealed class NetKeyTapTests
         var net = CatchShark(run);
         run.Input.Press(new Vector2(100f, 100f));
         run.Input.Release();
-        run.Input.PressKey(Keys.Enter);
+        run.Input.Stroke("Enter");
         run.Step();
         Assert.Equal(1, net.taps);
 

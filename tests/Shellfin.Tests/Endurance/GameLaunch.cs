@@ -28,7 +28,7 @@ public sealed class GameLaunch
         ads ??= Ads;
         test = new TestApp(seed, log, dataFolder);
         Store = SaveStore.InFolder(dataFolder, log);
-        Video = new InGameRewardedVideo(ads, () => App.ActiveScene, Services.Random, log, Store);
+        Video = new InGameRewardedVideo(ads, () => App.ActiveScene, Services.Random, log);
         Video.Initialize(ads.GameId);
         SceneCatalog.RegisterAll(App, new GameContext(Store, Video));
         App.LoadScene(firstScene ?? SceneCatalog.MainMenu);

@@ -3,6 +3,7 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.UI;
 using Shellfin.Game;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Screens.Menu;
 
 namespace Shellfin.Tests.Endurance;
@@ -36,7 +37,7 @@ public sealed class Monkey
     const int SteerRethinkFrames = 8;
     const int LongestPressFrames = 90;
 
-    static readonly Keys[] KeysToHit = [Keys.Back, Keys.Pause, Keys.Enter, Keys.Backspace, Keys.FocusLost, Keys.ToggleFullscreen];
+    static readonly Keys[] KeysToHit = [Keys.Back, GameActions.Pause.Signal, GameActions.Tap.Signal, Keys.Enter, Keys.Backspace, Keys.FocusLost, Keys.ToggleFullscreen];
 
     /// <summary>Pieces the monkey types: letters, marks the save file treats specially, control characters, emoji and broken halves of them.</summary>
     static readonly string[] Typing =

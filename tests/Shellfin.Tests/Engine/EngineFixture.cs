@@ -45,6 +45,8 @@ public sealed class Probe : Component, IPointerTarget
 
     public Action? OnStart { get; init; }
 
+    public Action? WhenDestroyed { get; init; }
+
     protected override void Start()
     {
         Events.Add("start");
@@ -60,5 +62,9 @@ public sealed class Probe : Component, IPointerTarget
 
     protected override void OnDrag(PointerState pointer) => Events.Add("drag");
 
-    protected override void OnDestroyed() => Events.Add("destroyed");
+    protected override void OnDestroyed()
+    {
+        Events.Add("destroyed");
+        WhenDestroyed?.Invoke();
+    }
 }

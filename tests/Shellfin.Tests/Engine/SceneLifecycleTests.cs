@@ -45,6 +45,63 @@ public class SceneLifecycleTests
         Assert.DoesNotContain(parent, fixture.Scene.Objects);
     }
 
+    /// <summary>An object whose destroyed handler destroys a second object, which has a child, and makes a third.</summary>
+    static (Probe First, Probe Second, GameObject Child) DestroyingAnother(Scene scene)
+    {
+        var second = scene.Create("second");
+        var secondProbe = second.Add(new Probe());
+        var child = scene.Create("child", second);
+        var firstProbe = scene.Create("first").Add(new Probe
+        {
+            WhenDestroyed = () =>
+            {
+                scene.Destroy(second);
+                // Something made while the frame ends is set up in the next one, or dropped with the scene.
+                scene.Create("left behind");
+            },
+        });
+        return (firstProbe, secondProbe, child);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_handler_may_destroy_another_object_and_both_go_at_the_end_of_the_frame(bool secondAlreadyAsked)
+    {
+        var fixture = new EngineFixture(_ => { });
+        fixture.Step();
+        var (first, second, child) = DestroyingAnother(fixture.Scene);
+        fixture.Step();
+        if (secondAlreadyAsked)
+            fixture.Scene.Destroy(second.Owner);
+        fixture.Scene.Destroy(first.Owner);
+
+        fixture.Step();
+        Assert.Equal(["start", "destroyed"], first.Events);
+        Assert.Equal(["start", "destroyed"], second.Events);
+        Assert.True(child.IsDestroyed);
+        Assert.DoesNotContain(fixture.Scene.Objects, o => o.IsDestroyed || o.IsDestroyRequested);
+        Assert.Null(fixture.Scene.Find<Probe>());
+        Assert.Single(fixture.Scene.Objects, o => o.Name == "left behind");
+    }
+
+    [Fact]
+    public void A_destroyed_handler_may_destroy_and_create_objects_while_the_scene_unloads()
+    {
+        Probe? first = null, second = null;
+        var fixture = new EngineFixture(scene => (first, second, _) = DestroyingAnother(scene));
+        fixture.Step();
+        var unloaded = fixture.Scene;
+
+        fixture.App.LoadScene("Other");
+        fixture.Step();
+        Assert.True(unloaded.IsUnloaded);
+        Assert.Equal(["start", "destroyed"], first!.Events);
+        Assert.Equal(["start", "destroyed"], second!.Events);
+        Assert.Empty(unloaded.Objects);
+        Assert.Equal("Other", fixture.App.ActiveSceneName);
+    }
+
     [Fact]
     public void A_scene_load_replaces_the_scene_whole_at_the_end_of_the_frame()
     {

@@ -4,6 +4,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Physics;
+using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Timing;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Progress;
@@ -30,11 +31,11 @@ public sealed class HazardFixture : IDisposable
 
     readonly RunFixture run;
 
-    public HazardFixture(RunSettings? settings = null, ulong seed = 7, bool reduceMotion = false, bool meetsHazards = false)
+    public HazardFixture(RunSettings? settings = null, ulong seed = 7, IPlayerPreferences? preferences = null, bool meetsHazards = false)
     {
         Settings = settings ?? Quiet;
         var templates = RunTemplates.Empty with { Hazards = HazardTemplates.Create(Settings) };
-        run = new RunFixture(Settings, seed: seed, templates: templates, reduceMotion: reduceMotion, meetsHazards: meetsHazards);
+        run = new RunFixture(Settings, seed: seed, templates: templates, preferences: preferences, meetsHazards: meetsHazards);
         Step();
     }
 

@@ -87,6 +87,8 @@ public sealed class NetTests
         Assert.True(net.destructionCol.Enabled);
         if (escapes)
             Assert.Same(Sounds.NetEscape, run.SoundEffects.Clip);
+        // Only an escape with not one tap to spare counts for the achievement.
+        Assert.Equal(tapsOverGoal == 0 ? 1 : 0, net.controller.NetsEscapedExactly);
     }
 
     [Fact]
@@ -153,7 +155,7 @@ public sealed class NetTests
     }
 
     [Fact]
-    public void A_failed_escape_hauls_the_shark_up_and_the_top_barrier_ends_the_run_once()
+    public void A_failed_escape_hauls_the_shark_up_and_the_run_ends_once_as_it_leaves_the_screen()
     {
         using var run = new HazardFixture();
         run.Controller.addShells(5);
@@ -167,8 +169,13 @@ public sealed class NetTests
         Assert.False(run.Controller.RunEnded);
 
         run.StepUntil(() => run.Controller.RunEnded, maxSeconds: 10f);
-        Assert.InRange(net.edgeCol.Bounds.Max.Y, 13.5f, 13.5f + 2 * NetController.LiftPerFrame);
+        var camera = run.Scene.Camera;
+        var lowestDrawing = run.SharkObject.Position.Y - MathF.Max(run.Shark.spriteRend.Sprite!.Height, net.sRenderer.Sprite!.Height) / 2f;
+        Assert.InRange(lowestDrawing, camera.Center.Y + camera.WorldHeight / 2f, camera.Center.Y + camera.WorldHeight / 2f + NetController.LiftPerFrame);
         Assert.Equal(5, run.Store.Load(SavePaths.shellCount));
+
+        // The barrier above, met later, ends nothing again.
+        run.StepUntil(() => net.edgeCol.Bounds.Max.Y > 13.6f, maxSeconds: 10f);
 
         // The shark keeps rising in the net, and nothing is banked twice.
         var endY = run.SharkObject.Position.Y;

@@ -44,6 +44,7 @@ public sealed class OctopusTests
         var held = run.StepUntil(() => !head.moveUp, maxSeconds: 10f);
         Assert.Equal(1 + HoldFrames(Octopus.HoldSeconds), held);
         Assert.Equal(head.headMovementTarget, head.Owner.Position.Y);
+        Assert.Equal(0, run.Spawner.OctopusesOutlasted);
 
         var sinkFrames = (int)MathF.Ceiling((head.headMovementTarget - head.headMovementStart) / head.headMovementSpeed * HazardFixture.FramesPerSecond);
         var sunk = run.StepUntil(() => head.Owner.IsDestroyed, maxSeconds: Octopus.HoldSeconds);
@@ -52,6 +53,8 @@ public sealed class OctopusTests
 
         run.StepSeconds(Octopus.HoldSeconds + 1f);
         Assert.Equal(countBefore - 1, run.Spawner.currentLargeDangersActive);
+        // Home with the shark alive: outlasted once, for the achievement.
+        Assert.Equal(1, run.Spawner.OctopusesOutlasted);
     }
 
     [Fact]

@@ -41,7 +41,6 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("{\"width\": 1600, \"height\": 0, \"fullscreen\": false}", "\"height\" is 0, outside 160 to 16384")]
     [InlineData("{\"width\": 99999, \"height\": 900, \"fullscreen\": false}", "\"width\" is 99999, outside 160 to 16384")]
     [InlineData("{\"width\": 1600, \"height\": 900, \"fullscreen\": \"yes\"}", "\"fullscreen\" is not true or false")]
-    [InlineData("{\"width\": 1600, \"height\": 900, \"fullscreen\": false, \"reduceMotion\": 1}", "\"reduceMotion\" is not true or false")]
     public void A_damaged_file_gives_the_defaults_and_a_log_line(string content, string problem)
     {
         File.WriteAllText(file.FilePath, content);

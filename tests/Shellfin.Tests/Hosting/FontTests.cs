@@ -46,6 +46,48 @@ public sealed class FontTests : IDisposable
         Assert.Contains(problem, found);
     }
 
+    public static TheoryData<string, byte[], string?> CompositeFonts => new()
+    {
+        { "a composite of two simple glyphs", SmallFont.Build(SmallFont.Empty, SmallFont.Empty, SmallFont.Composite(0, 1)), null },
+        { "composites nested as deep as allowed", Chain(CompositeGlyphDepth), null },
+        { "a composite made of itself", SmallFont.Build(SmallFont.Empty, SmallFont.Composite(0, 1)), "composite glyph 1 is made of itself" },
+        { "two composites made of each other", SmallFont.Build(SmallFont.Empty, SmallFont.Composite(2), SmallFont.Composite(1)), "is made of itself" },
+        { "composites nested too deep", Chain(CompositeGlyphDepth + 1), "nest more than" },
+        { "a component the font lacks", SmallFont.Build(SmallFont.Empty, SmallFont.Composite(7)), "names glyph 7, which it does not have" },
+        { "a composite cut short", SmallFont.Build(SmallFont.Empty, SmallFont.Composite(0)[..12]), "is cut short" },
+    };
+
+    const int CompositeGlyphDepth = 8;
+
+    /// <summary>Glyph i+1 made of glyph i, down to an empty glyph 0: <paramref name="depth"/> levels of components.</summary>
+    static byte[] Chain(int depth) =>
+        SmallFont.Build([SmallFont.Empty, .. Enumerable.Range(0, depth).Select(i => SmallFont.Composite((ushort)i))]);
+
+    [Theory]
+    [MemberData(nameof(CompositeFonts))]
+    public void Composite_glyphs_are_followed_with_a_depth_limit_and_cycle_detection(string what, byte[] font, string? problem)
+    {
+        var found = TrueTypeCheck.Problem(font);
+
+        if (problem is null)
+            Assert.True(found is null, $"{what}: {found}");
+        else
+            Assert.True(found?.Contains(problem) == true, $"{what}: {found ?? "passed"}");
+    }
+
+    [Fact]
+    public void A_font_with_a_composite_glyph_made_of_itself_is_skipped_with_a_warning()
+    {
+        var looped = Write("looped.ttf", SmallFont.Build(SmallFont.Empty, SmallFont.Composite(1)));
+
+        var found = FontLocator.FirstUsable([(looped, "--font"), (DejaVuSans, "the system")], log);
+
+        Assert.Equal(DejaVuSans, found?.Path);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("looped.ttf' from --font cannot be used (its composite glyph 1 is made of itself)", line.Message);
+    }
+
     [Fact]
     public void A_sound_font_and_the_first_font_of_a_collection_pass()
     {
@@ -103,6 +145,20 @@ public sealed class FontTests : IDisposable
         Assert.Equal(first, fonts.Take(first.Length));
         if (system == DesktopSystem.MacOS)
             Assert.Equal(["Helvetica Neue.ttf", "Helvetica.ttc", "Helvetica.ttf", "Arial.ttf"], fonts.Select(Path.GetFileName).Distinct().Skip(1));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "fonts-dejavu-core")]
+    [InlineData(DesktopSystem.Windows, "segoeui.ttf")]
+    [InlineData(DesktopSystem.MacOS, "Font Book")]
+    public void The_advice_for_a_missing_font_speaks_of_the_players_own_system(DesktopSystem system, string named)
+    {
+        var advice = FontLocator.MissingFontAdvice(system);
+
+        Assert.Contains(named, advice);
+        Assert.Contains("--font", advice);
+        if (system != DesktopSystem.Linux)
+            Assert.DoesNotContain("Debian", advice);
     }
 
     [Fact]

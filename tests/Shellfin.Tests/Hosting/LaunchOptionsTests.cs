@@ -10,7 +10,7 @@ public class LaunchOptionsTests
         var args = new[]
         {
             "--data-dir", "/tmp/save", "--scene=Run", "--seed", "42", "--frames=120", "--screenshot", "shot.png",
-            "--fullscreen", "--font", "a.ttf", "--state-file=state.json", "--tuning", "tuning.json", "--uncapped",
+            "--fullscreen", "--font", "a.ttf", "--state-file=state.json", "--tuning", "tuning.json", "--uncapped", "--date=2027-01-04",
         };
 
         Assert.True(LaunchOptions.TryParse(args, out var options, out _));
@@ -19,7 +19,7 @@ public class LaunchOptionsTests
             new LaunchOptions
             {
                 DataDir = "/tmp/save", Scene = "Run", Seed = 42, Frames = 120, Screenshot = "shot.png", Fullscreen = true,
-                Font = "a.ttf", StateFile = "state.json", Tuning = "tuning.json", Uncapped = true,
+                Font = "a.ttf", StateFile = "state.json", Tuning = "tuning.json", Uncapped = true, Date = new DateOnly(2027, 1, 4),
             },
             options);
     }
@@ -63,6 +63,10 @@ public class LaunchOptionsTests
     [InlineData("--version=2", "--version takes no value.")]
     [InlineData("--uncapped=1", "--uncapped takes no value.")]
     [InlineData("--tuning", "--tuning needs a value.")]
+    [InlineData("--date 2027-02-30", "--date needs a day written as YYYY-MM-DD (such as 2027-01-04), not '2027-02-30'.")]
+    [InlineData("--date 4.1.2027", "--date needs a day written as YYYY-MM-DD (such as 2027-01-04), not '4.1.2027'.")]
+    [InlineData("--date 2027-1-4", "--date needs a day written as YYYY-MM-DD (such as 2027-01-04), not '2027-1-4'.")]
+    [InlineData("--date", "--date needs a value.")]
     public void Bad_command_lines_are_refused_with_a_message(string line, string message)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out var options, out var error));

@@ -1,3 +1,4 @@
+using Shellfin.Content.Blocks;
 using Shellfin.Engine.Rendering.Blocks;
 
 namespace Shellfin.Tests.Rendering;
@@ -77,7 +78,7 @@ public class BlockCompressionTests
     {
         var image = BlockEncoder.Encode(BlockFormat.Bc3, 6, 5, SoftDisc(6, 5));
 
-        var read = BlockImage.Read(new MemoryStream(image.ToFile()), "page.dds");
+        var read = BlockImage.Read(new MemoryStream(DdsFile.Write(image)), "page.dds");
 
         Assert.Equal((image.Format, image.Width, image.Height), (read.Format, read.Width, read.Height));
         Assert.Equal(image.Blocks, read.Blocks);
@@ -96,7 +97,7 @@ public class BlockCompressionTests
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_names_its_fault(string damage, string expected)
     {
-        var file = new BlockImage(BlockFormat.Bc1, 4, 4, new byte[8]).ToFile();
+        var file = DdsFile.Write(new BlockImage(BlockFormat.Bc1, 4, 4, new byte[8]));
         switch (damage)
         {
             case "png":

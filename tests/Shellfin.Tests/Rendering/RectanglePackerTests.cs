@@ -1,4 +1,4 @@
-using Shellfin.Engine.Rendering;
+using Shellfin.Content.Packing;
 
 namespace Shellfin.Tests.Rendering;
 

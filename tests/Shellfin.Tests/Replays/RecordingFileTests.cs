@@ -1,6 +1,9 @@
+using System.IO.Compression;
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
 using Shellfin.Game;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Replays;
 
 namespace Shellfin.Tests.Replays;
@@ -17,7 +20,7 @@ public sealed class RecordingFileTests
             new StartValue("brivo.txt", "collected", StoredValue.Of(new[] { 0, 2, 1 })),
             new StartValue("brivoSkins.txt", "skinsArray", StoredValue.Of(new[] { true, false })),
         ],
-        600, [0, 3, 4, 6, 1, 2, 250], new RunOutcome(40, 2, 1, 99UL), SetRecord: true);
+        600, [0, 3, 4, 6, 1, 2], new RunOutcome(40, 2, 1, 99UL), SetRecord: true);
 
     [Fact]
     public void A_recording_reads_back_as_it_was_written()
@@ -29,6 +32,47 @@ public sealed class RecordingFileTests
         Assert.Equal(Sample.Input, read.Input);
         Assert.Equal(Sample.StartValues.Select(v => (v.File, v.Tag, v.Value.Kind)), read.StartValues.Select(v => (v.File, v.Tag, v.Value.Kind)));
         Assert.Equal(new[] { 0, 2, 1 }, read.StartValues[4].Value.AsIntArray);
+    }
+
+    [Fact]
+    public void A_recording_keeps_its_game_speed_and_net_assist_and_an_unoffered_speed_is_refused()
+    {
+        var slow = Sample with { GameSpeed = 0.7f, NetAssist = true };
+        Assert.Equal(slow with { StartValues = Sample.StartValues, Input = Sample.Input },
+            RecordingFile.Read(RecordingFile.Write(slow), out _)! with { StartValues = Sample.StartValues, Input = Sample.Input });
+        Assert.Null(RecordingFile.Read(RecordingFile.Write(Sample with { GameSpeed = 0.5f }), out var problem));
+        Assert.Equal("the replay is damaged", problem);
+    }
+
+    [Fact]
+    public void A_recording_of_the_first_form_reads_at_full_speed_with_its_confirm_as_the_tap()
+    {
+        var read = RecordingFile.Read(FirstForm(RecordingFile.Write(Sample with { GameSpeed = 0.8f, NetAssist = true })), out var problem);
+        Assert.True(read is not null, problem);
+        Assert.Equal((1f, false, true), (read.GameSpeed, read.NetAssist, read.TapIsConfirm));
+
+        var tape = new InputTape();
+        var input = new InputState();
+        input.PressKey(Keys.Enter);
+        tape.Record(input);
+        var replayed = new InputState();
+        new InputTapeReader(tape.ToArray(), GameActions.Tap.Signal).Next(replayed);
+        Assert.True(replayed.WasPressed(GameActions.Tap));
+        Assert.True(replayed.WasPressed(Keys.Enter));
+    }
+
+    /// <summary>The file as the first form wrote it: its own magic word and a body without the speed and assist at its end.</summary>
+    static byte[] FirstForm(byte[] file)
+    {
+        using var inflated = new MemoryStream();
+        using (var deflate = new DeflateStream(new MemoryStream(file, 20, file.Length - 20), CompressionMode.Decompress))
+            deflate.CopyTo(inflated);
+        var body = inflated.ToArray()[..^5];
+        using var packed = new MemoryStream();
+        using (var deflate = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+            deflate.Write(body);
+        var payload = packed.ToArray();
+        return [.. "SHFNRUN1"u8, .. BitConverter.GetBytes(body.Length), .. BitConverter.GetBytes(StateHash.Of(payload)), .. payload];
     }
 
     [Fact]
@@ -59,6 +103,7 @@ public sealed class RecordingFileTests
     [InlineData("")]
     [InlineData("not a replay at all, just some text")]
     [InlineData("SHFNRUN1")]
+    [InlineData("SHFNRUN2")]
     public void Other_files_are_not_recordings(string text)
     {
         Assert.Null(RecordingFile.Read(System.Text.Encoding.UTF8.GetBytes(text), out var problem));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
+using Shellfin.Engine.Preferences;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
@@ -19,7 +20,8 @@ sealed class ReplayHarness : IDisposable
 {
     readonly TestApp test;
 
-    public ReplayHarness(ulong seed, RunSettings settings)
+    /// <param name="preferences">The player's options (game speed, net assist); the defaults without.</param>
+    public ReplayHarness(ulong seed, RunSettings settings, IPlayerPreferences? preferences = null)
     {
         test = new TestApp(seed);
         Store = SaveStore.InFolder(Folder, Log);
@@ -27,7 +29,7 @@ sealed class ReplayHarness : IDisposable
         Store.Save(500f, SavePaths.maxHealth);
         Store.Save(10, SavePaths.armourLvl);
         History = new RunHistory(Folder, Log);
-        var context = new GameContext(Store, new NoRewardedAds()) { RunWatcher = History, History = History };
+        var context = new GameContext(Store, new NoRewardedAds(), preferences) { RunWatcher = History, History = History, DataFolder = Folder };
         SceneCatalog.RegisterAll(App, context, settings);
         App.LoadScene(SceneCatalog.MainMenu);
         // Some menu time first: the run must not rely on starting at time zero.
@@ -80,12 +82,12 @@ sealed class ScriptedPlayer
         if (pauseLeft > 0)
         {
             if (--pauseLeft == 0)
-                input.PressKey(Keys.Pause);
+                input.Stroke("P");
             return;
         }
         if (random.Next(900) == 0)
         {
-            input.PressKey(Keys.Pause);
+            input.Stroke("P");
             pauseLeft = 30 + random.Next(60);
             return;
         }

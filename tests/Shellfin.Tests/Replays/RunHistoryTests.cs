@@ -45,7 +45,6 @@ public sealed class RunHistoryTests
     [InlineData("")]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"RunsPlayed\": -4}")]
     public void A_damaged_stats_file_counts_as_no_runs_and_says_so(string content)
     {
         using var folder = new Support.TempFolder();

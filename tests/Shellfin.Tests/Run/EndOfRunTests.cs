@@ -1,3 +1,4 @@
+using Shellfin.Engine.Core;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
@@ -22,6 +23,42 @@ public class EndOfRunTests
         Assert.True(controller.gameOverPanel.Visible);
         Assert.True(controller.highScorePanel.Visible);
         Assert.Equal(42, run.Store.Load(SavePaths.personalRecord));
+    }
+
+    [Fact]
+    public void The_banking_is_on_disk_before_the_replay_and_the_statistics_are_told_of_the_end()
+    {
+        var onDisk = new DiskAtRunEnd();
+        using var run = new RunFixture(RunFixture.Quiet, templates: RunTemplates.Empty, watcher: onDisk);
+        onDisk.Folder = run.Folder;
+        run.Step();
+        run.Controller.addShells(42);
+        run.Controller.addPearl();
+
+        run.Controller.SharkDeath();
+
+        Assert.Contains("shellCount int 42", onDisk.GeneralFile);
+        Assert.Contains("pearlCount int 1", onDisk.PearlsFile);
+    }
+
+    /// <summary>Reads the save files as they are on disk when the run's end is told.</summary>
+    sealed class DiskAtRunEnd : IRunWatcher
+    {
+        public string Folder = "";
+        public string GeneralFile = "";
+        public string PearlsFile = "";
+
+        public void RunStarted(Scene scene, SaveStore store, RunSettings settings)
+        {
+        }
+
+        public void RunEnded(gameController controller, bool newRecord)
+        {
+            GeneralFile = ReadIfThere(SavePaths.GeneralFile);
+            PearlsFile = ReadIfThere(SavePaths.PearlsFile);
+        }
+
+        string ReadIfThere(string name) => File.Exists(Path.Combine(Folder, name)) ? File.ReadAllText(Path.Combine(Folder, name)) : "";
     }
 
     [Fact]

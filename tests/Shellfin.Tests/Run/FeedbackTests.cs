@@ -2,9 +2,11 @@ using System.Numerics;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Effects;
 using Shellfin.Engine.Input;
+using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Randomness;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
@@ -19,6 +21,8 @@ public sealed class FeedbackTests
 {
     static readonly RunSettings StillShells = RunFixture.Quiet with { PinkShellSpeed = 0f, GoldShellSpeed = 0f };
 
+    static SessionPreferences Motion(bool reduced) => new() { ReduceMotion = reduced };
+
     static List<EffectMark> Marks(Scene scene) => Enumerable.Range(0, scene.Effects.MarkCount).Select(i => scene.Effects.Mark(i)).ToList();
 
     /// <summary>The shown labels of that name, or whose names start with it when it ends in a space.</summary>
@@ -31,7 +35,7 @@ public sealed class FeedbackTests
     [InlineData(true)]
     public void A_shell_taken_shows_its_value_where_it_was_and_sparkles_and_pops_its_count_unless_motion_is_reduced(bool reduceMotion)
     {
-        using var run = new RunFixture(StillShells, reduceMotion: reduceMotion);
+        using var run = new RunFixture(StillShells, preferences: Motion(reduceMotion));
         run.Step();
         var shell = run.Spawn(run.Controller.goldenShell);
         run.TouchShark(shell);
@@ -83,7 +87,7 @@ public sealed class FeedbackTests
     [Fact]
     public void With_motion_reduced_a_hit_neither_shakes_nor_flashes_nor_bursts()
     {
-        using var run = new HazardFixture(reduceMotion: true);
+        using var run = new HazardFixture(preferences: Motion(reduced: true));
         var eel = run.Spawn(run.Hazard("eel"));
         run.PutOnShark(eel);
         for (var frame = 0; frame < 10; frame++)
@@ -183,7 +187,7 @@ public sealed class FeedbackTests
 
         for (var tap = 1; tap <= net.tapGoal; tap++)
         {
-            run.Input.PressKey(Keys.Enter);
+            run.Input.PressKey(GameActions.Tap.Signal);
             run.Step();
             Assert.Equal($"{tap} / {net.tapGoal}", Assert.Single(Shown(run.Scene, "Net prompt taps")).Text);
         }
@@ -230,14 +234,14 @@ public sealed class FeedbackTests
         (ulong Digest, ulong Random, int Shells) Play(bool reduceMotion)
         {
             var settings = RunSettings.Default with { StartLevel = 6, PinkShellGap = new GapRange(0.1f, 0.2f) };
-            using var run = new RunFixture(settings, seed: 11, templates: RunTemplates.Create(settings), reduceMotion: reduceMotion);
+            using var run = new RunFixture(settings, seed: 11, templates: RunTemplates.Create(settings), preferences: Motion(reduceMotion));
             run.Step();
             for (var frame = 0; frame < 60 * 40 && !run.Controller.sharkDead; frame++)
             {
                 var sway = MathF.Sin(frame / 40f);
                 run.Shark.FollowTarget(new Vector2(400f + 250f * sway, 360f + 200f * MathF.Cos(frame / 23f)));
                 if (frame % 20 == 0)
-                    run.Input.PressKey(Keys.Enter);
+                    run.Input.PressKey(GameActions.Tap.Signal);
                 run.Step();
             }
             return (RunStateDigest.Of(run.Controller), ((SeededRandom)run.Services.Random).State, run.Controller.shellCount);

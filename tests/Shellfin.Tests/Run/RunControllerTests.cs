@@ -1,3 +1,4 @@
+using Shellfin.Engine.Audio;
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
@@ -148,7 +149,7 @@ public class RunControllerTests
         Assert.Null(controller.soundEffect.Clip);
         Assert.Equal(0, controller.soundEffect.PlayCount);
 
-        controller.soundOn = true;
+        run.Scene.Services.Channels.Switch(AudioChannel.Effects, true);
         controller.PlaySoundEffect(Sounds.Shell);
         controller.PlaySoundEffect(Sounds.Pearl);
         Assert.Same(Sounds.Pearl, controller.soundEffect.Clip);

@@ -37,16 +37,18 @@ public sealed class RunFixture : IDisposable
 
     readonly TestApp test;
 
+    /// <param name="preferences">The player's options the run reads (game speed, net assist, reduced motion); the defaults without.</param>
+    /// <param name="watcher">Hears of the run's start and end, as the recorder and statistics do.</param>
     /// <param name="meetsHazards">Keep the hazards met in the data folder, as the game does, so the first-hazard cards show.</param>
     public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null,
-        bool reduceMotion = false, bool meetsHazards = false)
+        IPlayerPreferences? preferences = null, IRunWatcher? watcher = null, bool meetsHazards = false)
         : this(seed)
     {
-        Preferences.ReduceMotion = reduceMotion;
+        Preferences = preferences ?? Preferences;
         if (meetsHazards)
             HazardsMet = new HazardsMetFile(Folder, Log);
         arrange?.Invoke(Store);
-        Load(settings ?? RunSettings.Default, templates);
+        Load(settings ?? RunSettings.Default, templates, watcher);
     }
 
     RunFixture(ulong seed)
@@ -66,10 +68,10 @@ public sealed class RunFixture : IDisposable
         return this;
     }
 
-    void Load(RunSettings settings, RunTemplates? templates)
+    void Load(RunSettings settings, RunTemplates? templates, IRunWatcher? watcher = null)
     {
         Settings = settings;
-        var context = new GameContext(Store, new NoRewardedAds(), Preferences) { HazardsMet = HazardsMet };
+        var context = new GameContext(Store, new NoRewardedAds(), Preferences) { RunWatcher = watcher, HazardsMet = HazardsMet };
         var runTemplates = templates ?? WithoutHazards(settings);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });
@@ -83,7 +85,7 @@ public sealed class RunFixture : IDisposable
     public SaveStore Store { get; }
 
     /// <summary>The machine's preferences the run reads: reduced motion can be switched mid-run.</summary>
-    public SessionPreferences Preferences { get; } = new();
+    public IPlayerPreferences Preferences { get; private set; } = new SessionPreferences();
 
     public HazardsMetFile? HazardsMet { get; private set; }
 

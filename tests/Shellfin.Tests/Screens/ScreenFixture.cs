@@ -37,7 +37,7 @@ public sealed class ScreenFixture : IDisposable
     public static IReadOnlyList<string> CatalogScenes { get; } =
     [
         SceneCatalog.MainMenu, SceneCatalog.Run, SceneCatalog.Upgrades, SceneCatalog.Collections,
-        SceneCatalog.Settings, SceneCatalog.Credits, SceneCatalog.Tutorial,
+        SceneCatalog.Settings, SceneCatalog.Credits, SceneCatalog.Tutorial, SceneCatalog.Accessibility, SceneCatalog.Controls,
     ];
 
     public string DataFolder => test.DataFolder;

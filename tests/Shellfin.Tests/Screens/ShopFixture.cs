@@ -29,7 +29,7 @@ public sealed class ShopFixture : IDisposable
         test = new TestApp(seed);
         Store = SaveStore.InFolder(DataFolder, Log);
         var settings = ads ?? ReadyAds;
-        Ads = new InGameRewardedVideo(settings, () => App.ActiveScene, test.Services.Random, Log, Store);
+        Ads = new InGameRewardedVideo(settings, () => App.ActiveScene, test.Services.Random, Log);
         if (initialiseAds)
             Ads.Initialize(settings.GameId);
         SceneCatalog.RegisterAll(App, new GameContext(Store, Ads));

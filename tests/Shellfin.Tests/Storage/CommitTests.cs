@@ -1,5 +1,6 @@
 using System.Text;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Progress;
 
 namespace Shellfin.Tests.Storage;
 
@@ -52,9 +53,9 @@ public sealed class CommitTests : IDisposable
     {
         folder.WriteSaveFile("brivo.txt", "shellCount int 100");
         folder.WriteSaveFile("brivoPearls.txt", "pearlCount int 5");
-        var blocker = Path.Combine(folder.PathOf("saves.intent"), "in the way");
-        Directory.CreateDirectory(blocker);
         var store = folder.NewStore();
+        // Put in the way after the launch, which would set it aside.
+        Directory.CreateDirectory(Path.Combine(folder.PathOf("saves.intent"), "in the way"));
 
         using (store.Batch())
         {
@@ -68,7 +69,8 @@ public sealed class CommitTests : IDisposable
         Assert.Equal(100, StoredValues.Load(onDisk, "brivo.txt", "shellCount").AsInt);
         Assert.Equal(5, StoredValues.Load(onDisk, "brivoPearls.txt", "pearlCount").AsInt);
 
-        Directory.Delete(folder.PathOf("saves.intent"), recursive: true);
+        // That look at the disk was a launch, which set the folder aside.
+        Assert.False(Directory.Exists(folder.PathOf("saves.intent")));
         store.Save("brivo.txt", "soundOn", StoredValue.Of(true));
 
         var relaunched = folder.NewStore();
@@ -123,6 +125,64 @@ public sealed class CommitTests : IDisposable
         Assert.Contains(folder.Log.Lines, line => line.Message.Contains("Dropped \"saves.intent\""));
         Assert.False(File.Exists(Path.Combine(folder.Root, "brivo.txt")));
     }
+
+    [Fact]
+    public void A_folder_in_the_records_place_is_set_aside_at_launch_and_commits_work_again()
+    {
+        folder.WriteSaveFile("brivo.txt", "shellCount int 100");
+        Directory.CreateDirectory(Path.Combine(folder.PathOf("saves.intent"), "in the way"));
+
+        var store = folder.NewStore();
+        using (store.Batch())
+        {
+            store.Save("brivo.txt", "shellCount", StoredValue.Of(160));
+            store.Save("brivoPearls.txt", "pearlCount", StoredValue.Of(7));
+        }
+
+        Assert.True(folder.ErrorMentions("\"saves.intent\" is damaged (it is not a regular file); moved it aside to \"saves.intent.damaged-" + TempSaveFolder.Stamp));
+        Assert.True(Directory.Exists(Path.Combine(folder.PathOf("saves.intent.damaged-" + TempSaveFolder.Stamp), "in the way")));
+        Assert.DoesNotContain(folder.Errors, line => line.Message.Contains("Could not write the record"));
+        var relaunched = folder.NewStore();
+        Assert.Equal(160, StoredValues.Load(relaunched, "brivo.txt", "shellCount").AsInt);
+        Assert.Equal(7, StoredValues.Load(relaunched, "brivoPearls.txt", "pearlCount").AsInt);
+    }
+
+    [Fact]
+    public void A_record_holding_a_save_file_over_the_stores_limit_is_dropped_unapplied()
+    {
+        folder.WriteSaveFile("brivo.txt", "shellCount int 777");
+        var padding = Enumerable.Range(0, 40_000).Select(i => $"pad{i:D6} string \"{new string('x', 20)}\"");
+        folder.WriteLines("saves.intent", IntentHeader, Written("brivo.txt", ["shellCount int 0", .. padding]), "# end");
+        Assert.InRange(new FileInfo(folder.PathOf("saves.intent")).Length, SaveFolderLimit + 1, 6 * SaveFolderLimit);
+
+        var store = folder.NewStore();
+
+        Assert.Equal(777, StoredValues.Load(store, "brivo.txt", "shellCount").AsInt);
+        Assert.Contains(folder.Log.Lines, line => line.Message.Contains("Dropped \"saves.intent\""));
+        Assert.False(File.Exists(folder.PathOf("saves.intent")));
+    }
+
+    [Theory]
+    [InlineData("write shellfin.lock")]
+    [InlineData("delete shellfin.lock")]
+    [InlineData("write desktop.json")]
+    public void A_record_may_name_only_the_three_save_files(string line)
+    {
+        folder.WriteSaveFile("brivo.txt", "shellCount int 100");
+        folder.WriteText("shellfin.lock", "4242\n");
+        var parts = line.Split(' ');
+        folder.WriteLines("saves.intent", IntentHeader, Written("brivo.txt", "shellCount int 1"),
+            parts[0] == "write" ? Written(parts[1], "taken int 1") : line, "# end");
+
+        var store = SaveStore.InFolder(folder.Data, folder.Log);
+
+        Assert.Equal(100, store.Load(SavePaths.shellCount));
+        Assert.Equal("4242\n", folder.ReadText("shellfin.lock"));
+        Assert.False(File.Exists(folder.PathOf("desktop.json")));
+        Assert.Contains(folder.Log.Lines, l => l.Message.Contains("Dropped \"saves.intent\"") && l.Message.Contains(parts[1]));
+    }
+
+    const long SaveFolderLimit = 1024 * 1024;
 
     [Fact]
     public void The_record_is_no_save_file_name()

@@ -27,5 +27,9 @@ public sealed class RecordingStore(IKeyValueStore inner) : IKeyValueStore
         inner.Delete(file, tag);
     }
 
+    public void SetAside(string file, IReadOnlyCollection<string> tags, string reason) => inner.SetAside(file, tags, reason);
+
+    public bool WriteHeldChanges() => inner.WriteHeldChanges();
+
     public IDisposable Batch() => inner.Batch();
 }

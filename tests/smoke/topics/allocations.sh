@@ -21,12 +21,23 @@ allocated_after_warm_up() {
   [[ "$line" == *"the main thread allocated 0 bytes."* ]] || fail "the main thread allocated after warm-up: ${line:-no exit line}"
 }
 
+# seed_achievements_unlocked: every achievement already unlocked in the data folder of new_data, so the run measured
+# is steady play: an unlock is a one-off that writes its file and shows a toast, never steady state.
+seed_achievements_unlocked() {
+  local list=../../src/Shellfin.Game/achievements/AchievementList.cs
+  awk '/public const string [A-Za-z0-9]+ = "/ { gsub(/[";]/, "", $6); id[$4] = $6 }
+    /^        new\(/ { sub(/^        new\(/, ""); split($0, f, ","); k = f[1]; gsub(/"/, "", k); print (k in id) ? id[k] : k }' "$list" \
+    | jq -R . | jq -s 'map({ key: ., value: "2027-01-04" }) | { Unlocked: from_entries, Counts: {} }' >"$DATA_DIR/achievements.json"
+  [ "$(jq '.Unlocked | length' "$DATA_DIR/achievements.json")" -ge 24 ] || fail "could not list the achievements from $list"
+}
+
 scenario_steady_play_allocates_nothing_on_the_main_thread() {
   local tuning
   tuning=$(write_tuning level13-unending '{"startLevel": 13, "netGap": {"min": 3600, "max": 3600}, "eelDamage": 0,
     "piranhaDamage": 0, "blowFishDamage": 0, "mineDamage": 0, "netDamage": 0, "anchorDamage": 0, "tentacleDamage": 0,
     "canDamage": 0, "bottleDamage": 0, "bagDamage": 0, "tyreDamage": 0}')
   new_data allocations-run
+  seed_achievements_unlocked || return 1
   allocated_after_warm_up "run at level 13" --scene Run --seed 42 --tuning "$tuning" || return 1
   new_data allocations-menu
   allocated_after_warm_up "main menu" --seed 42

@@ -18,9 +18,11 @@ published_build() {
     archive="../../artifacts/release/Shellfin-$VERSION-linux-x64.tar.gz"
   fi
   [ -f "$archive" ] || fail "no release archive $archive" || return 1
-  mkdir -p "$WORK/published"
-  tar -C "$WORK/published" -xzf "$archive" || fail "cannot unpack $archive" || return 1
-  PUBLISHED="$WORK/published/Shellfin-$VERSION-linux-x64"
+  # A folder name with the characters a desktop entry must quote, and a shell would expand.
+  local folder="$WORK/Games & Fun \$1"
+  mkdir -p "$folder"
+  tar -C "$folder" -xzf "$archive" || fail "cannot unpack $archive" || return 1
+  PUBLISHED="$folder/Shellfin-$VERSION-linux-x64"
   [ -x "$PUBLISHED/Shellfin" ] || fail "the archive has no executable Shellfin-$VERSION-linux-x64/Shellfin"
 }
 
@@ -30,6 +32,14 @@ scenario_published_build_starts_and_tells_its_version() {
   local GAME_COMMAND=("$PUBLISHED/Shellfin")
   step "--version"
   [ "$("$PUBLISHED/Shellfin" --version)" = "Shellfin $VERSION" ] || fail "--version says '$("$PUBLISHED/Shellfin" --version)'" || return 1
+
+  step "the licence texts and THIRD-PARTY-NOTICES"
+  local notice
+  [ -s "$PUBLISHED/THIRD-PARTY-NOTICES.txt" ] || fail "the archive has no THIRD-PARTY-NOTICES.txt" || return 1
+  for notice in MonoGame SDL2 OpenAL-Soft dotnet-runtime; do
+    [ -s "$PUBLISHED/licenses/$notice.txt" ] || fail "the archive has no licenses/$notice.txt" || return 1
+    grep -q "licenses/$notice.txt" "$PUBLISHED/THIRD-PARTY-NOTICES.txt" || fail "THIRD-PARTY-NOTICES.txt leaves out $notice" || return 1
+  done
 
   step "120 frames of the menu, with a screenshot"
   rm -f "$shot"
@@ -49,15 +59,38 @@ scenario_published_build_starts_and_tells_its_version() {
   xprop -id "$GAME_WINDOW" _NET_WM_ICON | grep "Icon (128 x 128)" >/dev/null || fail "the window has no 128x128 icon" || return 1
   stop_game || return 1
 
-  step "the desktop entry, installed for the user and taken away again"
+  step "the desktop entry, installed for the user, started as a menu starts it, and taken away again"
   share="$WORK/published-share"
   entry="$share/applications/org.shellfin.Shellfin.desktop"
   XDG_DATA_HOME="$share" "$PUBLISHED/install-desktop-entry.sh" >/dev/null || fail "install-desktop-entry.sh failed" || return 1
-  grep -qx "Exec=\"$PUBLISHED/Shellfin\"" "$entry" || fail "the installed entry does not start this copy: $(grep Exec "$entry")" || return 1
-  desktop-file-validate "$entry" || fail "the installed entry does not validate" || return 1
+  desktop-file-validate "$entry" || fail "the installed entry does not validate: $(grep Exec "$entry")" || return 1
   [ -f "$share/icons/hicolor/256x256/apps/org.shellfin.Shellfin.png" ] || fail "no 256x256 icon installed" || return 1
+  [ -f "$share/icons/hicolor/icon-theme.cache" ] || fail "the install made no icon cache" || return 1
+  launched_from_entry "$entry" "$share" || return 1
+  touch "$WORK/before-remove"
   XDG_DATA_HOME="$share" "$PUBLISHED/install-desktop-entry.sh" --remove >/dev/null || fail "--remove failed" || return 1
-  [ ! -e "$entry" ] && [ -z "$(find "$share/icons" -name '*.png')" ] || fail "--remove left files behind"
+  [ ! -e "$entry" ] && [ -z "$(find "$share/icons" -name '*.png')" ] || fail "--remove left files behind" || return 1
+  # gtk-update-icon-cache deletes the cache of a theme left with no icons; a cache from before would name ours still.
+  [ ! -e "$share/icons/hicolor/icon-theme.cache" ] || [ "$share/icons/hicolor/icon-theme.cache" -nt "$WORK/before-remove" ] ||
+    fail "--remove did not refresh the icon cache"
+}
+
+# launched_from_entry ENTRY SHARE: GLib's launcher (gio, as GNOME's menu) reads the entry's Exec and starts the game
+# in this folder: its window opens, from this copy, and it ends on TERM.
+launched_from_entry() {
+  local entry="$1" share="$2" pid deadline
+  XDG_DATA_HOME="$share" XDG_CONFIG_HOME="$WORK/entry-config" gio launch "$entry" 2>>"$WORK/gio.log" ||
+    fail "gio cannot start the entry: $(cat "$WORK/gio.log"); $(grep Exec "$entry")" || return 1
+  find_window || return 1
+  pid=$(xdotool getwindowpid "$GAME_WINDOW") || fail "the started game's window has no process" || return 1
+  [ "$(readlink "/proc/$pid/exe")" = "$PUBLISHED/Shellfin" ] || fail "the entry started $(readlink "/proc/$pid/exe")" || return 1
+  kill -TERM "$pid"
+  deadline=$((SECONDS + EXIT_TIMEOUT))
+  while kill -0 "$pid" 2>/dev/null; do
+    [ "$SECONDS" -lt "$deadline" ] || { kill -KILL "$pid"; fail "the game started from the entry did not end on TERM"; return 1; }
+    sleep 0.1
+  done
+  grep -q "^Shellfin $VERSION (linux-x64)" "$share/shellfin/shellfin.log" || fail "the game started from the entry wrote no log"
 }
 
 # Each scene after 90 frames with one seed, from each build with its own empty art cache, so the published build

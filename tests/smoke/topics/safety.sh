@@ -191,17 +191,24 @@ scenario_a_kill_at_the_end_of_a_run_banks_shells_and_pearls_together() {
   [ "$(saved_int brivo.txt shellCount)" -ge 500 ] || fail "the banked shells went down" || return 1
 }
 
-scenario_a_full_disk_keeps_play_going_and_tells_the_player() {
-  new_data full-disk
+# full_disk NAME: a data folder on a tmpfs of 256 KiB with a shop's saves, then filled; false (with a line saying so)
+# where no tmpfs can be mounted.
+full_disk() {
+  new_data "$1"
   if ! mount -t tmpfs -o size=256k tmpfs "$DATA_DIR" 2>/dev/null; then
     echo "smoke:   skipped: a small tmpfs cannot be mounted here (needs root), so no full disk to test"
-    return 0
+    return 1
   fi
   seed_save brivo.txt "shellCount int 500" "maxHealth float 100" "armourLvl int 0" "soundOn bool true" "musicOn bool true" \
     "shieldCount int 0" "superShellCount int 0"
   seed_save brivoPearls.txt "pearlCount int 3"
+  # dd stops, and fails, where the disk is full: that is the point.
+  dd if=/dev/zero of="$DATA_DIR/filler" bs=4k 2>/dev/null || true
+}
+
+scenario_a_full_disk_keeps_play_going_and_tells_the_player() {
+  full_disk full-disk || return 0
   step "a launch on a disk already full: the log cannot be written, the game still starts"
-  dd if=/dev/zero of="$DATA_DIR/filler" bs=4k 2>/dev/null
   launch full-disk Upgrades --scene Upgrades || { umount "$DATA_DIR"; return 1; }
   step "a purchase on the full disk: kept in memory, and the player told once"
   press "Shield buy" "$(shown "Shield yes")" || { umount "$DATA_DIR"; return 1; }
@@ -218,6 +225,30 @@ scenario_a_full_disk_keeps_play_going_and_tells_the_player() {
   expect_saved brivo.txt shieldCount "int 2" || { umount "$DATA_DIR"; return 1; }
   stop_game || { umount "$DATA_DIR"; return 1; }
   grep -q "No space left on device" "$GAME_LOG" || fail "the log does not name the full disk" || { umount "$DATA_DIR"; return 1; }
+  umount "$DATA_DIR"
+  # The refused saves are logged as errors on purpose; the scenario's own checks replace the check for them.
+  GAME_LOG=""
+}
+
+scenario_a_full_disk_at_quit_asks_before_anything_is_lost() {
+  full_disk quit-full || return 0
+  step "a shield bought on a full disk, kept in memory"
+  launch quit-full Upgrades --scene Upgrades || { umount "$DATA_DIR"; return 1; }
+  press "Shield buy" "$(shown "Shield yes")" || { umount "$DATA_DIR"; return 1; }
+  press "Shield yes" 'any(.labels[]; .name == "Shield status" and .text == "Shields Owned: 1")' || { umount "$DATA_DIR"; return 1; }
+  step "the quit fish with the disk still full: the game asks instead of dropping the shield"
+  key_until Escape '.scene == "MainMenu"' || { umount "$DATA_DIR"; return 1; }
+  settle
+  key Down
+  focus_on "Quit line button" Right || { umount "$DATA_DIR"; return 1; }
+  key_until Return "$(shown "Quit try again button")" || { umount "$DATA_DIR"; return 1; }
+  wait_shown "Quit without saving button" || { umount "$DATA_DIR"; return 1; }
+  screenshot 9-quit-with-unsaved-progress || { umount "$DATA_DIR"; return 1; }
+  step "space again: Try again saves the shield and quits"
+  rm -f "$DATA_DIR/filler"
+  click_widget "Quit try again button" || { umount "$DATA_DIR"; return 1; }
+  expect_exit 0 || { umount "$DATA_DIR"; return 1; }
+  expect_saved brivo.txt shieldCount "int 1" || { umount "$DATA_DIR"; return 1; }
   umount "$DATA_DIR"
   # The refused saves are logged as errors on purpose; the scenario's own checks replace the check for them.
   GAME_LOG=""
@@ -287,6 +318,7 @@ SCENARIOS+=(
   scenario_a_kill_during_an_upgrade_purchase_keeps_shells_and_prices_together
   scenario_a_kill_at_the_end_of_a_run_banks_shells_and_pearls_together
   scenario_a_full_disk_keeps_play_going_and_tells_the_player
+  scenario_a_full_disk_at_quit_asks_before_anything_is_lost
   scenario_links_planted_under_the_written_names_are_never_followed
   scenario_a_second_copy_on_the_same_data_folder_is_refused
   scenario_no_display_and_no_opengl_say_what_to_fix

@@ -3,64 +3,20 @@ using System.Buffers.Binary;
 namespace Shellfin.Engine.Audio.Encoding;
 
 /// <summary>
-/// Mono WAV files of 16-bit PCM or IMA ADPCM: written by the build, checked before the host hands them to its
-/// sound device. The reader refuses what the writer would never make, saying what is wrong.
+/// Mono WAV files of 16-bit PCM or IMA ADPCM: written by the build (its content project's writer uses these
+/// constants), checked before the host hands them to its sound device. The reader refuses what the writer would
+/// never make, saying what is wrong.
 /// </summary>
 public static class WavFile
 {
-    const uint Riff = 0x46464952; // "RIFF"
-    const uint Wave = 0x45564157; // "WAVE"
-    const uint Format = 0x20746D66; // "fmt "
-    const uint Fact = 0x74636166; // "fact"
-    const uint Data = 0x61746164; // "data"
-    const int ChunkHeaderBytes = 8;
-    const int PcmFormatBytes = 16;
-    const int AdpcmFormatBytes = 20;
-
-    public static byte[] Write(EncodedClip clip)
-    {
-        var adpcm = clip.Format == WavFormat.ImaAdpcm;
-        var formatBytes = adpcm ? AdpcmFormatBytes : PcmFormatBytes;
-        var headerBytes = 12 + ChunkHeaderBytes + formatBytes + (adpcm ? ChunkHeaderBytes + 4 : 0) + ChunkHeaderBytes;
-        var file = new byte[headerBytes + clip.Data.Length];
-        var at = 0;
-        void Put32(uint value) { BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(at), value); at += 4; }
-        void Put16(int value) { BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(at), (ushort)value); at += 2; }
-
-        Put32(Riff);
-        Put32((uint)(file.Length - ChunkHeaderBytes));
-        Put32(Wave);
-        Put32(Format);
-        Put32((uint)formatBytes);
-        Put16((int)clip.Format);
-        Put16(1);
-        Put32((uint)clip.SampleRate);
-        Put32((uint)((long)clip.SampleRate * clip.BlockBytes / clip.SamplesPerBlock));
-        Put16(clip.BlockBytes);
-        Put16(adpcm ? 4 : 16);
-        if (adpcm)
-        {
-            Put16(2);
-            Put16(clip.SamplesPerBlock);
-            Put32(Fact);
-            Put32(4);
-            Put32((uint)clip.SampleCount);
-        }
-        Put32(Data);
-        Put32((uint)clip.Data.Length);
-        clip.Data.CopyTo(file, at);
-        return file;
-    }
-
-    /// <summary>The clip a whole file holds; throws <see cref="InvalidDataException"/> saying what is wrong with a damaged one.</summary>
-    public static EncodedClip Read(Stream stream)
-    {
-        var layout = ReadLayout(stream);
-        var data = new byte[layout.DataLength];
-        stream.Position = layout.DataOffset;
-        stream.ReadExactly(data);
-        return new EncodedClip(layout.Format, layout.SampleRate, layout.SamplesPerBlock, data);
-    }
+    public const uint Riff = 0x46464952; // "RIFF"
+    public const uint Wave = 0x45564157; // "WAVE"
+    public const uint FormatChunk = 0x20746D66; // "fmt "
+    public const uint FactChunk = 0x74636166; // "fact"
+    public const uint DataChunk = 0x61746164; // "data"
+    public const int ChunkHeaderBytes = 8;
+    public const int PcmFormatBytes = 16;
+    public const int AdpcmFormatBytes = 20;
 
     /// <summary>
     /// Checks the file's header and that its samples are all there, reading only the header; throws
@@ -86,7 +42,7 @@ public static class WavFile
             var start = stream.Position;
             if (size > length - start)
                 throw new InvalidDataException($"its {ChunkName(id)} chunk claims {size} bytes, more than the {length - start} left in the file");
-            if (id == Format)
+            if (id == FormatChunk)
             {
                 if (size < PcmFormatBytes)
                     throw new InvalidDataException($"its format chunk is {size} bytes, too short");
@@ -94,7 +50,7 @@ public static class WavFile
                 stream.ReadExactly(read);
                 layout = ParseFormat(read);
             }
-            else if (id == Data)
+            else if (id == DataChunk)
             {
                 if (layout is null)
                     throw new InvalidDataException("its samples come before their format");
@@ -127,7 +83,7 @@ public static class WavFile
                 if (chunk.Length < AdpcmFormatBytes)
                     throw new InvalidDataException("its IMA ADPCM format chunk is too short to give the block length");
                 var samplesPerBlock = BinaryPrimitives.ReadUInt16LittleEndian(chunk[18..]);
-                if (bits != 4 || samplesPerBlock % 8 != 1 || blockBytes != ImaAdpcm.BlockBytes(samplesPerBlock))
+                if (bits != 4 || samplesPerBlock % 8 != 1 || blockBytes != WavLayout.BlockBytesOf(WavFormat.ImaAdpcm, samplesPerBlock))
                     throw new InvalidDataException($"its IMA ADPCM blocks ({bits} bits, {samplesPerBlock} samples in {blockBytes} bytes) are not 4-bit blocks of 8k+1 samples");
                 return new WavLayout(WavFormat.ImaAdpcm, sampleRate, samplesPerBlock, 0, 0);
             default:
@@ -137,12 +93,12 @@ public static class WavFile
 
     static WavLayout CheckData(WavLayout layout)
     {
-        var blockBytes = EncodedClip.BlockBytesOf(layout.Format, layout.SamplesPerBlock);
+        var blockBytes = WavLayout.BlockBytesOf(layout.Format, layout.SamplesPerBlock);
         if (layout.DataLength == 0 || layout.DataLength % blockBytes != 0)
             throw new InvalidDataException($"its {layout.DataLength} bytes of samples are not whole blocks of {blockBytes}");
         return layout;
     }
 
     static string ChunkName(uint id) =>
-        id == Data ? "data" : id == Format ? "format" : id == Fact ? "fact" : $"0x{id:X8}";
+        id == DataChunk ? "data" : id == FormatChunk ? "format" : id == FactChunk ? "fact" : $"0x{id:X8}";
 }

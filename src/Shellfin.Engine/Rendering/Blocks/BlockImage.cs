@@ -14,16 +14,16 @@ public enum BlockFormat
 
 /// <summary>
 /// A picture stored as compressed 4x4 blocks, which graphics devices sample as they are (a quarter or an eighth of
-/// the memory of plain pixels). Kept in a DDS file: one level, no mipmaps, the blocks row by row.
+/// the memory of plain pixels). Kept in a DDS file (written by the build) of one level, no mipmaps, the blocks row by row.
 /// </summary>
 public sealed record BlockImage(BlockFormat Format, int Width, int Height, byte[] Blocks)
 {
-    const int HeaderSize = 128;
-    const uint Magic = 0x20534444; // "DDS "
-    const uint FourCcFlag = 0x4;
-    // The flags a reader needs: caps, height, width, pixel format, linear size.
-    const uint HeaderFlags = 0x1 | 0x2 | 0x4 | 0x1000 | 0x80000;
-    const uint TextureCaps = 0x1000;
+    // The build's content project writes the files with these.
+    public const int HeaderSize = 128;
+    public const uint Magic = 0x20534444; // "DDS "
+    public const uint FourCcFlag = 0x4;
+    public const uint Dxt1 = 0x31545844; // "DXT1"
+    public const uint Dxt5 = 0x35545844; // "DXT5"
     // Larger than any page the baker makes, small enough that a damaged header cannot ask for gigabytes.
     const int MaxSide = 16384;
 
@@ -46,8 +46,8 @@ public sealed record BlockImage(BlockFormat Format, int Width, int Height, byte[
         var width = (int)Field(header, 4);
         BlockFormat? format = Field(header, 21) switch
         {
-            0x31545844 => BlockFormat.Bc1, // "DXT1"
-            0x35545844 => BlockFormat.Bc3, // "DXT5"
+            Dxt1 => BlockFormat.Bc1,
+            Dxt5 => BlockFormat.Bc3,
             _ => null,
         };
         if (format is null || (Field(header, 20) & FourCcFlag) == 0)
@@ -61,26 +61,6 @@ public sealed record BlockImage(BlockFormat Format, int Width, int Height, byte[
         return new BlockImage(format.Value, width, height, blocks);
     }
 
-    /// <summary>The picture as a DDS file that <see cref="Read"/> (and common image tools) can open.</summary>
-    public byte[] ToFile()
-    {
-        var file = new byte[HeaderSize + Blocks.Length];
-        BinaryPrimitives.WriteUInt32LittleEndian(file, Magic);
-        SetField(file, 1, 124);
-        SetField(file, 2, HeaderFlags);
-        SetField(file, 3, (uint)Height);
-        SetField(file, 4, (uint)Width);
-        SetField(file, 5, (uint)Blocks.Length);
-        SetField(file, 19, 32);
-        SetField(file, 20, FourCcFlag);
-        SetField(file, 21, Format == BlockFormat.Bc1 ? 0x31545844u : 0x35545844u);
-        SetField(file, 27, TextureCaps);
-        Blocks.CopyTo(file, HeaderSize);
-        return file;
-    }
-
     // The header is 32-bit fields after the magic: field n starts at byte 4n.
     static uint Field(byte[] header, int n) => BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(4 * n));
-
-    static void SetField(byte[] file, int n, uint value) => BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(4 * n), value);
 }

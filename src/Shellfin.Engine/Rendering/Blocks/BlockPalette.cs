@@ -4,7 +4,7 @@ namespace Shellfin.Engine.Rendering.Blocks;
 /// The shades one block's two stored values stand for, shared by the encoder and the decoder so that what the
 /// encoder chose is what a decoder shows.
 /// </summary>
-static class BlockPalette
+public static class BlockPalette
 {
     /// <summary>
     /// The four colours (8 bits a channel, RGB interleaved) of two 5:6:5 colours: two shades between them, or, where

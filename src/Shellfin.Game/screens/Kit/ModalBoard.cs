@@ -17,7 +17,7 @@ public sealed record ModalBoard(Panel Shade, UiBuilder Board, UiRect BoardRect)
         var shade = ui.Panel(name, new UiRect(0, 0, screen.Width, screen.Height), Palette.Shade);
         shade.CornerRadius = 0f;
         var overShade = ui.Inside(shade);
-        var board = overShade.Panel(name + " board", boardRect, Palette.DeepSea);
+        var board = overShade.Panel(name + " board", boardRect, Palette.Board);
         var onBoard = overShade.Inside(board);
         onBoard.Label(name + " title", boardRect with { Y = boardRect.Y + TitleTop, Height = TitleHeight }, title, 44f, TextAlign.Center, Palette.Gold);
         shade.Hide();

@@ -19,15 +19,10 @@ public sealed class AdVideoOverlay : Component
     public const string SkipCaption = "Skip";
 
     readonly Action<ShowResult> report;
-    readonly bool playJingle;
     float elapsed;
     bool finished;
 
-    public AdVideoOverlay(Action<ShowResult> report, bool playJingle)
-    {
-        this.report = report;
-        this.playJingle = playJingle;
-    }
+    public AdVideoOverlay(Action<ShowResult> report) => this.report = report;
 
     public Label CountdownDisplay = null!;
     public Button SkipButton = null!;
@@ -39,8 +34,7 @@ public sealed class AdVideoOverlay : Component
 
     protected override void Start()
     {
-        if (playJingle)
-            Jingle.PlayOneShot(Sounds.AdJingle);
+        Jingle.PlayOneShot(Sounds.AdJingle);
         StartRoutine(playVideo());
     }
 
@@ -72,8 +66,7 @@ public sealed class AdVideoOverlay : Component
             return;
         finished = true;
         StopAllRoutines();
-        if (playJingle)
-            Jingle.Stop();
+        Jingle.Stop();
         Scene.Destroy(Owner);
         report(result);
     }

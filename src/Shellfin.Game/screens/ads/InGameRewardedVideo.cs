@@ -24,16 +24,14 @@ public sealed class InGameRewardedVideo : IRewardedAdService
     readonly Func<Scene?> activeScene;
     readonly IRandom random;
     readonly ILog log;
-    readonly SaveStore store;
     AdVideoOverlay? playing;
 
-    public InGameRewardedVideo(AdSettings settings, Func<Scene?> activeScene, IRandom random, ILog log, SaveStore store)
+    public InGameRewardedVideo(AdSettings settings, Func<Scene?> activeScene, IRandom random, ILog log)
     {
         this.settings = settings;
         this.activeScene = activeScene;
         this.random = random;
         this.log = log;
-        this.store = store;
     }
 
     /// <summary>The one placement this service serves; the shop's button asks for it by name.</summary>
@@ -94,8 +92,7 @@ public sealed class InGameRewardedVideo : IRewardedAdService
         inside.Image("Ad reel icon", new UiRect(24, 24, 48, 48), Art.Tall(Art.VideoReel, 48));
         inside.Label("Ad sponsor", new UiRect(84, 30, 300, 40), "Sponsored video", 28f);
         var countdown = inside.Label("Ad countdown", new UiRect(screen.Width - 324, 30, 300, 40), "", 30f, TextAlign.Right);
-        var soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: false);
-        var overlay = backdrop.Owner.Add(new AdVideoOverlay(report, soundOn)
+        var overlay = backdrop.Owner.Add(new AdVideoOverlay(report)
         {
             CountdownDisplay = countdown,
             Jingle = backdrop.Owner.Add(new AudioSource()),

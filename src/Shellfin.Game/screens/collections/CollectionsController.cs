@@ -78,7 +78,6 @@ public sealed class CollectionsController : Component
 
     /// <summary>Plays the fanfare of a prize; like the clicks, only while sound effects are on.</summary>
     public AudioSource PrizeSound = null!;
-    public bool soundOn;
 
     /// <summary>The ten collections in the order of their item indexes, as the redeem buttons name them.</summary>
     CollectionView[] views = [];
@@ -102,7 +101,6 @@ public sealed class CollectionsController : Component
             SetCollectionDisplay(view.Items, view.Labels, view.Images);
         foreach (var view in views)
             checkCollection(view.Items, view.Button);
-        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
     }
 
     public void CollectPrize(string collectionName)
@@ -138,17 +136,9 @@ public sealed class CollectionsController : Component
         Scene.App.LoadScene(SceneCatalog.Upgrades);
     }
 
-    public void PlayButtonSound()
-    {
-        if (soundOn)
-            buttonSound.Play();
-    }
+    public void PlayButtonSound() => buttonSound.Play();
 
-    public void PlayPrizeSound()
-    {
-        if (soundOn)
-            PrizeSound.Play();
-    }
+    public void PlayPrizeSound() => PrizeSound.Play();
 
     public void RedeemCollection(Collectible[] currentCol, Label[] textArray, Image[] imageArray, Button currentColButton)
     {

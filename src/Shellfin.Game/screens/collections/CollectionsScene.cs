@@ -3,6 +3,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Collections;
@@ -31,6 +32,7 @@ public static class CollectionsScene
         ui.Image("Top strip", new UiRect(0, 0, screen.Width, 92), null, Palette.Shade);
         ui.Label("Title", new UiRect(0, 14, screen.Width, 64), "Collections", 52f, TextAlign.Center, Palette.Gold);
 
+        SoundSwitches.ApplyEffects(scene, context.Store);
         var controllerObject = scene.Create("Collections");
         var controller = new CollectionsController(context.Store)
         {

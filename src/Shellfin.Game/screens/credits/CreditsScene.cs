@@ -6,36 +6,51 @@ using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Credits;
 
-/// <summary>Lays out the credits: the game, its makers, the libraries and font it is built with and their licences.</summary>
+/// <summary>Lays out the credits: the game, its makers, the components and font it ships with and their licences.</summary>
 public static class CreditsScene
 {
     public const string GameName = "Shellfin";
     public const string Makers = "Made by the Shellfin team";
 
-    /// <summary>What the game is built with, and under which licence each may be used.</summary>
+    /// <summary>
+    /// What ships with the game, and under which licence: the same names and licences as the release's notices
+    /// (packaging/licenses/components.txt), and the system font it draws with.
+    /// </summary>
     public static IReadOnlyList<(string Name, string Licence)> BuiltWith { get; } =
     [
-        ("MonoGame", "Microsoft Public License (Ms-PL)"),
-        ("FontStashSharp", "MIT License"),
-        ("SkiaSharp", "MIT License (art, build time)"),
-        ("Svg.Skia", "MIT License (art, build time)"),
-        ("xunit (tests only)", "Apache License 2.0"),
-        ("DejaVu fonts", "Bitstream Vera licence"),
+        ("MonoGame", "Ms-PL"),
+        ("SDL2", "zlib"),
+        ("OpenAL Soft", "LGPL 2"),
+        (".NET runtime", "MIT"),
+        ("FontStashSharp", "zlib"),
+        ("StbTrueTypeSharp", "public domain"),
+        ("StbImageSharp", "MIT or Unlicense"),
+        ("NVorbis", "MIT"),
+        ("Cyotek BitmapFont", "MIT"),
+        ("DejaVu fonts", "Bitstream Vera"),
     ];
+
+    public const string BakedWith = "Art baked at build time with SkiaSharp and Svg.Skia (MIT)";
+    public const string LicenceTexts = "The licence texts are in the licenses folder beside the game";
 
     static readonly UiRect Board = new(240, 40, 800, 630);
     static readonly UiRect Title = new(240, 60, 800, 70);
     // The game's icon, just left of the centred title.
     static readonly UiRect Icon = new(440, 62, 66, 66);
     static readonly UiRect MakersLine = new(240, 136, 800, 44);
-    static readonly UiRect Heading = new(240, 200, 800, 44);
-    const float ListTop = 256f;
-    const float RowHeight = 48f;
-    const float RowFontSize = 26f;
-    const float NameLeft = 300f;
-    const float NameWidth = 300f;
-    const float LicenceLeft = 610f;
-    const float LicenceWidth = 400f;
+    static readonly UiRect Heading = new(240, 190, 800, 44);
+    // Two columns of five, each row a name and its licence.
+    const int RowsPerColumn = 5;
+    const float ListTop = 240f;
+    const float RowHeight = 40f;
+    const float RowFontSize = 22f;
+    const float ColumnLeft = 260f;
+    const float ColumnStep = 385f;
+    const float NameWidth = 200f;
+    const float LicenceWidth = 175f;
+    static readonly UiRect BakedWithLine = new(240, 450, 800, 36);
+    static readonly UiRect LicenceTextsLine = new(240, 488, 800, 36);
+    const float NoteFontSize = 20f;
     static readonly UiRect BackButton = new(510, 580, 260, 72);
     static readonly UiRect VersionLine = new(780, 616, 240, 36);
 
@@ -51,10 +66,13 @@ public static class CreditsScene
         for (var i = 0; i < BuiltWith.Count; i++)
         {
             var (name, licence) = BuiltWith[i];
-            var y = ListTop + i * RowHeight;
-            onBoard.Label(name, new UiRect(NameLeft, y, NameWidth, RowHeight), name, RowFontSize);
-            onBoard.Label(name + " licence", new UiRect(LicenceLeft, y, LicenceWidth, RowHeight), licence, RowFontSize, TextAlign.Left, Palette.Sand);
+            var left = ColumnLeft + i / RowsPerColumn * ColumnStep;
+            var y = ListTop + i % RowsPerColumn * RowHeight;
+            onBoard.Label(name, new UiRect(left, y, NameWidth, RowHeight), name, RowFontSize);
+            onBoard.Label(name + " licence", new UiRect(left + NameWidth, y, LicenceWidth, RowHeight), licence, RowFontSize, TextAlign.Left, Palette.Sand);
         }
+        onBoard.Label("Baked with", BakedWithLine, BakedWith, NoteFontSize, TextAlign.Center, Palette.Sand);
+        onBoard.Label("Licence texts", LicenceTextsLine, LicenceTexts, NoteFontSize, TextAlign.Center, Palette.Sand);
 
         var controller = scene.Create("Credits").Add(new CreditsController());
         onBoard.Label("Version", VersionLine, "Version " + GameVersion.Current, 22f, TextAlign.Right, Palette.Sand);

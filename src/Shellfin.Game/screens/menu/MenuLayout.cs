@@ -27,6 +27,8 @@ public static class MenuLayout
     public static readonly UiRect TutorialButton = new(90, 600, 300, 72);
     public static readonly UiRect StatsButton = new(40, 514, 150, 72);
     public static readonly UiRect BestRunButton = new(200, 514, 240, 72);
+    public static readonly UiRect DailyButton = new(40, 16, 170, 66);
+    public static readonly UiRect AchievementsButton = new(220, 16, 250, 66);
     public static readonly UiRect PastRunsMessage = new(20, 676, 600, 40);
 
     /// <summary>

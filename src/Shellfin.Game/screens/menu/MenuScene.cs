@@ -5,6 +5,7 @@ using Shellfin.Engine.Physics;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
 using static Shellfin.Game.Screens.Menu.MenuLayout;
 
@@ -45,10 +46,14 @@ public static class MenuScene
         sea.Position = new Vector3(0f, 0f, 50f);
         sea.Add(new SpriteRenderer(new Sprite(Art.BackgroundMenu, scene.Camera.WorldWidth, scene.Camera.WorldHeight)) { SortingOrder = -100 });
 
+        SoundSwitches.ApplyEffects(scene, context.Store);
         var ui = new UiBuilder(scene);
         var controller = scene.Create("Menu").Add(new MenuController(context.Store));
         BuildRecordBoard(ui, controller);
         PastRunsButtons.Build(scene, ui, context);
+        AddDailyButton(scene, ui, context);
+        if (context.Achievements is not null)
+            ui.PlateButton("Achievements button", AchievementsButton, "Achievements", () => scene.App.LoadScene(SceneCatalog.Achievements), fontSize: 28f);
         AddBar(scene);
         for (var i = 0; i < Lines.Count; i++)
             AddLine(scene, ui, context, Lines[i], LineX[i], i);
@@ -63,6 +68,18 @@ public static class MenuScene
         controller.recordDisplay = onBoard.Label("Record display", RecordDisplay, "", 34f, TextAlign.Center, Palette.Gold);
         controller.recordName = onBoard.Label("Record name", RecordName, "", 30f, TextAlign.Center);
         ui.PlateButton("Tutorial button", TutorialButton, "How to Play", controller.TutorialPage, fontSize: 32f);
+    }
+
+    /// <summary>The way to the daily page, for today's challenge (a day chosen at launch is played only once).</summary>
+    static void AddDailyButton(Scene scene, UiBuilder ui, GameContext context)
+    {
+        if (context.Daily is not { } mode)
+            return;
+        ui.PlateButton("Daily button", DailyButton, "Daily", () =>
+        {
+            mode.ChosenDay = null;
+            scene.App.LoadScene(SceneCatalog.Daily);
+        }, fontSize: 30f);
     }
 
     static void AddBar(Scene scene)
@@ -83,7 +100,7 @@ public static class MenuScene
         line.Position = World(scene, x, HookRestY);
         var hook = Art.Tall(Art.FishingHook, HookHeight * unitsPerPixel);
         line.Add(new SpriteRenderer(hook) { SortingOrder = 1 });
-        var controller = line.Add(new fishingLineController(context.Store)
+        var controller = line.Add(new fishingLineController
         {
             sceneToLoad = setup.SceneToLoad,
             rb = line.Add(new RigidBody()),

@@ -1,5 +1,4 @@
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Screens.Kit;
 using static Shellfin.Game.Screens.Menu.MenuLayout;
@@ -22,16 +21,8 @@ public sealed class PastRunsButtons : Component
 
     public void WatchBestRun()
     {
-        if (context.History is not { } history)
-            return;
-        if (history.Replays.LoadBest(out var problem) is not { } recording)
-        {
-            MessageDisplay.Text = problem;
-            Scene.Services.Log.Warning(problem);
-            return;
-        }
-        history.ToPlay = recording;
-        Scene.App.LoadScene(SceneCatalog.Replay);
+        if (context.History is { } history)
+            ReplayStart.Play(Scene, history, history.Replays.LoadBest(out var problem), problem, MessageDisplay);
     }
 
     public static void Build(Scene scene, UiBuilder ui, GameContext context)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
-using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Screens.Menu;
 
@@ -12,14 +11,9 @@ namespace Shellfin.Game.Screens.Menu;
 /// </summary>
 public sealed class fishingLineController : Component
 {
-    readonly SaveStore store;
-
-    public fishingLineController(SaveStore store) => this.store = store;
-
     public string sceneToLoad = "";
     public AudioSource buttonPressedSound = null!;
     public RigidBody rb = null!;
-    public bool soundOn;
 
     /// <summary>The hook's collider: the part of the line that meets the bar and the fish.</summary>
     public BoxCollider hookCollider = null!;
@@ -27,18 +21,12 @@ public sealed class fishingLineController : Component
     /// <summary>Speed of the drop and of the haul, in world units per second.</summary>
     public float HookSpeed = MenuLayout.HookSpeed;
 
-    protected override void Start()
-    {
-        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
-    }
-
     public void buttonPressed()
     {
         rb.Velocity = new Vector2(0f, -HookSpeed);
         // A running hook is fast: every step is drawn again.
         Scene.StepsPerChangedFrame = 1;
-        if (soundOn)
-            buttonPressedSound.Play();
+        buttonPressedSound.Play();
     }
 
     protected override void OnContactStart(Collider own, Collider other)

@@ -1,5 +1,4 @@
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Input;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Replays;
 
@@ -7,8 +6,9 @@ namespace Shellfin.Game.Screens.Replay;
 
 /// <summary>
 /// The replay screen's controller: plays the chosen recording in its own app (shown under this screen's bar) at
-/// one, two or four steps a frame, pauses it, shows how far it is, and leaves for the menu on Esc or the card's
-/// button. One per replay scene; the replayed app closes with it.
+/// one, two or four steps a frame, pauses it, shows how far it is, leaves for the menu (the bar's button, Esc or the
+/// card's button) and plays it again from its start (the card's "Play again"). One per replay scene; the replayed
+/// app closes with it.
 /// </summary>
 public sealed class ReplayController : Component
 {
@@ -38,20 +38,17 @@ public sealed class ReplayController : Component
 
     protected override void Start()
     {
-        run = new ReplayRun(recording, Scene.Services, context.Ads, Leave);
+        run = new ReplayRun(recording, Scene.Services, context.Ads, Leave, WatchAgain);
         Scene.Inset = run.App;
         ShowSpeed();
     }
 
     protected override void Update(float deltaTime)
     {
-        if (Scene.Services.Input.WasPressed(Keys.Back))
-        {
-            Leave();
-            return;
-        }
         var replay = run!;
-        for (var i = 0; i < Speed && replay.App.ActiveScene?.Name == ReplayRun.RunSceneName; i++)
+        // Once the recorded input is over the player's own drives the card, one step a frame, paused or not.
+        var steps = replay.InputIsOver ? 1 : Speed;
+        for (var i = 0; i < steps && replay.App.ActiveScene?.Name == ReplayRun.RunSceneName; i++)
             replay.Step(Scene.Services.Input);
         ProgressBar.Value = replay.StepCount == 0 ? 1f : Math.Min(1f, (float)replay.StepsPlayed / replay.StepCount);
         if (replay.Check.RunHasEnded && !replay.Check.Matches)
@@ -72,6 +69,15 @@ public sealed class ReplayController : Component
     }
 
     public void Leave() => Scene.App.LoadScene(SceneCatalog.MainMenu);
+
+    /// <summary>The same recording from its first step, on a fresh replay screen.</summary>
+    public void WatchAgain()
+    {
+        if (context.History is null)
+            return;
+        context.History.ToPlay = recording;
+        Scene.App.LoadScene(SceneCatalog.Replay);
+    }
 
     protected override void OnDestroyed()
     {

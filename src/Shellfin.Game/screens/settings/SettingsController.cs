@@ -2,6 +2,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Replays;
 
@@ -10,7 +11,8 @@ namespace Shellfin.Game.Screens.Settings;
 /// <summary>
 /// The settings screen: the music and sound-effect switches (slider 0 and green is on, 1 and red is off), each saved
 /// the moment it flips, the reset of all progress behind a confirmation panel, and the way to the menu and the
-/// credits. One per settings scene; it also switches the scene's own music on or off when created.
+/// credits. One per settings scene; the scene's builder hands it both switches as stored, and the controller
+/// enables the scene's own music exactly while music is on.
 /// </summary>
 public sealed class SettingsController : Component
 {
@@ -32,10 +34,8 @@ public sealed class SettingsController : Component
 
     protected override void Start()
     {
-        musicOn = store.LoadOrDefault(SavePaths.musicOn, true, saveWhenMissing: true);
         musicPlayer.Enabled = musicOn;
         ShowSwitch(musicToggle, musicToggleBackground, musicOn);
-        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
         ShowSwitch(soundToggle, soundToggleBackground, soundOn);
     }
 
@@ -44,7 +44,7 @@ public sealed class SettingsController : Component
         playButtonSound();
         musicOn = ReadSwitch(musicToggle, musicToggleBackground);
         musicPlayer.Enabled = musicOn;
-        store.Save(musicOn, SavePaths.musicOn);
+        SoundSwitches.SetMusic(Scene, store, musicOn);
     }
 
     public void toggleSound()
@@ -52,25 +52,26 @@ public sealed class SettingsController : Component
         // The click is judged by the old state: switching effects off still clicks, switching them on does not.
         playButtonSound();
         soundOn = ReadSwitch(soundToggle, soundToggleBackground);
-        store.Save(soundOn, SavePaths.soundOn);
+        SoundSwitches.SetEffects(Scene, store, soundOn);
     }
 
     public void ConfirmReset(Panel confirmationPanel) => confirmationPanel.Show();
 
     public void CancelReset(Panel confirmationPanel) => confirmationPanel.Hide();
 
-    /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
-    /// <summary>The statistics and replays, wiped with the rest of the progress; may be null.</summary>
-    public RunHistory? History;
+    /// <summary>The data folder whose game-named files (statistics, replays) are wiped with the rest of the progress; may be null.</summary>
+    public string? DataFolder;
 
-    /// <summary>The hazards met, wiped with the rest, so every first-hazard card shows again; may be null.</summary>
-    public HazardsMetFile? HazardsMet;
+    /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
+    /// <summary>The achievements, whose unlocks and counts this session holds, wiped with the rest of the progress; may be null.</summary>
+    public AchievementBook? Achievements;
 
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();
-        History?.Reset();
-        HazardsMet?.Delete();
+        if (DataFolder is not null)
+            DataFiles.Clear(DataFolder, Scene.Services.Log);
+        Achievements?.Reset();
         panel.Hide();
     }
 
@@ -78,11 +79,7 @@ public sealed class SettingsController : Component
 
     public void CreditsPageButton() => Scene.App.LoadScene(SceneCatalog.Credits);
 
-    public void playButtonSound()
-    {
-        if (soundOn)
-            buttonPressedSound.Play();
-    }
+    public void playButtonSound() => buttonPressedSound.Play();
 
     static void ShowSwitch(Slider toggle, Image background, bool on)
     {

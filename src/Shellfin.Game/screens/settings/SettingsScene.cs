@@ -4,6 +4,7 @@ using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Settings;
@@ -26,6 +27,7 @@ public static class SettingsScene
     static readonly UiRect SoundVolumeText = new(880, 220, 84, 60);
     static readonly UiRect FullscreenLabel = new(320, 290, 250, 60);
     static readonly UiRect FullscreenSwitch = new(570, 292, 110, 56);
+    static readonly UiRect AccessibilityButton = new(706, 292, 258, 56);
     static readonly UiRect ReduceMotionLabel = new(320, 360, 250, 60);
     static readonly UiRect ReduceMotionSwitch = new(570, 362, 110, 56);
     static readonly UiRect ResetButton = new(440, 445, 400, 72);
@@ -34,9 +36,13 @@ public static class SettingsScene
 
     static readonly UiRect ConfirmBoard = new(370, 200, 540, 320);
     static readonly UiRect ConfirmTitle = new(370, 220, 540, 56);
-    static readonly UiRect ConfirmText = new(400, 286, 480, 110);
+    static readonly UiRect ConfirmText = new(395, 280, 490, 130);
     static readonly UiRect ConfirmButton = new(410, 420, 220, 72);
     static readonly UiRect CancelButton = new(650, 420, 220, 72);
+
+    /// <summary>What the reset wipes, said before it does.</summary>
+    public const string ResetWarning = "Your shells, pearls, upgrades, skins, collection items and high score will be lost for good, "
+        + "with your stats, replays, daily results and achievements.";
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -45,11 +51,16 @@ public static class SettingsScene
         var onBoard = ui.Inside(ui.Panel("Settings board", Board, Palette.DeepSea));
         onBoard.Label("Title", Title, "Settings", 56f, TextAlign.Center, Palette.Gold);
 
-        // The controller's object comes before the music's, so the stored switch applies before the music could start.
         var holder = scene.Create("Settings");
-        var controller = holder.Add(new SettingsController(context.Store) { History = context.History, HazardsMet = context.HazardsMet });
+        var controller = holder.Add(new SettingsController(context.Store)
+        {
+            DataFolder = context.DataFolder,
+            Achievements = context.Achievements,
+            soundOn = SoundSwitches.ApplyEffects(scene, context.Store),
+            musicOn = SoundSwitches.ApplyMusic(scene, context.Store),
+        });
         controller.buttonPressedSound = holder.Add(new AudioSource { Clip = Sounds.Click });
-        controller.musicPlayer = scene.Create("Music").Add(new AudioSource { Clip = Sounds.MusicMenu, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music });
+        controller.musicPlayer = scene.Create("Music").Add(MusicController.Source(Sounds.MusicMenu));
 
         onBoard.Label("Music label", MusicLabel, "Music", 34f);
         (controller.musicToggle, controller.musicToggleBackground) = onBoard.Switch("Music switch", MusicSwitch);
@@ -75,6 +86,7 @@ public static class SettingsScene
         preferences.EffectsVolumeDisplay = onBoard.Label("Sound volume text", SoundVolumeText, "", 28f, TextAlign.Right);
         onBoard.Label("Fullscreen label", FullscreenLabel, "Fullscreen", 34f);
         (preferences.FullscreenToggle, preferences.FullscreenToggleBackground) = onBoard.Switch("Fullscreen switch", FullscreenSwitch);
+        onBoard.Button("Accessibility button", AccessibilityButton, "Accessibility", () => scene.App.LoadScene(SceneCatalog.Accessibility), fontSize: 28f);
         onBoard.Label("Reduce motion label", ReduceMotionLabel, "Reduce motion", 34f);
         (preferences.ReduceMotionToggle, preferences.ReduceMotionToggleBackground) = onBoard.Switch("Reduce motion switch", ReduceMotionSwitch);
     }
@@ -89,7 +101,7 @@ public static class SettingsScene
         var onBoard = inside.Inside(inside.Panel("Reset confirmation board", ConfirmBoard, Palette.DeepSea.WithAlpha(255)));
         onBoard.Label("Reset confirmation title", ConfirmTitle, "Reset all progress?", 40f, TextAlign.Center, Palette.Gold);
         var text = onBoard.Label("Reset confirmation text", ConfirmText,
-            "Your shells, pearls, upgrades, skins, collection items and high score will be lost for good.", 26f, TextAlign.Center);
+            ResetWarning, 22f, TextAlign.Center);
         text.Wrap = true;
         Warning(onBoard.Button("Confirm reset button", ConfirmButton, "Reset", () => controller.ResetGame(shade), fontSize: 32f));
         onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f).IsBack = true;

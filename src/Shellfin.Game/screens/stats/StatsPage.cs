@@ -10,7 +10,7 @@ public static class StatsPage
 
     public static IReadOnlyList<(string Label, string Value)> Rows(RunStats stats) =>
     [
-        ("Runs played", Number(stats.RunsPlayed)),
+        ("Runs played", Number(stats.RunsPlayed) + (stats.SlowedRuns > 0 ? $" ({Number(stats.SlowedRuns)} slowed)" : "")),
         ("Play time", PlayTime(stats.PlaySeconds)),
         ("Best run", Number(stats.BestShells) + " shells"),
         ("Average run", Number(stats.AverageShells) + " shells"),
@@ -26,6 +26,22 @@ public static class StatsPage
         .Take(ShownEndings)
         .Select(ending => $"{ending.Key}: {Number(ending.Value)}")
         .ToList();
+
+    public const string NoBestText = "-";
+
+    /// <summary>The personal bests' rows: the kind, what it reads, its day (empty before any run) and whether its replay is kept.</summary>
+    public static IReadOnlyList<(PersonalBestKind Kind, string Value, string Day, bool HasReplay)> Bests(IReadOnlyDictionary<string, PersonalBest> bests) =>
+        PersonalBests.Kinds.Select(kind => bests.TryGetValue(kind.Key, out var best)
+                ? (kind, BestText(kind, best.Value), best.Day, best.HasReplay)
+                : (kind, NoBestText, "", false))
+            .ToList();
+
+    static string BestText(PersonalBestKind kind, double value) => kind.Key switch
+    {
+        "shells" => Number((long)value) + " shells",
+        "seconds" => PlayTime(value),
+        _ => Number((long)value),
+    };
 
     public static string PlayTime(double seconds)
     {

@@ -12,17 +12,25 @@ public static class StatsScene
 {
     public const string NoRunsText = "No runs yet";
 
-    static readonly UiRect Board = new(240, 40, 800, 640);
-    static readonly UiRect Title = new(240, 56, 800, 70);
-    const float RowsTop = 140f;
-    const float RowHeight = 44f;
-    static readonly UiRect LabelColumn = new(300, 0, 360, RowHeight);
-    static readonly UiRect ValueColumn = new(660, 0, 320, RowHeight);
-    static readonly UiRect EndingsHeading = new(300, 456, 680, 40);
-    const float EndingsTop = 496f;
+    static readonly UiRect Board = new(20, 16, 1240, 596);
+    static readonly UiRect Title = new(20, 26, 1240, 70);
+    const float RowsTop = 110f;
+    const float RowHeight = 42f;
+    static readonly UiRect LabelColumn = new(60, 0, 300, RowHeight);
+    static readonly UiRect ValueColumn = new(360, 0, 240, RowHeight);
+    static readonly UiRect EndingsHeading = new(60, 410, 540, 40);
+    const float EndingsTop = 450f;
     const float EndingHeight = 30f;
-    static readonly UiRect EndingColumn = new(340, 0, 640, EndingHeight);
-    static readonly UiRect BackButton = new(1060, 620, 190, 72);
+    static readonly UiRect EndingColumn = new(100, 0, 500, EndingHeight);
+    static readonly UiRect BestsHeading = new(660, 110, 560, 40);
+    const float BestsTop = 156f;
+    const float BestHeight = 84f;
+    static readonly UiRect BestLabel = new(660, 0, 330, 36);
+    static readonly UiRect BestValue = new(990, 0, 230, 36);
+    static readonly UiRect BestDay = new(680, 36, 300, 36);
+    static readonly UiRect WatchButton = new(1090, 36, 130, 40);
+    static readonly UiRect MessageLine = new(20, 624, 1020, 40);
+    static readonly UiRect BackButton = new(1060, 626, 190, 72);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -46,8 +54,27 @@ public static class StatsScene
         for (var i = 0; i < endings.Count; i++)
             onBoard.Label("Ending " + (i + 1), EndingColumn with { Y = EndingsTop + i * EndingHeight }, endings[i], 24f);
 
-        var controller = scene.Create("Stats").Add(new StatsController());
+        var controller = scene.Create("Stats").Add(new StatsController(context));
+        AddBests(onBoard, controller, context.History?.Bests.Load() ?? new Dictionary<string, PersonalBest>());
+        controller.MessageDisplay = ui.Label("Stats message", MessageLine, "", 20f, TextAlign.Left, Palette.Coral);
         ui.PlateButton("Back button", BackButton, "Back", controller.BackToMenu, fontSize: 32f);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
+    }
+
+    /// <summary>The personal bests, each with its day and, when its replay is kept, a button to watch it.</summary>
+    static void AddBests(UiBuilder onBoard, StatsController controller, IReadOnlyDictionary<string, PersonalBest> bests)
+    {
+        onBoard.Label("Bests heading", BestsHeading, "Personal bests", 28f, TextAlign.Left, Palette.Gold);
+        var rows = StatsPage.Bests(bests);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var (kind, value, day, hasReplay) = rows[i];
+            var y = BestsTop + i * BestHeight;
+            onBoard.Label(kind.Label, BestLabel with { Y = y }, kind.Label, 26f);
+            onBoard.Label(kind.Label + " value", BestValue with { Y = y }, value, 26f, TextAlign.Right, Palette.Sand);
+            onBoard.Label(kind.Label + " day", BestDay with { Y = y + BestDay.Y }, day, 20f, TextAlign.Left, Palette.Sand);
+            if (hasReplay)
+                onBoard.Button(kind.Label + " watch button", WatchButton with { Y = y + WatchButton.Y }, "Watch", () => controller.Watch(kind), fontSize: 22f);
+        }
     }
 }

@@ -51,7 +51,6 @@ public sealed partial class UpgradesController : Component
     public Button supShellPurchaseButton = null!;
     public int supShellCost;
     public Label supShellCostDisplay = null!;
-    public bool soundOn;
 
     protected override void Start()
     {
@@ -73,7 +72,6 @@ public sealed partial class UpgradesController : Component
         DisplayCost(shieldCostDisplay, shieldCost);
         DisplayCost(supShellCostDisplay, supShellCost);
         SetUpSkins();
-        soundOn = store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true);
         numShields = store.LoadOrDefault(SavePaths.shieldCount, 0, saveWhenMissing: true);
         DisplayShieldNum();
         numSuperShells = store.LoadOrDefault(SavePaths.superShellCount, 0, saveWhenMissing: true);
@@ -168,11 +166,7 @@ public sealed partial class UpgradesController : Component
 
     public void DisplayPearls() => pearlDisplay.Text = pearls.ToString();
 
-    public void PlayButtonSound()
-    {
-        if (soundOn)
-            buttonSound.Play();
-    }
+    public void PlayButtonSound() => buttonSound.Play();
 
     /// <summary>Turns off every upgrade button whose price the balance no longer covers; never turns one on.</summary>
     public void CheckAllUpgrades()

@@ -3,6 +3,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Ads;
 using Shellfin.Game.Screens.Kit;
 using Shellfin.Game.Screens.Skins;
@@ -29,6 +30,7 @@ public static class UpgradesScene
         ui.Image("Backdrop", new UiRect(0, 0, screen.Width, screen.Height), new Sprite(Art.BackgroundMenu, screen.Width, screen.Height));
         ui.Image("Top strip", new UiRect(0, 0, screen.Width, 100), null, Palette.Shade);
 
+        SoundSwitches.ApplyEffects(scene, context.Store);
         var controllerObject = scene.Create("Shop");
         var controller = new UpgradesController(context.Store)
         {

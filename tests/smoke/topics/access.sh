@@ -1,0 +1,104 @@
+# Accessibility: controls remapped with the keyboard alone and kept in desktop.json, then used in a run.
+
+# caption NAME: the caption of the button called NAME.
+caption() {
+  query --arg n "$1" '[.buttons[] | select(.name == $n) | .caption][0] // ""'
+}
+
+scenario_steer_up_bound_to_i_with_the_keys_then_used_and_restored() {
+  local y0
+  new_data access-keys
+  step "Settings, Accessibility and Controls, reached with the keys only"
+  launch access-keys Settings --scene Settings || return 1
+  focus_window
+  key Down
+  focus_on "Fullscreen switch" Down || return 1
+  focus_on "Accessibility button" Right || return 1
+  key_until Return '.scene == "Accessibility"' || return 1
+  settle
+  key Down
+  focus_on "Back button" Down || return 1
+  focus_on "Controls button" Left || return 1
+  key_until Return '.scene == "Controls"' || return 1
+  settle
+
+  step "Enter on steer up's first key waits for a key; I binds there"
+  key Down
+  focus_on "steerUp key 1" Up || return 1
+  key_until Return "any(.buttons[]; .name == \"steerUp key 1\" and .caption == \"Press a key\")" || return 1
+  key_until i "any(.buttons[]; .name == \"steerUp key 1\" and .caption == \"I\")" || return 1
+  screenshot 30-controls-steer-up-on-i || return 1
+  jq -e '.controls.steerUp == ["I", "W", "Pad DpadUp"]' "$DATA_DIR/desktop.json" >/dev/null ||
+    fail "desktop.json does not hold steer up on I: $(cat "$DATA_DIR/desktop.json")" || return 1
+  stop_game || return 1
+
+  step "in a run, holding I makes the shark rise"
+  launch access-keys Run --scene Run --seed 3 || return 1
+  focus_window
+  hold Down 0.6
+  y0=$(object Shark y)
+  hold i 0.8
+  wait_for "the shark rose on I" "$STATE_TIMEOUT" --argjson y "$y0" 'any(.objects[]; .name == "Shark" and .y - $y > 1)' || return 1
+  stop_game || return 1
+
+  step "Restore defaults takes the binding out of desktop.json"
+  launch access-keys Controls --scene Controls || return 1
+  focus_window
+  key Down
+  focus_on "Restore defaults button" Down || return 1
+  key_until Return "any(.buttons[]; .name == \"steerUp key 1\" and .caption == \"Up\")" || return 1
+  jq -e '.controls == {}' "$DATA_DIR/desktop.json" >/dev/null ||
+    fail "Restore defaults left controls in desktop.json: $(cat "$DATA_DIR/desktop.json")" || return 1
+  stop_game
+}
+
+# shell_pace: the pink shell's speed in world units per step, from two states of the state file as it crosses
+# the right half of the screen (away from the shark); prints "STEPS_PER_UNIT".
+shell_pace() {
+  local first second
+  wait_for "a shell entering" 30 'any(.objects[]; .tag == "pinkShell" and .x < 10 and .x > 6)' || return 1
+  first=$(query '[.step, (first(.objects[] | select(.tag == "pinkShell")).x)] | @tsv')
+  wait_for "the shell halfway across" 30 'any(.objects[]; .tag == "pinkShell" and .x < 2)' || return 1
+  second=$(query '[.step, (first(.objects[] | select(.tag == "pinkShell")).x)] | @tsv')
+  awk -v a="$first" -v b="$second" 'BEGIN { split(a, p, "\t"); split(b, q, "\t"); printf "%.6f\n", (q[1] - p[1]) / (p[2] - q[2]) }'
+}
+
+scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end() {
+  local tuning full slowed ratio total
+  new_data access-speed
+  # One pink shell at a time and nothing else but a net at the shark's height, whose haul ends the run.
+  tuning=$(write_tuning access-speed '{ "maxShellsActive": 1, "goldShellGap": { "min": 1000, "max": 1000 },
+    "rubbishGap": { "min": 1000, "max": 1000 }, "smallDangerGap": { "min": 1000, "max": 1000 }, "largeDangerGap": { "min": 1000, "max": 1000 },
+    "fishGap": { "min": 1000, "max": 1000 }, "helmetGap": { "min": 1000, "max": 1000 }, "chestGap": { "min": 1000, "max": 1000 },
+    "pearlGap": { "min": 1000, "max": 1000 }, "netGap": { "min": 6, "max": 6 }, "netEntryHeight": { "min": 1, "max": 1 } }')
+  step "at full speed, a shell's pace across the screen"
+  launch access-speed Run --scene Run --seed 4 --tuning "$tuning" || return 1
+  full=$(shell_pace) || return 1
+  stop_game || return 1
+
+  step "at 70 %, the same shell takes 1/0.7 of the time"
+  printf '{ "width": 1280, "height": 720, "fullscreen": false, "gameSpeed": 0.7 }\n' >"$DATA_DIR/desktop.json"
+  launch access-speed Run --scene Run --seed 4 --tuning "$tuning" || return 1
+  slowed=$(shell_pace) || return 1
+  ratio=$(awk -v f="$full" -v s="$slowed" 'BEGIN { printf "%.3f", s / f }')
+  echo "smoke:   steps per world unit: $full at 100 %, $slowed at 70 %, ratio $ratio (1/0.7 = 1.429)"
+  awk -v r="$ratio" 'BEGIN { exit !(r > 1.40 && r < 1.46) }' || fail "at 70 % a shell took $ratio times as long, not 1/0.7" || return 1
+  wait_label "Game over title" "Game Over" 60 || return 1
+  wait_label "Game speed mark" "Game speed 70%" || return 1
+  total=$(label "Total shells")
+  screenshot 30-game-over-at-70 || return 1
+  stop_game || return 1
+
+  step "the slowed run's replay plays to the same end"
+  launch access-speed Replay --replay "$DATA_DIR/replays/run-000001.shfr" || return 1
+  wait_for "the replayed run's game-over card" 90 'any(.inset.labels[]?; .name == "Game over title" and .text == "Game Over")' || return 1
+  [ "$(replay_label "Total shells")" = "$total" ] || fail "the replay's card reads '$(replay_label "Total shells")', the run's '$total'" || return 1
+  [ "$(replay_label "Game speed mark")" = "Game speed 70%" ] || fail "the replay's card does not show its speed" || return 1
+  holds 'any(.labels[]; .name == "Replay mismatch")' && fail "the replay says it no longer matches the game" && return 1
+  stop_game
+}
+
+SCENARIOS+=(
+  scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end
+  scenario_steer_up_bound_to_i_with_the_keys_then_used_and_restored
+)
