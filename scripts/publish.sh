@@ -19,12 +19,14 @@ command -v appstreamcli >/dev/null 2>&1 || need+=(appstream)
 # llvm-lipo (Debian's llvm) thins the macOS archives' universal libraries to the one architecture each needs.
 lipo_tool() { command -v llvm-lipo || compgen -c llvm-lipo- | sort -V | tail -1; }
 case " ${rids[*]} " in *" osx-"*) [ -n "$(lipo_tool)" ] || need+=(llvm) ;; esac
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing: ${need[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
-fi
+# The Linux archives' AppStream screenshots are taken by the game itself, in a window on a virtual screen.
+case " ${rids[*]} " in *" linux-"*)
+  command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+  [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
+  fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
+  ;;
+esac
+bash scripts/install-missing.sh ${need[@]+"${need[@]}"}
 
 ID=org.shellfin.Shellfin
 VERSION=$(dotnet msbuild src/Shellfin.Desktop -nologo -getProperty:Version)
@@ -34,9 +36,37 @@ OUT="$PWD/artifacts/release"
 ICONS="$PWD/src/Shellfin.Desktop/obj/icons"
 mkdir -p "$OUT"
 
-# fill TEMPLATE: the template with the version and date put in.
+# Where the release's screenshots are served from (AppStream wants a web address for each; the archive carries the
+# same files in share/screenshots/).
+SCREENSHOT_URL="${SHELLFIN_SCREENSHOT_URL:-https://shellfin.org/releases/$VERSION/screenshots}"
+# The scenes the AppStream metadata shows, in its order (the first is the default screenshot).
+SCREENSHOT_SCENES=(MainMenu Run Upgrades)
+
+# fill TEMPLATE: the template with the version, date and screenshot address put in.
 fill() {
-  sed -e "s/@VERSION@/$VERSION/g" -e "s/@DATE@/$DATE/g" "$1"
+  sed -e "s/@VERSION@/$VERSION/g" -e "s/@DATE@/$DATE/g" -e "s|@SCREENSHOT_URL@|$SCREENSHOT_URL|g" "$1"
+}
+
+# screenshots FOLDER: the game's own --screenshot of each scene of SCREENSHOT_SCENES, 1280x720, taken once per
+# publish with this machine's Release build (its frames are the archives' to the pixel: tests/smoke/topics/release.sh).
+SHOTS="$OUT/screenshots"
+rm -rf "$SHOTS"
+screenshots() {
+  local scene
+  if [ ! -f "$SHOTS/done" ]; then
+    mkdir -p "$SHOTS/data"
+    dotnet build src/Shellfin.Desktop -c Release -nologo -v quiet >/dev/null
+    for scene in "${SCREENSHOT_SCENES[@]}"; do
+      ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Shellfin.Desktop/bin/Release/net10.0/Shellfin.dll \
+        --data-dir "$SHOTS/data/$scene" --scene "$scene" --seed 7 --frames 120 --windowed --screenshot "$SHOTS/$scene.png" \
+        >"$SHOTS/data/$scene.log" 2>&1 || die "no screenshot of $scene: $(tail -3 "$SHOTS/data/$scene.log")"
+    done
+    touch "$SHOTS/done"
+  fi
+  mkdir -p "$1"
+  for scene in "${SCREENSHOT_SCENES[@]}"; do
+    cp "$SHOTS/$scene.png" "$1/"
+  done
 }
 
 die() {
@@ -57,6 +87,7 @@ linux_extras() {
     mkdir -p "$folder/share/icons/hicolor/${size}x${size}/apps"
     cp "$icon" "$folder/share/icons/hicolor/${size}x${size}/apps/$ID.png"
   done
+  screenshots "$folder/share/screenshots"
   install -m 755 packaging/linux/install-desktop-entry.sh "$folder/"
   desktop-file-validate "$folder/share/applications/$ID.desktop" || die "the desktop entry does not validate"
   appstreamcli validate --no-net --no-color "$folder/share/metainfo/$ID.metainfo.xml" >/dev/null ||
@@ -151,6 +182,8 @@ mac_bundle() {
   local folder="$1" app="$2"
   mkdir -p "$app/Contents/Resources"
   mv "$folder" "$app/Contents/MacOS"
+  # The art, the sounds and the ad settings are resources, apart from the code (the game looks for them there).
+  mv "$app/Contents/MacOS/assets" "$app/Contents/MacOS/ads.json" "$app/Contents/Resources/"
   fill packaging/macos/Info.plist >"$app/Contents/Info.plist"
   cp "$ICONS/app_icon.icns" "$app/Contents/Resources/Shellfin.icns"
 }

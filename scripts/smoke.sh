@@ -6,12 +6,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-if ! command -v jq >/dev/null 2>&1; then
-  echo "Installing: jq"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends jq >/dev/null
-fi
+command -v jq >/dev/null 2>&1 || bash scripts/install-missing.sh jq
 
 dotnet build src/Shellfin.Desktop -c Release -nologo -v quiet
 export GAME_DLL="$PWD/src/Shellfin.Desktop/bin/Release/net10.0/Shellfin.dll"

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test: the headless suite, then the windowed smoke tests under a virtual X screen.
 # Installs what a fresh Debian machine lacks (xvfb, xdotool, jq, fonts, imagemagick, strace, and the release checks'
-# desktop-file-utils, appstream, zip) when it is missing.
+# desktop-file-utils, appstream, zip, unzip, GLib's gio, the icon cache tool and Wine) when it is missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -21,17 +21,28 @@ fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
 # The X server's core fonts, which the system message box of a failed launch draws its text with.
 [ -d /usr/share/fonts/X11/misc ] || need+=(xfonts-base)
 command -v strace >/dev/null 2>&1 || need+=(strace)
+# The Windows archive runs under Wine in the release checks; unzip unpacks it there.
+command -v wine64 >/dev/null 2>&1 || command -v wine >/dev/null 2>&1 || [ -x /usr/lib/wine/wine64 ] || need+=(wine64)
+command -v unzip >/dev/null 2>&1 || need+=(unzip)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing: ${need[*]}"
-  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}" x11-apps >/dev/null
-fi
+[ ${#need[@]} -eq 0 ] || bash scripts/install-missing.sh "${need[@]}" x11-apps
 
-dotnet build Shellfin.slnx -c Release -nologo -v quiet
-dotnet test tests/Shellfin.Tests -c Release --no-build -nologo -v quiet
-bash scripts/smoke.sh
-# The other platforms' release archives must build too (cross-published from this machine; smoke.sh already made
-# and played the linux-x64 one).
-bash scripts/publish.sh linux-arm64 win-x64 osx-x64 osx-arm64
+costs=("install ${SECONDS}s")
+# timed NAME COMMAND...: runs the command and keeps how long it took, for the summary at the end.
+timed() {
+  local name="$1" began=$SECONDS
+  shift
+  "$@"
+  costs+=("$name $((SECONDS - began))s")
+}
+
+timed build dotnet build Shellfin.slnx -c Release -nologo -v quiet
+timed headless dotnet test tests/Shellfin.Tests -c Release --no-build -nologo -v quiet
+# Every platform's release archive (cross-published from this machine), before the windowed tests, which play the
+# linux-x64 one and run the win-x64 one under Wine.
+timed publish bash scripts/publish.sh
+version=$(dotnet msbuild src/Shellfin.Desktop -nologo -getProperty:Version)
+export SHELLFIN_ARCHIVE="$PWD/artifacts/release/Shellfin-$version-linux-x64.tar.gz"
+export SHELLFIN_WIN_ARCHIVE="$PWD/artifacts/release/Shellfin-$version-win-x64.zip"
+timed smoke bash scripts/smoke.sh
+echo "test: took $SECONDS s in all: ${costs[*]}"

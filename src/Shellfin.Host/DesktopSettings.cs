@@ -45,46 +45,31 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
         $"  \"reduceMotion\": {(ReduceMotion ? "true" : "false")},\n" +
         $"  \"textScale\": {TextScale.ToString(CultureInfo.InvariantCulture)},\n  \"controls\": {Controls.ToJson("  ")}\n}}\n";
 
-    /// <summary>Reads the file's text; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
+    /// <summary>Reads the file's JSON object; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
     /// <param name="warnings">Gets a line for each accessibility option that was damaged and is at its default.</param>
-    public static bool TryParse(string json, out DesktopSettings settings, [NotNullWhen(false)] out string? problem, List<string>? warnings = null)
+    public static bool TryRead(JsonElement root, out DesktopSettings settings, [NotNullWhen(false)] out string? problem, List<string>? warnings = null)
     {
         warnings ??= new List<string>();
         settings = default;
-        try
+        if (!TryReadSide(root, "width", out var width, out problem) || !TryReadSide(root, "height", out var height, out problem))
+            return false;
+        if (!root.TryGetProperty("fullscreen", out var fullscreen) || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
         {
-            using var document = JsonDocument.Parse(json);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-                return false;
-            }
-            if (!TryReadSide(root, "width", out var width, out problem) || !TryReadSide(root, "height", out var height, out problem))
-                return false;
-            if (!root.TryGetProperty("fullscreen", out var fullscreen) || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            {
-                problem = "\"fullscreen\" is not true or false";
-                return false;
-            }
-            if (!TryReadVolume(root, "musicVolume", out var music, out problem) || !TryReadVolume(root, "effectsVolume", out var effects, out problem))
-                return false;
-            settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects)
-            {
-                GameSpeed = ReadOffered(root, "gameSpeed", IPlayerPreferences.GameSpeeds, warnings),
-                NetAssist = ReadSwitch(root, "netAssist", warnings),
-                DailyGhost = ReadSwitch(root, "dailyGhost", warnings, whenMissing: true),
-                ReduceMotion = ReadSwitch(root, "reduceMotion", warnings),
-                TextScale = ReadOffered(root, "textScale", IPlayerPreferences.TextScales, warnings),
-                Controls = root.TryGetProperty("controls", out var controls) ? ControlNames.Read(controls, warnings) : ControlNames.None,
-            };
-            return true;
-        }
-        catch (JsonException e)
-        {
-            problem = $"it is not valid JSON at line {e.LineNumber + 1}";
+            problem = "\"fullscreen\" is not true or false";
             return false;
         }
+        if (!TryReadVolume(root, "musicVolume", out var music, out problem) || !TryReadVolume(root, "effectsVolume", out var effects, out problem))
+            return false;
+        settings = new DesktopSettings(width, height, fullscreen.GetBoolean(), music, effects)
+        {
+            GameSpeed = ReadOffered(root, "gameSpeed", IPlayerPreferences.GameSpeeds, warnings),
+            NetAssist = ReadSwitch(root, "netAssist", warnings),
+            DailyGhost = ReadSwitch(root, "dailyGhost", warnings, whenMissing: true),
+            ReduceMotion = ReadSwitch(root, "reduceMotion", warnings),
+            TextScale = ReadOffered(root, "textScale", IPlayerPreferences.TextScales, warnings),
+            Controls = root.TryGetProperty("controls", out var controls) ? ControlNames.Read(controls, warnings) : ControlNames.None,
+        };
+        return true;
     }
 
     static float ReadOffered(JsonElement root, string name, IReadOnlyList<float> offered, List<string> warnings)

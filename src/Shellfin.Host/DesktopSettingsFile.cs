@@ -14,8 +14,6 @@ namespace Shellfin.Host;
 public sealed class DesktopSettingsFile
 {
     public const string FileName = "desktop.json";
-    // A few settings of a few dozen bytes each.
-    const long MaxBytes = 64 * 1024;
 
     readonly ILog log;
     bool writable = true;
@@ -31,23 +29,23 @@ public sealed class DesktopSettingsFile
     public DesktopSettings Load(DesktopSettings defaults)
     {
         AtomicFile.RemoveLeftovers(FilePath);
-        var outcome = BoundedFile.TryRead(FilePath, MaxBytes, out var bytes, out var failure);
-        if (outcome == FileReadOutcome.Missing)
+        using var document = JsonSettingsFile.TryRead(FilePath, out var problem, out var explained);
+        if (problem == JsonSettingsProblem.Missing)
             return defaults;
-        if (outcome != FileReadOutcome.Read)
+        if (problem == JsonSettingsProblem.Unreadable)
         {
-            log.Warning($"The window settings {FilePath} cannot be read ({BoundedFile.Explain(outcome, MaxBytes, failure)}); "
-                + "the window starts as it does the first time.");
+            log.Warning($"The window settings {FilePath} cannot be read ({explained}); the window starts as it does the first time.");
             return defaults;
         }
+        string? damage = explained;
         var warnings = new List<string>();
-        if (DesktopSettings.TryParse(Encoding.UTF8.GetString(bytes), out var settings, out var problem, warnings))
+        if (document is not null && DesktopSettings.TryRead(document.RootElement, out var settings, out damage, warnings))
         {
             foreach (var warning in warnings)
                 log.Warning($"The settings {FilePath}: {warning}.");
             return settings;
         }
-        log.Warning($"The window settings {FilePath} are damaged ({problem}); the window starts as it does the first time.");
+        log.Warning($"The window settings {FilePath} are damaged ({damage}); the window starts as it does the first time.");
         return defaults;
     }
 

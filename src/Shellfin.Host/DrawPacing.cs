@@ -3,7 +3,7 @@ namespace Shellfin.Host;
 /// <summary>
 /// When the host draws: every step while what the scene shows changes and the window has focus (every second step
 /// where the scene says its motion is slow enough for that: see <c>Scene.StepsPerChangedFrame</c>); at most
-/// <see cref="UnfocusedRate"/> frames a second while it has not (or is minimised); and a still screen (a paused run,
+/// 60 / <see cref="UnfocusedSteps"/> frames a second while it has not (or is minimised); and a still screen (a paused run,
 /// a menu at rest) only every <see cref="StillRedrawSteps"/> steps, which repaints whatever the window system lost.
 /// Asked once per frame the game loop offers, with the step count and the frame's signature.
 /// </summary>
@@ -14,8 +14,6 @@ public sealed class DrawPacing
 
     /// <summary>Steps between frames without focus: ten frames a second.</summary>
     public const int UnfocusedSteps = 6;
-
-    public const int UnfocusedRate = 60 / UnfocusedSteps;
 
     long lastDrawnStep = long.MinValue;
     int lastSignature;

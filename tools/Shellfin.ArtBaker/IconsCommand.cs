@@ -29,7 +29,7 @@ static class IconsCommand
 
         foreach (var sizeText in sizeTexts)
         {
-            if (!int.TryParse(sizeText, out var size) || size is < 1 or > AtlasCommand.MaxPageSide)
+            if (!int.TryParse(sizeText, out var size) || size is < 1 or > AtlasLayout.MaxPageSide)
                 throw new BakeException($"'{sizeText}' is not an icon size like 48");
             Write(Path.Combine(outputFolder, $"{name}-{size}.png"), Png(size));
         }

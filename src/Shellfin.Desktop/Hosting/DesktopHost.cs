@@ -127,7 +127,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
         NoteTick();
         var client = Window.ClientBounds;
         var windowBox = Letterbox.Fit(client.Width, client.Height, screen);
-        input.Read(windowBox, screen, new Point(client.Width, client.Height), app.ActiveScene?.Ui.IsTyping ?? false);
+        input.Read(windowBox, screen, new Point(client.Width, client.Height), app.ActiveScene?.Ui is { } ui && (ui.IsTyping || ui.TakesText));
         var wanted = preferences.TakeFullscreenRequest();
         if (input.ToggleFullscreenPressed || (wanted is { } mode && mode != windowMode.IsFullscreen))
             windowMode.Toggle();
@@ -180,6 +180,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var geometry = new FrameGeometry(Letterbox.Fit(buffer.BackBufferWidth, buffer.BackBufferHeight, screen), screen);
+        renderer.TextScale = preferences.TextScale;
         renderer.Draw(app.ActiveScene, geometry, app.Services.Clock.RealTime);
         draws++;
         if (steps >= WarmUpSteps)

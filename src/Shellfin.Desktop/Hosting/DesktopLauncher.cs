@@ -52,7 +52,7 @@ static class DesktopLauncher
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.Info($"Random seed: {seed} (pass --seed {seed} to repeat it)");
         var screen = VirtualScreen.Default;
-        var art = new ArtLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+        var art = new ArtLibrary(Path.Combine(ShippedFiles.Folder, "assets", "art"), log);
 
         var windowFile = new DesktopSettingsFile(folders.Config, log);
         var windowSettings = new DesktopSettingsKeeper(windowFile, windowFile.Load(new DesktopSettings(screen.Width, screen.Height, false)));

@@ -47,7 +47,7 @@ sealed class GameStart : IDisposable
     /// <summary>Sets everything up; throws <see cref="UnknownSceneException"/> for a --scene the game lacks.</summary>
     public static GameStart Make(LaunchOptions options, string dataFolder, ulong seed, VirtualScreen screen, ILog log, DesktopPreferences preferences)
     {
-        var audio = AudioDevice.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"), log);
+        var audio = AudioDevice.Open(Path.Combine(ShippedFiles.Folder, "assets", "sounds"), log);
         try
         {
             preferences.Attach(audio.Output);
@@ -102,12 +102,12 @@ sealed class GameStart : IDisposable
 
     /// <summary>
     /// The rewarded-video service, set up from the app's ad settings: an ads.json in the data folder if the player has
-    /// one, otherwise the one shipped beside the game.
+    /// one, otherwise the one shipped with the game.
     /// </summary>
     static InGameRewardedVideo OpenAdService(string dataFolder, EngineServices services, SaveStore store, Func<Scene?> activeScene)
     {
         var own = Path.Combine(dataFolder, AdSettings.FileName);
-        var path = File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, AdSettings.FileName);
+        var path = File.Exists(own) ? own : Path.Combine(ShippedFiles.Folder, AdSettings.FileName);
         var settings = AdSettings.Load(path, services.Log);
         var ads = new InGameRewardedVideo(settings, activeScene, services.Random, services.Log);
         ads.Initialize(settings.GameId);

@@ -37,6 +37,12 @@ sealed class FrameRenderer : IDisposable
         widgets = new WidgetPainter(art, shapes, text);
     }
 
+    /// <summary>The player's text size for the frames to come.</summary>
+    public float TextScale
+    {
+        set => widgets.TextScale = value;
+    }
+
     public void Draw(Scene? scene, FrameGeometry geometry, double realTime)
     {
         if (scene is null)

@@ -12,6 +12,8 @@ namespace Shellfin.Desktop.Rendering;
 sealed class WidgetPainter
 {
     const float IconGap = 10f;
+    // A grown caption keeps this much of its button's plate clear on each side.
+    const float CaptionMargin = 6f;
     const float HeldDarkening = 0.82f;
     const float FieldPadding = 12f;
     const float FieldCornerRadius = 8f;
@@ -25,6 +27,9 @@ sealed class WidgetPainter
     readonly SpriteArt art;
     readonly ShapePainter shapes;
     readonly TextPainter text;
+
+    /// <summary>The player's text size, a fraction of the normal one; text grows as far as its place allows.</summary>
+    public float TextScale { get; set; } = 1f;
 
     public WidgetPainter(SpriteArt art, ShapePainter shapes, TextPainter text)
     {
@@ -100,8 +105,8 @@ sealed class WidgetPainter
     void DrawLabel(SpriteSink batch, Label label, Rectangle rect, float scale)
     {
         var layout = label.ShrinkToFit
-            ? text.LayoutToFit(label, label.Text, label.FontSize * scale, rect.Width, rect.Height)
-            : text.Layout(label, label.Text, label.FontSize * scale, rect.Width, label.Wrap);
+            ? text.LayoutToFit(label, label.Text, label.FontSize * scale * TextScale, rect.Width, rect.Height)
+            : text.LayoutGrown(label, label.Text, label.FontSize * scale, TextScale, rect.Width, rect.Height, label.Wrap);
         if (layout is null)
             return;
         var top = rect.Y + (rect.Height - layout.Height) / 2f;
@@ -127,7 +132,10 @@ sealed class WidgetPainter
         }
         Plate(batch, rect, button.Sprite, plate, button.CornerRadius * scale);
 
-        var layout = button.Caption.Length > 0 ? text.Layout(button, button.Caption, button.FontSize * scale, rect.Width, wrap: false) : null;
+        var room = rect.Width - (button.Icon is { } shown ? (shown.Width + IconGap) * scale : 0f) - 2f * CaptionMargin * scale;
+        var layout = button.Caption.Length > 0
+            ? text.LayoutGrown(button, button.Caption, button.FontSize * scale, TextScale, room, rect.Height, wrap: false)
+            : null;
         var captionWidth = layout?.Lines[0].Width ?? 0f;
         var iconWidth = button.Icon is { } sprite ? sprite.Width * scale : 0f;
         var gap = iconWidth > 0f && captionWidth > 0f ? IconGap * scale : 0f;
@@ -151,7 +159,7 @@ sealed class WidgetPainter
         var innerWidth = rect.Width - 2f * padding;
         var showPlaceholder = field.Text.Length == 0;
         var shown = showPlaceholder ? field.Placeholder : field.Text;
-        if (text.Layout(field, shown, field.FontSize * scale, innerWidth, wrap: false) is not { } layout)
+        if (text.LayoutGrown(field, shown, field.FontSize * scale, TextScale, innerWidth, rect.Height - padding, wrap: false) is not { } layout)
             return;
 
         var textWidth = showPlaceholder ? 0f : layout.Lines[0].Width;

@@ -77,6 +77,37 @@ sealed class TextPainter : IDisposable
 
     readonly record struct FitRequest(string Text, float FontPixels, float MaxWidth, float MaxHeight);
 
+    /// <summary>
+    /// Like <see cref="Layout"/> at <paramref name="fontPixels"/> times <paramref name="grow"/> (the player's text size),
+    /// or the largest size between the two whose lines still fit the box, so a larger text never runs out of its
+    /// place; at a <paramref name="grow"/> of 1 exactly <see cref="Layout"/>. Found once per text and box.
+    /// </summary>
+    public TextLayout? LayoutGrown(Widget owner, string text, float fontPixels, float grow, float maxWidth, float maxHeight, bool wrap)
+    {
+        if (grow <= 1f || fonts is null)
+            return Layout(owner, text, fontPixels, maxWidth, wrap);
+        var request = new FitRequest(text, fontPixels * grow, maxWidth, maxHeight);
+        if (fitted.TryGetValue(owner, out var last) && last == request && layouts.TryGetValue(owner, out var kept))
+            return kept;
+        fitted[owner] = request;
+        for (var size = fontPixels * grow; size > fontPixels; size *= 0.94f)
+        {
+            if (Layout(owner, text, size, maxWidth, wrap) is not { } layout)
+                return null;
+            if (layout.Height <= maxHeight && Widest(layout) <= maxWidth)
+                return layout;
+        }
+        return Layout(owner, text, fontPixels, maxWidth, wrap);
+    }
+
+    static float Widest(TextLayout layout)
+    {
+        var widest = 0f;
+        foreach (var line in layout.Lines)
+            widest = Math.Max(widest, line.Width);
+        return widest;
+    }
+
     /// <summary>The widget's text laid out at a size in window pixels, or null without a font or when the font fails on it.</summary>
     public TextLayout? Layout(Widget owner, string text, float fontPixels, float maxWidth, bool wrap)
     {

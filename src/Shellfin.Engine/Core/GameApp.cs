@@ -29,6 +29,8 @@ public sealed class GameApp
 
     internal ComponentRestorers Restorers { get; } = new();
 
+    readonly WiringCheck wiring = new();
+
     /// <summary>Steps run so far, paused ones included: a frame's place in a recording of the app's input.</summary>
     public long StepCount { get; private set; }
 
@@ -42,8 +44,6 @@ public sealed class GameApp
         ActiveScene = null;
         requestedScene = null;
     }
-
-    public IReadOnlyCollection<string> SceneNames => builders.Keys;
 
     /// <summary>Registers (or replaces) the builder that lays out the scene called <paramref name="name"/>.</summary>
     public void Register(string name, Action<Scene> build) => builders[name] = build;
@@ -94,5 +94,6 @@ public sealed class GameApp
         ActiveScene = scene;
         builders[name](scene);
         scene.StartPending();
+        wiring.Verify(scene);
     }
 }

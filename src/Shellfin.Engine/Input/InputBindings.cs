@@ -21,6 +21,9 @@ public sealed class InputBindings
 
     public IReadOnlyList<InputAction> Actions => actions;
 
+    /// <summary>Goes up with every change, so a prompt can tell it shows an old binding without being told.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Adds an action with its default bindings; its signal must not be one another action raises alone.</summary>
     public void Register(InputAction action, params InputBinding[] defaultBindings)
     {
@@ -75,6 +78,7 @@ public sealed class InputBindings
 
     void Rebuild()
     {
+        Version++;
         byKey.Clear();
         Array.Clear(byButton);
         foreach (var action in actions)

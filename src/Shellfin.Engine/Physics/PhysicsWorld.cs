@@ -19,11 +19,14 @@ public sealed class PhysicsWorld
     // another type makes that type's comparer, an allocation in the middle of a run.
     readonly HashSet<long> removedIds = new();
     readonly List<long> forgotten = new();
-    readonly uint[] layerMasks = new uint[32];
+    readonly uint[] layerMasks = new uint[LayerCount];
     readonly ContactGrid grid = new();
     HashSet<long> touching = new();
     HashSet<long> touchingNext = new();
     int nextColliderId = 1;
+
+    /// <summary>Contact layers run from 0 to one less than this: one bit each in a layer's mask.</summary>
+    public const int LayerCount = 32;
 
     public PhysicsWorld()
     {

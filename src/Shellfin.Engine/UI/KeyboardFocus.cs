@@ -33,16 +33,6 @@ public sealed class KeyboardFocus
     /// <summary>True while the ring should be drawn: keys or a gamepad were used last and a control has the focus.</summary>
     public bool IsVisible { get; private set; }
 
-    /// <summary>Every control the keys can reach now, in reading order (top to bottom, then left to right).</summary>
-    public IReadOnlyList<Widget> Reachable
-    {
-        get
-        {
-            Collect();
-            return reachable;
-        }
-    }
-
     /// <summary>Gives the focus to a control, as a click on it does.</summary>
     public void FocusOn(Widget? widget) => Focused = widget is not null && widget.CanFocus ? widget : Focused;
 

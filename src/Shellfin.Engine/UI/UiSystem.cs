@@ -144,6 +144,12 @@ public sealed class UiSystem
         return caught;
     }
 
+    /// <summary>
+    /// Set while a screen's own text entry (an on-screen keyboard) is open: the host then gives the keys that type text
+    /// as text only, as it does while a field has the keyboard, and the focus still moves and presses.
+    /// </summary>
+    public bool TakesText { get; set; }
+
     /// <summary>A shown text field has the keyboard.</summary>
     public bool IsTyping
     {

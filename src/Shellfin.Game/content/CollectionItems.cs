@@ -11,6 +11,9 @@ public static class CollectionItems
 {
     public const int ItemsPerCollection = 5;
 
+    /// <summary>How many items there are: the length of the run's list, of the saved counts and of the screen's.</summary>
+    public const int ItemCount = 50;
+
     public static IReadOnlyList<string> Collections { get; } =
         ["jewels", "fruits", "scrolls", "keys", "instruments", "books", "vases", "balls", "gold", "hats"];
 
@@ -38,6 +41,8 @@ public static class CollectionItems
             for (var i = 0; i < ItemsPerCollection; i++)
                 items.Add(new CollectionItem(Collections[c], Names[c][i], Art.CollectionItem(Collections[c], i)));
         }
+        if (items.Count != ItemCount)
+            throw new InvalidOperationException($"The collections hold {items.Count} items, not {ItemCount}.");
         return items.ToArray();
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Shellfin.Engine.Storage;
-using Shellfin.Game.Screens.Upgrades;
 
 namespace Shellfin.Game.Progress;
 
@@ -21,8 +20,8 @@ static class SavedRanges
         [SavePaths.personalRecord] = Count,
         [SavePaths.shieldCount] = Count,
         [SavePaths.superShellCount] = Count,
-        [SavePaths.maxHealth] = new(UpgradesController.StartingMaxHealth, UpgradesController.HealthCap),
-        [SavePaths.armourLvl] = new(0, UpgradesController.ArmourCap),
+        [SavePaths.maxHealth] = new(UpgradeCaps.StartingMaxHealth, UpgradeCaps.HealthCap),
+        [SavePaths.armourLvl] = new(0, UpgradeCaps.ArmourCap),
         [SavePaths.healthUpgradeCost] = Count,
         [SavePaths.armourUpgradeCost] = Count,
         [SavePaths.pearlCount] = Count,

@@ -10,9 +10,9 @@ namespace Shellfin.Game.Progress;
 /// </summary>
 public static class SoundSwitches
 {
-    /// <summary>Reads the effects switch (on, and saved, when missing) into the effects channel; true when on.</summary>
-    public static bool ApplyEffects(Scene scene, SaveStore store) =>
-        Apply(scene, AudioChannel.Effects, store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: true));
+    /// <summary>Reads the effects switch (on, and saved unless told not to, when missing) into the effects channel; true when on.</summary>
+    public static bool ApplyEffects(Scene scene, SaveStore store, bool saveWhenMissing = true) =>
+        Apply(scene, AudioChannel.Effects, store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing));
 
     /// <summary>Reads the music switch (on, and saved, when missing) into the music channel; true when on.</summary>
     public static bool ApplyMusic(Scene scene, SaveStore store) =>

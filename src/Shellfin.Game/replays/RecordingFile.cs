@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Shellfin.Engine.Preferences;
 using Shellfin.Engine.Storage;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Replays;
@@ -86,8 +87,27 @@ public static class RecordingFile
             problem = "its input is damaged";
             return null;
         }
+        if (!recording.StartValues.All(IsSavable))
+        {
+            problem = "it starts from values the game never saves";
+            return null;
+        }
         return recording;
     }
+
+    /// <summary>Far more items than any saved list holds (the collection's 50, the skins' few).</summary>
+    const int MaxSavedItems = 1024;
+
+    /// <summary>A value the game's own store could have held at the run's start: a known path, its kind, its store's bounds.</summary>
+    static bool IsSavable(StartValue start) =>
+        SavePaths.All.Any(path => path.File == start.File && path.Tag == start.Tag && path.Kind == start.Value.Kind)
+        && start.Value.Kind switch
+        {
+            StoredKind.String => start.Value.AsString.Length <= FileKeyValueStore.MaxTextLength,
+            StoredKind.IntArray => start.Value.AsIntArray.Length <= MaxSavedItems,
+            StoredKind.BoolArray => start.Value.AsBoolArray.Length <= MaxSavedItems,
+            _ => true,
+        };
 
     static byte[] WriteBody(Recording recording)
     {

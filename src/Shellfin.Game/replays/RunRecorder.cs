@@ -29,8 +29,6 @@ public sealed class RunRecorder : IInputRecorder
 
     public RunRecorder(ILog log) => this.log = log;
 
-    public bool IsRecording => scene is not null;
-
     public void Start(Scene runScene, SaveStore store, RunSettings settings)
     {
         Stop();

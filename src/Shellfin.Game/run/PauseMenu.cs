@@ -38,8 +38,8 @@ public sealed class PauseMenu : Component
         }
         if (Controller.RunEnded)
         {
-            // Esc is a key like any other on the card while it takes none.
-            if (input.WasPressed(Keys.Back) && !Scene.Ui.IsHoldingInput)
+            // Esc is a key like any other on the card while it takes none; while the on-screen keyboard is open, it is that keyboard's.
+            if (input.WasPressed(Keys.Back) && !Scene.Ui.IsHoldingInput && !Scene.Ui.TakesText)
                 Controller.nextButton();
             return;
         }
@@ -91,8 +91,9 @@ public sealed class PauseMenu : Component
         var board = inside.Panel("Pause board", new UiRect(240, 110, 800, 500), Palette.Board);
         var onBoard = inside.Inside(board);
         onBoard.Label("Pause title", new UiRect(240, 126, 800, 70), "Paused", 56f, TextAlign.Center, Palette.Gold);
-        var controls = onBoard.Label("Pause controls", new UiRect(280, 206, 720, 270), ControlsText.All, 24f);
+        var controls = onBoard.Label("Pause controls", new UiRect(280, 206, 720, 270), "", 24f);
         controls.ShrinkToFit = true;
+        ControlsLines.AddTo(controls);
         menu.ResumeButton = onBoard.Button("Resume button", new UiRect(300, 510, 320, 72), "Resume", menu.Resume, fontSize: 34f);
         onBoard.Button("Pause main menu button", new UiRect(660, 510, 320, 72), "Main Menu", menu.MainMenu, fontSize: 34f);
         shade.Hide();

@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Run;
@@ -45,23 +46,17 @@ public static class RunHud
         controller.superShellButton.Focusable = false;
         controller.superShellDisplayCount = ui.Label("Super shell count", new UiRect(1200, 24, 50, 48), "0", 40f, TextAlign.Center, Palette.Ink);
 
-        scene.Create("Device prompts").Add(new DevicePrompts
-        {
-            PausePrompt = Prompt(ui, "Pause prompt", 822),
-            ShieldPrompt = Prompt(ui, "Shield prompt", 966),
-            SuperShellPrompt = Prompt(ui, "Super shell prompt", 1126),
-        });
+        var prompts = scene.Create("Device prompts").Add(new DevicePrompts { Bindings = scene.Services.Input.Bindings });
+        prompts.Prompts.Add(DevicePrompts.Add(ui, "Pause prompt", 822, GameActions.Pause));
+        prompts.Prompts.Add(DevicePrompts.Add(ui, "Shield prompt", 966, GameActions.Shield));
+        prompts.Prompts.Add(DevicePrompts.Add(ui, "Super shell prompt", 1126, GameActions.SuperShell));
 
         FeedbackHud.Build(scene, ui, context, controller, shark, level);
         BuildGameOver(ui, controller);
     }
 
-    /// <summary>A small key name in the top-left corner of a heads-up button.</summary>
-    static Label Prompt(UiBuilder ui, string name, float left) =>
-        ui.Label(name, new UiRect(left, 13, 60, 24), "", 19f, TextAlign.Left, Palette.Ink);
-
     /// <summary>A run played slower says so on its card; its record still counts.</summary>
-    public static string SpeedMark(float pace) => pace < 1f ? $"Game speed {(int)MathF.Round(pace * 100f)}%" : "";
+    public static string SpeedMark(float pace) => pace < 1f ? $"Speed {(int)MathF.Round(pace * 100f)}%" : "";
 
     static void BuildGameOver(UiBuilder ui, gameController controller)
     {
@@ -74,7 +69,7 @@ public static class RunHud
         var board = inside.Panel("Game over board", new UiRect(290, 80, 700, 560), Palette.Board);
         var onBoard = inside.Inside(board);
         onBoard.Label("Game over title", new UiRect(290, 94, 700, 64), "Game Over", 56f, TextAlign.Center, Palette.Gold);
-        onBoard.Label("Game speed mark", new UiRect(700, 88, 276, 30), SpeedMark(ui.Scene.Services.Clock.Pace), 22f, TextAlign.Right, Palette.Sand);
+        onBoard.Label("Game speed mark", new UiRect(776, 86, 200, 28), SpeedMark(ui.Scene.Services.Clock.Pace), 22f, TextAlign.Right, Palette.Sand);
         controller.totalShellsDisplay = onBoard.Label("Total shells", new UiRect(320, 160, 640, 40), "Total Shells: ", 34f, TextAlign.Center);
         card.ThisRunDisplay = onBoard.Label("This run", new UiRect(320, 204, 330, 36), "", 28f, TextAlign.Center, Palette.Sand);
         card.BestDisplay = onBoard.Label("Best", new UiRect(650, 204, 310, 36), "", 28f, TextAlign.Center, Palette.Sand);
@@ -91,6 +86,7 @@ public static class RunHud
         controller.nameInput.OnEdited(_ => controller.changeHighScoreName());
         controller.nameInput.OnSubmitted(card.SaveName);
         card.SaveNameButton = onRecord.Button("Save name button", new UiRect(750, 414, 160, 60), "Save", card.SaveName);
+        OnScreenKeyboard.AddTo(onRecord, controller.nameInput, card.SaveNameButton);
 
         onBoard.Button("Main menu button", new UiRect(330, 546, 300, 70), "Main Menu", controller.nextButton, fontSize: 34f);
         card.PlayAgainButton = onBoard.Button("Play again button", new UiRect(650, 546, 300, 70), PlayAgainCaption, controller.PlayAgain, fontSize: 34f);

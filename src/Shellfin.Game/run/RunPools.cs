@@ -2,6 +2,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Timing;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Pickups;
+using Shellfin.Game.Scenery;
 
 namespace Shellfin.Game.Run;
 

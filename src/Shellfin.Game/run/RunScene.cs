@@ -35,7 +35,7 @@ public static class RunScene
         AddBackground(scene);
         MusicController.AddTo(scene, context.Store, Sounds.MusicRun);
         HazardLayers.SetWhichMeet(scene.Physics);
-        var scenery = Pickups.RunScenery.Add(scene, settings);
+        var scenery = Scenery.RunScenery.Add(scene, settings);
         AddBarrier(scene, "Left barrier", Tags.StopBar, StopBarCenter, StopBarSize);
         AddBarrier(scene, "Top barrier", Tags.StopBarUp, StopBarUpCenter, StopBarUpSize);
 
@@ -47,7 +47,7 @@ public static class RunScene
         {
             Watcher = context.RunWatcher,
             soundEffect = controllerObject.Add(new AudioSource()),
-            collected = new int[CollectionSize],
+            collected = new int[CollectionItems.ItemCount],
             collection = CollectionItems.All,
         });
 
@@ -78,9 +78,6 @@ public static class RunScene
 
     /// <summary>Above the game-over card and the pause menu.</summary>
     const int ToastLayer = 60;
-
-    /// <summary>One count per collection item: ten collections of five.</summary>
-    public const int CollectionSize = 50;
 
     static void AddBackground(Scene scene)
     {

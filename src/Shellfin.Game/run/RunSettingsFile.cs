@@ -15,9 +15,6 @@ namespace Shellfin.Game.Run;
 /// </summary>
 public static class RunSettingsFile
 {
-    /// <summary>A tuning file is a few dozen keys; anything bigger (or a device such as /dev/zero) is not one.</summary>
-    public const long MaxFileBytes = 64 * 1024;
-
     /// <summary>Bounds on any count (a level, how many of a kind at once), any speed, damage or position, and any gap.</summary>
     public const int MaxCount = 100;
     public const float MaxMagnitude = 1000f;
@@ -33,30 +30,15 @@ public static class RunSettingsFile
     {
         if (path is null)
             return RunSettings.Default;
-        if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
+        using var document = JsonSettingsFile.TryRead(path, out var problem, out var explained);
+        if (document is null)
         {
-            log.Warning($"Run tuning: {path} could not be read ({problem}); the run keeps its usual settings.");
+            log.Warning(problem == JsonSettingsProblem.NotAnObject
+                ? $"Run tuning: {path} holds no JSON object; the run keeps its usual settings."
+                : $"Run tuning: {path} could not be read ({explained}); the run keeps its usual settings.");
             return RunSettings.Default;
         }
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            log.Warning($"Run tuning: {path} could not be read ({e.Message}); the run keeps its usual settings.");
-            return RunSettings.Default;
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"Run tuning: {path} holds no JSON object; the run keeps its usual settings.");
-                return RunSettings.Default;
-            }
-            return Apply(document.RootElement, path, log);
-        }
+        return Apply(document.RootElement, path, log);
     }
 
     static RunSettings Apply(JsonElement root, string path, ILog log)

@@ -71,7 +71,7 @@ public sealed class sharkController : Component, IPointerTarget
 
     protected override void Start()
     {
-        maxHealth = store.LoadOrDefault(SavePaths.maxHealth, 100f, saveWhenMissing: true);
+        maxHealth = store.LoadOrDefault(SavePaths.maxHealth, UpgradeCaps.StartingMaxHealth, saveWhenMissing: true);
         starHalo.SetActive(false);
         WearSavedSkin();
         armour = maxArmour = store.LoadOrDefault(SavePaths.armourLvl, 0, saveWhenMissing: true);

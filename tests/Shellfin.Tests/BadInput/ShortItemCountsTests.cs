@@ -44,7 +44,7 @@ public sealed class ShortItemCountsTests : IDisposable
         game.Step();
 
         var saved = folder.OnDisk(SavePaths.collected)!.Value.AsIntArray;
-        Assert.Equal(RunScene.CollectionSize, saved.Length);
+        Assert.Equal(CollectionItems.ItemCount, saved.Length);
         Assert.Equal(6 + Chests, saved.Sum());
         Assert.True(saved[0] >= 1 && saved[1] >= 2 && saved[2] >= 3, string.Join(' ', saved));
         Assert.True(folder.Complained("brivo.txt?tag=collected"), folder.Complaints);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shellfin.Engine.Input;
+using Shellfin.Engine.UI;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
@@ -160,7 +162,7 @@ public sealed class KeyboardRunTests
     }
 
     [Fact]
-    public void The_hud_pause_button_pauses_and_the_card_lists_every_device()
+    public void The_hud_pause_button_pauses_and_the_card_lists_the_mouse_and_says_every_device_works()
     {
         using var run = new RunFixture(RunFixture.Quiet);
         run.Step();
@@ -172,9 +174,8 @@ public sealed class KeyboardRunTests
 
         Assert.True(run.Scene.IsPaused);
         var controls = run.Scene.Objects.Single(o => o.Name == "Pause controls").GetRequired<Shellfin.Engine.UI.Label>();
-        Assert.Contains("Mouse", controls.Text);
-        Assert.Contains("Keyboard", controls.Text);
-        Assert.Contains("Gamepad", controls.Text);
+        Assert.StartsWith("Mouse or touch", controls.Text);
+        Assert.Contains(ControlPrompts.AnyDevice, controls.Text);
     }
 
     [Fact]
@@ -195,6 +196,40 @@ public sealed class KeyboardRunTests
         input.MoveTo(new Vector2(300f, 300f));
         run.Step();
         Assert.Equal("", Prompt());
+    }
+
+    [Fact]
+    public void Remapped_controls_show_as_remapped_in_the_hud_and_on_the_pause_card_with_the_gamepad_button_drawn()
+    {
+        using var run = new RunFixture(RunFixture.Quiet);
+        run.Step();
+        var input = run.Services.Input;
+        input.Bindings.Set(GameActions.Shield, [InputBinding.OfKey("K"), InputBinding.OfButton(GamepadButtons.B)]);
+        input.Bindings.Set(GameActions.SteerUp, [InputBinding.OfKey("I"), InputBinding.OfKey("W"), InputBinding.OfButton(GamepadButtons.DpadUp)]);
+        Label Named(string name) => run.Scene.Objects.Single(o => o.Name == name).GetRequired<Label>();
+        var disc = run.Scene.Objects.Single(o => o.Name == "Shield prompt disc");
+
+        input.PressKey(Keys.Left);
+        run.Step();
+        Assert.Equal("K", Named("Shield prompt").Text);
+        Assert.False(disc.ActiveInHierarchy);
+
+        input.SetGamepad(new GamepadState(true, Vector2.Zero, GamepadButtons.DpadUp));
+        run.Step();
+        Assert.Equal("B", Named("Shield prompt").Text);
+        Assert.True(disc.ActiveInHierarchy);
+
+        input.Stroke("P");
+        run.Step();
+        var card = Named("Pause controls").Text;
+        Assert.StartsWith("Keyboard: I or W, ", card);
+        Assert.Contains("K shield", card);
+        input.SetGamepad(new GamepadState(true, Vector2.Zero, GamepadButtons.None));
+        input.SetGamepad(new GamepadState(true, new Vector2(0f, -0.9f), GamepadButtons.None));
+        run.Step();
+        card = Named("Pause controls").Text;
+        Assert.StartsWith("Gamepad: left stick or D-pad up, ", card);
+        Assert.Contains("B shield", card);
     }
 
     [Fact]

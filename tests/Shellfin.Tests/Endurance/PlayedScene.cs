@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Scenery;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Run;
 

@@ -1,3 +1,4 @@
+using Shellfin.Game.Content;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.Storage;
 using Shellfin.Game.Progress;
@@ -23,8 +24,8 @@ public static class SaveFilesCheck
                 continue;
             if (value.Kind != KindOf(path))
                 problems.Add($"{path} holds {value.Kind}, not {KindOf(path)}");
-            else if (path == SavePaths.collected && value.AsIntArray.Length != RunScene.CollectionSize)
-                problems.Add($"{path} holds {value.AsIntArray.Length} counts, not {RunScene.CollectionSize}");
+            else if (path == SavePaths.collected && value.AsIntArray.Length != CollectionItems.ItemCount)
+                problems.Add($"{path} holds {value.AsIntArray.Length} counts, not {CollectionItems.ItemCount}");
         }
         foreach (var line in log.Lines.Where(l => l.Level != LogLevel.Info))
             problems.Add($"reading the save files logged {line.Level}: {line.Message}");

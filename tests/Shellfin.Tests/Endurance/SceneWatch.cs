@@ -1,5 +1,6 @@
 using Shellfin.Engine.Core;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Scenery;
 using Shellfin.Game.Pickups;
 
 namespace Shellfin.Tests.Endurance;

@@ -218,3 +218,37 @@ public class CloneDuringFrameTests
         Assert.Equal(0, probe.Updates);
     }
 }
+
+public class WiringCheckTests
+{
+    sealed class Wired : Component
+    {
+        public Probe Target = null!;
+        public Probe FoundAtStart = null!;
+        public Probe? Optional = null;
+
+        protected override void Start() => FoundAtStart = Scene.FindRequired<Probe>();
+    }
+
+    [Fact]
+    public void A_scene_whose_builder_left_a_reference_unset_fails_at_creation_naming_the_field()
+    {
+        var test = new Support.TestApp(seed: 1);
+        test.App.Register("Forgot", scene => scene.Create("holder").Add(new Wired()).Owner.Add(new Probe()));
+        var problem = Assert.Throws<InvalidOperationException>(() => test.App.LoadScene("Forgot"));
+        Assert.Contains("Wired.Target of 'holder'", problem.Message);
+    }
+
+    [Fact]
+    public void References_set_by_the_builder_or_found_at_start_and_nullable_ones_pass()
+    {
+        Wired? wired = null;
+        var fixture = new EngineFixture(scene =>
+        {
+            var holder = scene.Create("holder");
+            wired = holder.Add(new Wired { Target = holder.Add(new Probe()) });
+        });
+        Assert.NotNull(wired!.FoundAtStart);
+        Assert.Null(wired.Optional);
+    }
+}

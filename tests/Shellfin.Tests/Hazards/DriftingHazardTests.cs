@@ -2,6 +2,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Physics;
 using Shellfin.Game;
 using Shellfin.Game.Content;
+using Shellfin.Game.Pickups;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Run;
 

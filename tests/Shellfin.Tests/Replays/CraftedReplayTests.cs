@@ -27,6 +27,10 @@ public sealed class CraftedReplayTests
         { "a garbage input tape", Sound with { Input = [0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF] }, "its input is damaged" },
         { "an unknown device", Sound with { Input = [0, 128, 9] }, "its input is damaged" },
         { "more input than steps", Sound with { Input = [0xFF, 0xFF, 0x03, 0] }, "its input is damaged" },
+        { "a value no save holds", Sound with { StartValues = [new("brivo.txt", "lives", StoredValue.Of(3))] }, "values the game never saves" },
+        { "a value of the wrong kind", Sound with { StartValues = [new("brivo.txt", "shellCount", StoredValue.Of("abc"))] }, "values the game never saves" },
+        { "a name longer than a save keeps", Sound with { StartValues = [new("brivo.txt", "highScoreName", StoredValue.Of(new string('x', 5000)))] }, "values the game never saves" },
+        { "a collection of millions", Sound with { StartValues = [new("brivo.txt", "collected", StoredValue.Of(new int[1_000_000]))] }, "values the game never saves" },
     };
 
     [Theory]

@@ -87,7 +87,7 @@ public class PauseTests
         using var run = RunFixture.Spine().Start();
         run.Controller.addShells(12);
         run.Controller.addPearl();
-        run.Input.PressKey(GameActions.Pause.Signal);
+        run.Input.Stroke("P");
         run.Step();
         var pause = run.Scene.FindRequired<PauseMenu>();
         var focus = run.Scene.Ui.Focus;

@@ -1,4 +1,5 @@
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Scenery;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;

@@ -47,7 +47,7 @@ public sealed class RunAssistsTests
     {
         using var slowed = new RunFixture(RunFixture.Quiet, preferences: new SessionPreferences { GameSpeed = 0.7f });
         slowed.Step();
-        Assert.Equal("Game speed 70%", slowed.Scene.Objects
+        Assert.Equal("Speed 70%", slowed.Scene.Objects
             .Single(o => o.Name == "Game speed mark").GetRequired<Label>().Text);
         using var full = new RunFixture(RunFixture.Quiet);
         full.Step();

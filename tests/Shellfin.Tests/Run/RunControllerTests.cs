@@ -47,7 +47,7 @@ public class RunControllerTests
         Assert.True(controller.shieldButton.Interactable);
         Assert.Equal("3", controller.shieldCountDisplay.Text);
         // A short saved array is lengthened to one count per item.
-        Assert.Equal([1, 2, 3, .. new int[RunScene.CollectionSize - 3]], controller.collected);
+        Assert.Equal([1, 2, 3, .. new int[CollectionItems.ItemCount - 3]], controller.collected);
     }
 
     [Theory]

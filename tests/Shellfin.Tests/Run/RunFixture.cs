@@ -5,6 +5,7 @@ using Shellfin.Engine.Logging;
 using Shellfin.Engine.Preferences;
 using Shellfin.Game;
 using Shellfin.Game.Hazards;
+using Shellfin.Game.Scenery;
 using Shellfin.Game.Pickups;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;

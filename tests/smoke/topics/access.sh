@@ -84,7 +84,7 @@ scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end() {
   echo "smoke:   steps per world unit: $full at 100 %, $slowed at 70 %, ratio $ratio (1/0.7 = 1.429)"
   awk -v r="$ratio" 'BEGIN { exit !(r > 1.40 && r < 1.46) }' || fail "at 70 % a shell took $ratio times as long, not 1/0.7" || return 1
   wait_label "Game over title" "Game Over" 60 || return 1
-  wait_label "Game speed mark" "Game speed 70%" || return 1
+  wait_label "Game speed mark" "Speed 70%" || return 1
   total=$(label "Total shells")
   screenshot 30-game-over-at-70 || return 1
   stop_game || return 1
@@ -93,12 +93,64 @@ scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end() {
   launch access-speed Replay --replay "$DATA_DIR/replays/run-000001.shfr" || return 1
   wait_for "the replayed run's game-over card" 90 'any(.inset.labels[]?; .name == "Game over title" and .text == "Game Over")' || return 1
   [ "$(replay_label "Total shells")" = "$total" ] || fail "the replay's card reads '$(replay_label "Total shells")', the run's '$total'" || return 1
-  [ "$(replay_label "Game speed mark")" = "Game speed 70%" ] || fail "the replay's card does not show its speed" || return 1
+  [ "$(replay_label "Game speed mark")" = "Speed 70%" ] || fail "the replay's card does not show its speed" || return 1
   holds 'any(.labels[]; .name == "Replay mismatch")' && fail "the replay says it no longer matches the game" && return 1
   stop_game
 }
 
+# osk_to KEY: one arrow stroke until the ring is on the on-screen keyboard's key KEY ("Key A", "Key space").
+osk_to() {
+  key_until "$2" ".focused == \"$1\"" || return 1
+}
+
+# osk_press EXPECTED: Enter on the focused key until the name field reads EXPECTED.
+osk_press() {
+  key_until Return "any(.textInputs[]; .name == \"Name input\" and .text == \"$1\")"
+}
+
+scenario_a_record_name_typed_on_the_on_screen_keyboard_with_arrows_and_enter() {
+  local tuning
+  new_data access-osk
+  # Shells often, so the shark takes some, and a net at its height soon after to end the run.
+  tuning=$(write_tuning access-osk '{ "pinkShellGap": { "min": 0.1, "max": 0.2 }, "netGap": { "min": 5, "max": 5 },
+    "netEntryHeight": { "min": 1, "max": 1 }, "rubbishGap": { "min": 1000, "max": 1000 },
+    "smallDangerGap": { "min": 1000, "max": 1000 }, "largeDangerGap": { "min": 1000, "max": 1000 } }')
+  step "a run with shells, ended by a net, sets a record"
+  launch access-osk Run --scene Run --seed 9 --tuning "$tuning" || return 1
+  focus_window
+  wait_shown "Name input" 40 || return 1
+  settle
+
+  step "the arrows bring the ring to the name field, which opens the keyboard"
+  key_until Up '.focused == "Save name button"' || return 1
+  osk_to "Key 1" Left || return 1
+  screenshot 30-on-screen-keyboard || return 1
+
+  step "A, B, space and 7 with the arrows and Enter"
+  osk_to "Key A" Down || return 1
+  osk_press "A" || return 1
+  osk_to "Key B" Right || return 1
+  osk_press "AB" || return 1
+  osk_to "Key L" Down || return 1
+  osk_to "Key V" Down || return 1
+  osk_to "Key space" Down || return 1
+  osk_press "AB " || return 1
+  osk_to "Key V" Up || return 1
+  osk_to "Key L" Up || return 1
+  osk_to "Key B" Up || return 1
+  osk_to "Key 2" Up || return 1
+  for k in 3 4 5 6 7; do osk_to "Key $k" Right || return 1; done
+  osk_press "AB 7" || return 1
+
+  step "Esc closes the keyboard on the Save button; Enter keeps the name"
+  key_until Escape '.focused == "Save name button"' || return 1
+  key_until Return 'any(.buttons[]; .name == "Save name button" and .caption == "Saved")' || return 1
+  expect_saved brivo.txt highScoreName 'string "AB 7"' || return 1
+  stop_game
+}
+
 SCENARIOS+=(
+  scenario_a_record_name_typed_on_the_on_screen_keyboard_with_arrows_and_enter
   scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end
   scenario_steer_up_bound_to_i_with_the_keys_then_used_and_restored
 )

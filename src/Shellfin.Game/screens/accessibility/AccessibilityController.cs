@@ -2,7 +2,6 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Preferences;
 using Shellfin.Engine.UI;
-using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Screens.Accessibility;
 
@@ -13,13 +12,8 @@ namespace Shellfin.Game.Screens.Accessibility;
 public sealed class AccessibilityController : Component
 {
     readonly IPlayerPreferences preferences;
-    readonly SaveStore store;
 
-    public AccessibilityController(IPlayerPreferences preferences, SaveStore store)
-    {
-        this.preferences = preferences;
-        this.store = store;
-    }
+    public AccessibilityController(IPlayerPreferences preferences) => this.preferences = preferences;
 
     public Button Speed = null!;
     public Button Assist = null!;
@@ -51,8 +45,7 @@ public sealed class AccessibilityController : Component
 
     void Changed()
     {
-        if (store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: false))
-            ClickSound.Play();
+        ClickSound.Play();
         Show();
     }
 

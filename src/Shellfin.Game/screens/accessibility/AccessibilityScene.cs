@@ -3,6 +3,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Accessibility;
@@ -35,8 +36,10 @@ public static class AccessibilityScene
         var onBoard = ui.Inside(ui.Panel("Accessibility board", Board, Palette.DeepSea));
         onBoard.Label("Title", Title, "Accessibility", 56f, TextAlign.Center, Palette.Gold);
 
+        // These pages never wrote the effects switch; they only follow it.
+        SoundSwitches.ApplyEffects(scene, context.Store, saveWhenMissing: false);
         var holder = scene.Create("Accessibility");
-        var controller = holder.Add(new AccessibilityController(context.Preferences, context.Store));
+        var controller = holder.Add(new AccessibilityController(context.Preferences));
         controller.ClickSound = holder.Add(new AudioSource { Clip = Sounds.Click });
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
 

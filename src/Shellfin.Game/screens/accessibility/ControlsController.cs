@@ -4,7 +4,6 @@ using Shellfin.Engine.Input;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Controls;
-using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
 
 namespace Shellfin.Game.Screens.Accessibility;
@@ -23,17 +22,12 @@ public sealed class ControlsController : Component
     public const string Unbound = "-";
 
     readonly InputBindings bindings;
-    readonly SaveStore store;
     (InputAction Action, BindingSlot Slot)? listening;
     long listenFrom;
     double listenUntil;
     (InputAction Action, BindingSlot Slot, InputBinding Binding)? pendingSwap;
 
-    public ControlsController(InputBindings bindings, SaveStore store)
-    {
-        this.bindings = bindings;
-        this.store = store;
-    }
+    public ControlsController(InputBindings bindings) => this.bindings = bindings;
 
     /// <summary>One slot's button on the page.</summary>
     public readonly record struct SlotButton(InputAction Action, BindingSlot Slot, Button Button);
@@ -169,8 +163,7 @@ public sealed class ControlsController : Component
 
     void Click()
     {
-        if (store.LoadOrDefault(SavePaths.soundOn, true, saveWhenMissing: false))
-            ClickSound.Play();
+        ClickSound.Play();
     }
 
     static GamepadButtons LowestButton(GamepadButtons buttons) => (GamepadButtons)((int)buttons & -(int)buttons);

@@ -3,6 +3,7 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Content;
+using Shellfin.Game.Progress;
 using Shellfin.Game.Controls;
 using Shellfin.Game.Screens.Kit;
 
@@ -44,8 +45,10 @@ public static class ControlsScene
         onBoard.Label("Keys heading", KeysHeading, "Keys", 26f, TextAlign.Center, Palette.Gold);
         onBoard.Label("Buttons heading", ButtonsHeading, "Gamepad", 26f, TextAlign.Center, Palette.Gold);
 
+        // These pages never wrote the effects switch; they only follow it.
+        SoundSwitches.ApplyEffects(scene, context.Store, saveWhenMissing: false);
         var holder = scene.Create("Controls");
-        var controller = holder.Add(new ControlsController(context.Controls, context.Store));
+        var controller = holder.Add(new ControlsController(context.Controls));
         controller.ClickSound = holder.Add(new AudioSource { Clip = Sounds.Click });
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
 

@@ -13,9 +13,6 @@ public sealed record AdSettings(string GameId, bool IsReady, float FailureRate, 
     public const string DefaultPlacementId = "rewardedVideo";
     public const string FileName = "ads.json";
 
-    /// <summary>Four short settings; a bigger file (or a device such as /dev/zero) is not one.</summary>
-    public const long MaxFileBytes = 64 * 1024;
-
     /// <summary>Game identifiers and placement names are a few dozen characters at most.</summary>
     public const int MaxTextLength = 200;
 
@@ -29,42 +26,25 @@ public sealed record AdSettings(string GameId, bool IsReady, float FailureRate, 
     public static AdSettings Load(string path, ILog log)
     {
         var settings = Default;
-        if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
-            log.Warning($"Ad settings: {path} cannot be read ({problem}); using the defaults.");
-        else
-            settings = Parse(text, path, log);
+        using (var document = JsonSettingsFile.TryRead(path, out var problem, out var explained))
+        {
+            if (document is not null)
+                settings = Parse(document.RootElement, path, log);
+            else if (problem == JsonSettingsProblem.NotAnObject)
+                log.Warning($"Ad settings: {path} holds no JSON object; using the defaults.");
+            else
+                log.Warning($"Ad settings: {path} cannot be read ({explained}); using the defaults.");
+        }
         if (string.IsNullOrWhiteSpace(settings.GameId))
             log.Warning("Ad settings: no gameId is set, so the rewarded video is not ready.");
         return settings;
     }
 
-    static AdSettings Parse(string text, string path, ILog log)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            log.Warning($"Ad settings: {path} could not be read ({e.Message}); using the defaults.");
-            return Default;
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Warning($"Ad settings: {path} holds no JSON object; using the defaults.");
-                return Default;
-            }
-            var root = document.RootElement;
-            return new AdSettings(
-                ReadString(root, "gameId", Default.GameId, path, log),
-                ReadBool(root, "ready", Default.IsReady, path, log),
-                ReadRate(root, "failureRate", Default.FailureRate, path, log),
-                ReadString(root, "placementId", Default.PlacementId, path, log));
-        }
-    }
+    static AdSettings Parse(JsonElement root, string path, ILog log) => new(
+        ReadString(root, "gameId", Default.GameId, path, log),
+        ReadBool(root, "ready", Default.IsReady, path, log),
+        ReadRate(root, "failureRate", Default.FailureRate, path, log),
+        ReadString(root, "placementId", Default.PlacementId, path, log));
 
     static string ReadString(JsonElement root, string key, string fallback, string path, ILog log)
     {

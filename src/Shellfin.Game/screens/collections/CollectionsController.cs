@@ -14,9 +14,6 @@ namespace Shellfin.Game.Screens.Collections;
 /// </summary>
 public sealed class CollectionsController : Component
 {
-    public const int ItemsPerCollection = CollectionItems.ItemsPerCollection;
-    public const int ItemCount = 50;
-
     readonly SaveStore store;
 
     public CollectionsController(SaveStore store) => this.store = store;
@@ -64,7 +61,7 @@ public sealed class CollectionsController : Component
     public Image[] hatSpRen = [];
 
     public Collectible[] completeCollection = [];
-    public int[] collected = new int[ItemCount];
+    public int[] collected = new int[CollectionItems.ItemCount];
     public string[] possiblePrizes = [];
     public Template collectionPrize = null!;
     public Panel collectedPrizePanel = null!;
@@ -165,13 +162,13 @@ public sealed class CollectionsController : Component
 
     public void InitialiseCollection(Collectible[] array, int startNum)
     {
-        for (var i = 0; i < ItemsPerCollection; i++)
+        for (var i = 0; i < CollectionItems.ItemsPerCollection; i++)
             array[i] = completeCollection[startNum + i];
     }
 
     public static void SetCollectionDisplay(Collectible[] col, Label[] textArray, Image[] sprArray)
     {
-        for (var i = 0; i < ItemsPerCollection; i++)
+        for (var i = 0; i < CollectionItems.ItemsPerCollection; i++)
         {
             textArray[i].Text = col[i].amount.ToString();
             sprArray[i].Sprite = col[i].Look;
@@ -187,7 +184,7 @@ public sealed class CollectionsController : Component
             if (item.amount > 0)
                 held++;
         }
-        currentColButton.Interactable = held >= ItemsPerCollection;
+        currentColButton.Interactable = held >= CollectionItems.ItemsPerCollection;
     }
 
     public void ChangeCompleteCollection(Collectible[] currentCollection, int startIndex)
@@ -200,7 +197,7 @@ public sealed class CollectionsController : Component
     {
         foreach (var view in views)
             ChangeCompleteCollection(view.Items, view.FirstIndex);
-        for (var k = 0; k < ItemCount; k++)
+        for (var k = 0; k < CollectionItems.ItemCount; k++)
             collected[k] = completeCollection[k].amount;
         store.Save(collected, SavePaths.collected);
     }
@@ -208,10 +205,10 @@ public sealed class CollectionsController : Component
     // Counts saved before every item existed are shorter; the missing items count as none held.
     int[] WithAllItems(int[] loaded)
     {
-        if (loaded.Length >= ItemCount)
+        if (loaded.Length >= CollectionItems.ItemCount)
             return loaded;
-        Scene.Services.Log.Warning($"{SavePaths.collected} holds {loaded.Length} counts, not {ItemCount}; the missing ones count as 0.");
-        var full = new int[ItemCount];
+        Scene.Services.Log.Warning($"{SavePaths.collected} holds {loaded.Length} counts, not {CollectionItems.ItemCount}; the missing ones count as 0.");
+        var full = new int[CollectionItems.ItemCount];
         loaded.CopyTo(full, 0);
         return full;
     }
@@ -231,7 +228,7 @@ public sealed class CollectionsController : Component
     ];
 
     static CollectionView View(int collection, Collectible[] items, Label[] labels, Image[] images, Button button) =>
-        new(CollectionItems.Collections[collection], collection * ItemsPerCollection, items, labels, images, button);
+        new(CollectionItems.Collections[collection], collection * CollectionItems.ItemsPerCollection, items, labels, images, button);
 
     /// <summary>One collection as the screen shows it: its name, first item index, items, count labels, images and button.</summary>
     sealed record CollectionView(string Name, int FirstIndex, Collectible[] Items, Label[] Labels, Image[] Images, Button Button);

@@ -91,11 +91,11 @@ public static class CollectionsScene
         var name = CollectionItems.Collections[collection];
         var inside = ui.Inside(ui.Panel(name + " card", card, Palette.DeepSea));
         inside.Label(name + " title", new UiRect(card.X + 14, card.Y + (card.Height - 40) / 2, SlotsLeft - 18, 40), Title(name), 21f, color: Palette.Gold);
-        var amounts = new Label[CollectionsController.ItemsPerCollection];
-        var images = new Image[CollectionsController.ItemsPerCollection];
+        var amounts = new Label[CollectionItems.ItemsPerCollection];
+        var images = new Image[CollectionItems.ItemsPerCollection];
         for (var i = 0; i < amounts.Length; i++)
         {
-            var index = collection * CollectionsController.ItemsPerCollection + i;
+            var index = collection * CollectionItems.ItemsPerCollection + i;
             var slotX = card.X + SlotsLeft + i * SlotWidth;
             images[i] = inside.Image(name + " item " + i, new UiRect(slotX + (SlotWidth - ItemSize) / 2, card.Y + 12, ItemSize, ItemSize), null);
             amounts[i] = inside.Label(name + " amount " + i, new UiRect(slotX, card.Y + 70, SlotWidth, 30), "0", 24f, TextAlign.Center);
@@ -110,7 +110,7 @@ public static class CollectionsScene
 
     static void Wire(CollectionsController controller, int collection, CardView view)
     {
-        var items = new Collectible[CollectionsController.ItemsPerCollection];
+        var items = new Collectible[CollectionItems.ItemsPerCollection];
         switch (collection)
         {
             case 0: (controller.jewels, controller.jewelAmounts, controller.jewelSpRen, controller.jewelsButton) = (items, view.Amounts, view.Images, view.Redeem); break;

@@ -44,7 +44,6 @@ public static class MenuLayout
     public const float SignTop = 86f;
     public const float CordWidth = 4f;
 
-    public const float HookWidth = 40f;
     public const float HookHeight = 80f;
     public const float HookRestY = 330f;
 

@@ -11,7 +11,7 @@ public static class TutorialPages
             "Press on your shark and drag it to swim. It follows your finger or mouse anywhere in the sea. " +
             "Everything drifts in from the right, so keep an eye on what is coming."),
         new("Mouse, keyboard or gamepad", [Art.SharkClassic, Art.Pearl, Art.Net],
-            ControlsText.All + "\nUse any of them at any time."),
+            "", ListsControls: true),
         new("Shells, pearls and levels", [Art.ShellPink, Art.ShellGold, Art.Pearl],
             "Swim into shells to score them: golden shells are worth more than pink ones. Your shells are your score " +
             "and are banked when the run ends. Tap pearls to pick them up. Every 75 shells the level rises and the " +

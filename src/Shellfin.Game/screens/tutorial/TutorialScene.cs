@@ -60,6 +60,8 @@ public static class TutorialScene
         var text = inside.Label(name + " text", PageText, page.Text, 28f, TextAlign.Center);
         text.Wrap = true;
         text.ShrinkToFit = true;
+        if (page.ListsControls)
+            ControlsLines.AddTo(text, page.Text);
         inside.Label(name + " number", PageNumber, "Page " + (index + 1) + " of " + count, 24f, TextAlign.Center, Palette.Sand);
         return panel;
     }

@@ -14,9 +14,6 @@ namespace Shellfin.Game.Screens.Upgrades;
 public sealed partial class UpgradesController : Component
 {
     public const float HealthStep = 50f;
-    public const float HealthCap = 500f;
-    public const int ArmourCap = 10;
-    public const float StartingMaxHealth = 100f;
     public const string HealthMaxedCaption = "Health upgraded to max";
     public const string ArmourMaxedCaption = "Armour upgraded to max";
 
@@ -58,7 +55,7 @@ public sealed partial class UpgradesController : Component
         DisplayShells();
         pearls = store.LoadOrDefault(SavePaths.pearlCount, 0, saveWhenMissing: true);
         DisplayPearls();
-        maxHealth = store.LoadOrDefault(SavePaths.maxHealth, StartingMaxHealth, saveWhenMissing: true);
+        maxHealth = store.LoadOrDefault(SavePaths.maxHealth, UpgradeCaps.StartingMaxHealth, saveWhenMissing: true);
         DisplayMaxHealth();
         armour = store.LoadOrDefault(SavePaths.armourLvl, 0, saveWhenMissing: true);
         DisplayArmour();
@@ -80,7 +77,7 @@ public sealed partial class UpgradesController : Component
 
     public void IncreaseMaxHealth()
     {
-        if (maxHealth >= HealthCap || !CanAfford(healthUpgradeCost, "a health upgrade"))
+        if (maxHealth >= UpgradeCaps.HealthCap || !CanAfford(healthUpgradeCost, "a health upgrade"))
             return;
         using var purchase = store.Batch();
         PurchaseUpgrade(healthUpgradeCost);
@@ -95,7 +92,7 @@ public sealed partial class UpgradesController : Component
 
     public void IncreaseArmour()
     {
-        if (armour > ArmourCap - 1 || !CanAfford(armourUpgradeCost, "an armour level"))
+        if (armour > UpgradeCaps.ArmourCap - 1 || !CanAfford(armourUpgradeCost, "an armour level"))
             return;
         using var purchase = store.Batch();
         PurchaseUpgrade(armourUpgradeCost);
@@ -210,13 +207,13 @@ public sealed partial class UpgradesController : Component
 
     void CheckMaxHealth()
     {
-        if (maxHealth >= HealthCap)
+        if (maxHealth >= UpgradeCaps.HealthCap)
             DisableUpgrade(maxHealthPurchaseButton, HealthMaxedCaption, maxHealthPurchaseText);
     }
 
     void CheckMaxArmour()
     {
-        if (armour >= ArmourCap)
+        if (armour >= UpgradeCaps.ArmourCap)
             DisableUpgrade(armourPurchaseButton, ArmourMaxedCaption, armourPurchaseText);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shellfin.Game.Run;
 
-namespace Shellfin.Game.Pickups;
+namespace Shellfin.Game.Scenery;
 
 /// <summary>A large piece of seabed scenery: enters at its own fixed place, far back, and drifts left to the barrier.</summary>
 public sealed class largeSceneryController : DriftingObject

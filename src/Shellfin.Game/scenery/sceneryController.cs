@@ -1,7 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Timing;
 
-namespace Shellfin.Game.Pickups;
+namespace Shellfin.Game.Scenery;
 
 /// <summary>
 /// The background scenery spawner: two endless routines, one for small and one for large pieces, each cloning a

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Physics;
+using Shellfin.Game.Hazards;
 using Shellfin.Game.Run;
 
-namespace Shellfin.Game.Hazards;
+namespace Shellfin.Game.Pickups;
 
 /// <summary>
 /// A rubbish item: counts itself into the run controller when it is created, drifts in from the right and is used up

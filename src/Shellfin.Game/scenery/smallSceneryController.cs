@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shellfin.Game.Run;
 
-namespace Shellfin.Game.Pickups;
+namespace Shellfin.Game.Scenery;
 
 /// <summary>A small piece of seabed scenery: enters at the right at a random height of its own band and drifts left to the barrier.</summary>
 public sealed class smallSceneryController : DriftingObject

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Shellfin.Engine.Rendering;
-using Shellfin.Game.Pickups;
+using Shellfin.Game.Scenery;
 using Shellfin.Game.Run;
 using Shellfin.Tests.Run;
 
-namespace Shellfin.Tests.Pickups;
+namespace Shellfin.Tests.Scenery;
 
 public class SceneryTests
 {

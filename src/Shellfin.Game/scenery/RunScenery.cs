@@ -5,7 +5,7 @@ using Shellfin.Engine.Rendering;
 using Shellfin.Game.Content;
 using Shellfin.Game.Run;
 
-namespace Shellfin.Game.Pickups;
+namespace Shellfin.Game.Scenery;
 
 /// <summary>
 /// The run scene's background scenery: the spawner with its small and large seabed pieces, drawn behind the play
