@@ -2,20 +2,23 @@ using System.Numerics;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Controls;
 using Shellfin.Game.Run;
 
 namespace Shellfin.Game.Hazards;
 
 /// <summary>
-/// While a net holds the shark: "Tap!" beside the net, with the key for the device in use (Space, or A on a
-/// gamepad), a meter of the taps made against the taps needed, and a thin bar of the time left. The holding net
-/// tells it every frame; a frame without word hides it. Its widgets are only switched on and off. One per run scene.
+/// While a net holds the shark: "Tap!" beside the net, with the tap's key or button as the player has bound it for
+/// the device in use (Space, or A on a gamepad, by default), a meter of the taps made against the taps needed, and a
+/// thin bar of the time left. The holding net tells it every frame; a frame without word hides it. Its widgets are
+/// only switched on and off. One per run scene.
 /// </summary>
 public sealed class NetPrompt : Component
 {
     public const string TapCaption = "Tap!";
-    public const string KeyboardKey = "Space";
-    public const string GamepadKey = "A";
+
+    /// <summary>Every character a key or button name may have, prepared ahead for the key's label.</summary>
+    public const string KeyNameCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 ";
 
     /// <summary>Layout pixels from the net's centre to the prompt's left edge.</summary>
     const float BesideNet = 110f;
@@ -32,6 +35,7 @@ public sealed class NetPrompt : Component
 
     long toldAt = -2;
     InputDevice? keyShown;
+    int bindingsShown = -1;
 
     Widget[] Parts => parts ??= [Board, Tap, Key, Count, Taps, Taps.Fill!, TimeLeft, TimeLeft.Fill!];
     Widget[]? parts;
@@ -61,11 +65,13 @@ public sealed class NetPrompt : Component
 
     void ShowKey()
     {
-        var device = Scene.Services.Input.LastDevice;
-        if (device == keyShown)
+        var input = Scene.Services.Input;
+        var device = input.LastDevice;
+        if (device == keyShown && input.Bindings.Version == bindingsShown)
             return;
         keyShown = device;
-        Key.Text = device == InputDevice.Keyboard ? KeyboardKey : device == InputDevice.Gamepad ? GamepadKey : "";
+        bindingsShown = input.Bindings.Version;
+        Key.Text = ControlPrompts.For(input.Bindings, GameActions.Tap, device);
     }
 
     /// <summary>Beside the net on the side with room, kept on screen.</summary>

@@ -92,7 +92,7 @@ public static class FeedbackHud
         {
             Board = board,
             Tap = Prepared(tap, NetPrompt.TapCaption),
-            Key = Prepared(inside.Label("Net prompt key", PromptKey, "", 26f, TextAlign.Right, Palette.Foam), NetPrompt.KeyboardKey, NetPrompt.GamepadKey),
+            Key = Prepared(inside.Label("Net prompt key", PromptKey, "", 26f, TextAlign.Right, Palette.Foam), NetPrompt.KeyNameCharacters),
             Count = Prepared(inside.Label("Net prompt taps", PromptCount, "", 24f, TextAlign.Left, Palette.Foam), Digits, " /"),
             Taps = SquareBar(inside.Bar("Net prompt meter", PromptTaps, 1f, Palette.Kelp)),
             TimeLeft = SquareBar(inside.Bar("Net prompt time", PromptTime, 1f, Palette.Coral)),
