@@ -32,7 +32,9 @@ public sealed record PlayerFolders(string Data, string Config)
         var system = OperatingSystem.IsWindows() ? DesktopSystem.Windows
             : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
             : DesktopSystem.Linux;
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Not verified: a home folder that does not exist is named in the message, never taken for no home at all.
+        // With HOME unset or empty the runtime falls back to the account's home from the system's user database.
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         var folders = Resolve(appName, chosenDataFolder, system, Environment.GetEnvironmentVariable, home);
         problem = NonBlank(chosenDataFolder) is null ? folders.Problem(system, home, Directory.Exists) : null;
         return problem is null
@@ -45,14 +47,17 @@ public sealed record PlayerFolders(string Data, string Config)
     /// folder the game was started from, and seem lost at the next launch from elsewhere; under a home folder that does
     /// not exist (or is a file) nothing can be kept at all.
     /// </summary>
-    public string? Problem(DesktopSystem system, string home, Func<string, bool> isFolder)
+    /// <param name="exists">Whether anything (a folder or a file) is at a path; the file system's answer when null.</param>
+    public string? Problem(DesktopSystem system, string home, Func<string, bool> isFolder, Func<string, bool>? exists = null)
     {
         foreach (var folder in (ReadOnlySpan<string>)[Data, Config])
         {
             if (!IsFullPath(system, folder))
-                return "no home folder is set (HOME is empty), so the progress would be kept in whichever folder the game was started from";
+                return "no home folder is known (HOME is unset or empty, and the account has none), so the progress would be kept in whichever folder the game was started from";
             if (NonBlank(home) is { } homeFolder && folder.StartsWith(homeFolder, StringComparison.Ordinal) && !isFolder(homeFolder))
-                return $"the home folder {homeFolder} does not exist or is not a folder, so the progress cannot be kept in it";
+                return (exists ?? Path.Exists)(homeFolder)
+                    ? $"the home folder {homeFolder} is a file, not a folder, so the progress cannot be kept in it"
+                    : $"the home folder {homeFolder} does not exist, so the progress cannot be kept in it";
         }
         return null;
     }

@@ -392,7 +392,9 @@ scenario_shop_upgrade_skin_video_and_collections() {
   press "Page toggle" "$(shown "Tiger buy")" || return 1
   settle || return 1
   screenshot 4-shop-skins || return 1
-  press "Tiger buy" "$(shown "Tiger wear")" || return 1
+  press "Tiger buy" "$(shown "Skin yes")" || return 1
+  screenshot 4-shop-skin-confirmation || return 1
+  press "Skin yes" "$(shown "Tiger wear")" || return 1
   wait_label "Pearl balance" "17" || return 1
   expect_saved brivoPearls.txt pearlCount "int 17" || return 1
   press "Tiger wear" 'any(.buttons[]; .name == "Tiger wear" and .shown and (.interactable | not))' || return 1
@@ -491,7 +493,8 @@ scenario_journey_from_an_empty_folder() {
   expect_saved brivo.txt shellCount "int $((shells - 90))" || return 1
   step "the shop: the tiger skin bought with the run's pearls, and worn"
   press "Page toggle" "$(shown "Tiger buy")" || return 1
-  press "Tiger buy" "$(shown "Tiger wear")" || return 1
+  press "Tiger buy" "$(shown "Skin yes")" || return 1
+  press "Skin yes" "$(shown "Tiger wear")" || return 1
   wait_label "Pearl balance" "0" || return 1
   press "Tiger wear" 'any(.buttons[]; .name == "Tiger wear" and .shown and (.interactable | not))' || return 1
   expect_saved brivoSkins.txt activeSkinSpriteIndex "int 1" || return 1

@@ -82,6 +82,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Raised with the OpenGL renderer's name once the graphics device is open, before the game's first step.</summary>
     public event Action<string>? GraphicsOpened;
 
+    /// <summary>Raised once, when the first frame has been drawn: the launch got through its start.</summary>
+    public event Action? FirstFrameDrawn;
+
     /// <summary>Set when --screenshot named a file that could not be written; the launch then ends with its own exit code.</summary>
     public string? ScreenshotFailure { get; private set; }
 
@@ -191,6 +194,7 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             lastTickAt = Stopwatch.GetTimestamp();
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
+            FirstFrameDrawn?.Invoke();
         }
         if (quitting)
         {

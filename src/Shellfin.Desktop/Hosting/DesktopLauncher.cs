@@ -61,12 +61,14 @@ static class DesktopLauncher
         if (!(options.Fullscreen ?? windowSettings.Current.Fullscreen))
             art.Expect(Letterbox.Fit(windowSettings.Current.Width, windowSettings.Current.Height, screen).Scale);
 
+        XErrorGuard.Install();
         try
         {
             var preferences = new DesktopPreferences(windowSettings);
             using var host = new DesktopHost(
                 () => GameStart.Make(options, folders.Data, seed, screen, log, preferences), options, log, art, screen, windowSettings, preferences);
             host.GraphicsOpened += logSetup.GraphicsOpened;
+            host.FirstFrameDrawn += () => JitProfile.FirstFrameDrawn(folders.Data, log);
             CheckDisplay(options, log);
             // A terminal's Ctrl+C or the session's TERM ends the game the normal way: last state written, exit code 0.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(context, host));
@@ -82,6 +84,8 @@ static class DesktopLauncher
         catch (NoSuitableGraphicsDeviceException e)
         {
             log.Info($"The graphics device could not be made: {e.GetBaseException().Message}");
+            if (XErrorGuard.Seen is { } request)
+                log.Info($"The X server refused a request of extension opcode {request} (GLX, when no OpenGL driver loads) while the window opened.");
             throw new LaunchFailure(ExitCodes.NoGraphics, $"Shellfin draws with OpenGL, and no OpenGL driver could be started ({e.Message}). "
                 + "Install or update the graphics driver; on Linux the Mesa packages (libgl1-mesa-dri, libglx-mesa0) are enough, "
                 + "as they draw in software where the graphics card has no driver.");

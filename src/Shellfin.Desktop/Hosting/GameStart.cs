@@ -53,6 +53,11 @@ sealed class GameStart : IDisposable
             preferences.Attach(audio.Output);
             var services = new EngineServices(new GameClock(), new InputState(), new SeededRandom(seed), log, audio.Output, screen);
             var notices = new PlayerNotices();
+            if (DataFolderCheck.Problem(dataFolder) is { } folderProblem)
+            {
+                log.Warning($"Progress cannot be saved: {folderProblem}.");
+                notices.Post(SaveTroubleNotice.Unusable(folderProblem));
+            }
             var store = SaveStore.InFolder(dataFolder, log, trouble => notices.Post(SaveTroubleNotice.For(trouble)));
             GameApp? app = null;
             var ads = OpenAdService(dataFolder, services, store, () => app?.ActiveScene);

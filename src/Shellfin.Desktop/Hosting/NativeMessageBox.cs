@@ -11,10 +11,6 @@ static class NativeMessageBox
     const uint ErrorFlag = 0x10;
     const int MaxLineLength = 72;
 
-    static readonly string[] LibraryNames = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-        : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-        : ["libSDL2-2.0.so.0", "libSDL2.so"];
-
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate int ShowSimpleMessageBox(uint flags, [MarshalAs(UnmanagedType.LPUTF8Str)] string title,
         [MarshalAs(UnmanagedType.LPUTF8Str)] string message, nint window);
@@ -31,7 +27,7 @@ static class NativeMessageBox
     /// <summary>Shows an error box and waits for the player to close it; does nothing without a display or the library.</summary>
     public static void ShowError(string title, string message)
     {
-        if (HasDisplay && Function<ShowSimpleMessageBox>("SDL_ShowSimpleMessageBox") is { } show)
+        if (HasDisplay && SdlLibrary.Function<ShowSimpleMessageBox>("SDL_ShowSimpleMessageBox") is { } show)
             show(ErrorFlag, title, Wrapped(message), 0);
     }
 
@@ -60,16 +56,5 @@ static class NativeMessageBox
 
     /// <summary>The name of the video driver SDL runs on ("x11", "wayland", "windows", "offscreen"...), or null before it started.</summary>
     public static string? VideoDriver() =>
-        Function<GetCurrentVideoDriver>("SDL_GetCurrentVideoDriver") is { } driver ? Marshal.PtrToStringUTF8(driver()) : null;
-
-    static T? Function<T>(string name) where T : Delegate
-    {
-        foreach (var library in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(library, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle)
-                && NativeLibrary.TryGetExport(handle, name, out var address))
-                return Marshal.GetDelegateForFunctionPointer<T>(address);
-        }
-        return null;
-    }
+        SdlLibrary.Function<GetCurrentVideoDriver>("SDL_GetCurrentVideoDriver") is { } driver ? Marshal.PtrToStringUTF8(driver()) : null;
 }

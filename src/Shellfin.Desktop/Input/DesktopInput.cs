@@ -10,7 +10,8 @@ namespace Shellfin.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input from the window once per step: the left mouse button or the first touch as the pointer
-/// (mapped through the letterbox into game pointer space), typed characters, the keys the engine knows by name and the first
+/// (mapped through the letterbox into game pointer space; a press counts only when it begins while the window has
+/// the focus and the pointer is over it), typed characters, the keys the engine knows by name and the first
 /// gamepad plugged in. Keys arrive as window events between steps and are queued, so a key pressed and let go
 /// within one step still counts.
 /// </summary>
@@ -19,10 +20,12 @@ sealed class DesktopInput
     readonly InputState input;
     readonly Queue<(XnaKeys Key, bool Down)> keyEvents = new();
     readonly HashSet<XnaKeys> held = new();
+    readonly WindowPointerFocus windowFocus;
 
     public DesktopInput(GameWindow window, InputState input)
     {
         this.input = input;
+        windowFocus = new WindowPointerFocus(window);
         window.TextInput += OnTextInput;
         window.KeyDown += (_, e) => keyEvents.Enqueue((e.Key, true));
         window.KeyUp += (_, e) => keyEvents.Enqueue((e.Key, false));
@@ -116,12 +119,15 @@ sealed class DesktopInput
         {
             var touch = touches[0];
             var down = touch.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            // A touch lands on the window itself.
+            input.SetWindow(windowFocus.HasFocus, pointerInside: true);
             input.SetPointer(windowBox.WindowToPointer(ToNumerics(touch.Position), screen), down);
             return;
         }
 
         var mouse = Mouse.GetState();
         var position = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        input.SetWindow(windowFocus.HasFocus, windowFocus.PointerInside(mouse.Position));
         input.SetPointer(windowBox.WindowToPointer(position, screen), mouse.LeftButton == ButtonState.Pressed);
     }
 

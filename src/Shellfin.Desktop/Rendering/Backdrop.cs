@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Engine.Layout;
 
 namespace Shellfin.Desktop.Rendering;
 
@@ -7,11 +8,15 @@ namespace Shellfin.Desktop.Rendering;
 /// How a frame starts. When its first drawing is opaque art covering the whole game area (a scene's sea), that
 /// drawing goes first in a batch of its own without blending, and nothing is cleared (every pixel gets written anyway):
 /// beside a wide window's game area the sea goes on, mirrored at each edge so its sand and light run on unbroken
-/// (the play stays inside the game area, whose batch is clipped to it); above and below a tall one are black bars.
-/// Otherwise the window is cleared to black as usual.
+/// (see <see cref="SideMirror"/>; the play stays inside the game area, whose batch is clipped to it); above and below a
+/// tall one, and past one drawing's width beside it, are black bars. Otherwise the window is cleared to black as usual.
 /// </summary>
 sealed class Backdrop : IDisposable
 {
+    // The side areas are a shade darker, so the edge of the play, where things come and go, reads as the edge of the
+    // light rather than a cut in the sea.
+    static readonly Color SideShade = new(184, 184, 184);
+
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly Texture2D pixel;
@@ -46,32 +51,44 @@ sealed class Backdrop : IDisposable
         var source = region.Source;
         batch.Draw(region.Page, center, source, Color.White, 0f, new Vector2(source.Width / 2f, source.Height / 2f),
             new Vector2(size.X / source.Width, size.Y / source.Height), effects, 0f);
-        // Drawn after the backdrop, so whatever of it spills past the game area is covered.
-        var artLeft = center.X - size.X / 2f;
-        var texelsPerPixel = source.Width / size.X;
-        if (effects == SpriteEffects.None)
-        {
-            // The sides take the drawing's whole height; the bars above and below cover what spills past the game area.
-            var artTop = (int)MathF.Round(center.Y - size.Y / 2f);
-            var artHeight = (int)MathF.Round(size.Y);
-            Mirror(region, new Rectangle(0, artTop, output.Left, artHeight), (output.Left - artLeft) * texelsPerPixel, -1, texelsPerPixel);
-            Mirror(region, new Rectangle(output.Right, artTop, buffer.BackBufferWidth - output.Right, artHeight),
-                (output.Right - artLeft) * texelsPerPixel, 1, texelsPerPixel);
-            Bar(new Rectangle(0, 0, output.Left, output.Top));
-            Bar(new Rectangle(0, output.Bottom, output.Left, buffer.BackBufferHeight - output.Bottom));
-            Bar(new Rectangle(output.Right, 0, buffer.BackBufferWidth - output.Right, output.Top));
-            Bar(new Rectangle(output.Right, output.Bottom, buffer.BackBufferWidth - output.Right, buffer.BackBufferHeight - output.Bottom));
-        }
-        else
-        {
-            Bar(new Rectangle(0, 0, output.Left, buffer.BackBufferHeight));
-            Bar(new Rectangle(output.Right, 0, buffer.BackBufferWidth - output.Right, buffer.BackBufferHeight));
-        }
-        Bar(new Rectangle(output.Left, 0, output.Width, output.Top));
-        Bar(new Rectangle(output.Left, output.Bottom, output.Width, buffer.BackBufferHeight - output.Bottom));
+        var pictureLeft = center.X - size.X / 2f;
+        var left = SideMirror.Left(pictureLeft, size.X);
+        var right = SideMirror.Right(pictureLeft + size.X, size.X, buffer.BackBufferWidth);
+        var (leftStart, leftEnd) = Pixels(left);
+        var (rightStart, rightEnd) = Pixels(right);
+        Mirror(region, left, center.Y - size.Y / 2f, size.Y, effects);
+        Mirror(region, right, center.Y - size.Y / 2f, size.Y, effects);
+        // Drawn after the backdrop, so whatever of it spills past the game area and its mirrors is covered.
+        var barLeft = leftEnd > leftStart ? leftStart : output.Left;
+        var barRight = rightEnd > rightStart ? rightEnd : output.Right;
+        Bar(new Rectangle(0, 0, barLeft, buffer.BackBufferHeight));
+        Bar(new Rectangle(barRight, 0, buffer.BackBufferWidth - barRight, buffer.BackBufferHeight));
+        Bar(new Rectangle(0, 0, buffer.BackBufferWidth, output.Top));
+        Bar(new Rectangle(0, output.Bottom, buffer.BackBufferWidth, buffer.BackBufferHeight - output.Bottom));
         batch.End();
         return true;
     }
+
+    /// <summary>
+    /// Fills a side area beside a window wider than the game with the backdrop mirrored, so the sea, sand and light run
+    /// on where black bars were; the game area itself stays as it is.
+    /// </summary>
+    void Mirror(in AtlasRegion region, SideMirror strip, float top, float height, SpriteEffects effects)
+    {
+        var (start, end) = Pixels(strip);
+        if (end <= start)
+            return;
+        var flipped = (effects & SpriteEffects.FlipHorizontally) != 0;
+        var (from, to) = flipped ? (1f - strip.SourceEnd, 1f - strip.SourceStart) : (strip.SourceStart, strip.SourceEnd);
+        var source = region.Source;
+        var sourceLeft = source.X + (int)MathF.Round(from * source.Width);
+        var sourceRight = source.X + (int)MathF.Round(to * source.Width);
+        var destination = new Rectangle(start, (int)MathF.Round(top), end - start, (int)MathF.Round(height));
+        batch.Draw(region.Page, destination, new Rectangle(sourceLeft, source.Y, Math.Max(1, sourceRight - sourceLeft), source.Height),
+            SideShade, 0f, Vector2.Zero, effects ^ SpriteEffects.FlipHorizontally, 0f);
+    }
+
+    static (int Start, int End) Pixels(SideMirror strip) => ((int)MathF.Round(strip.Start), (int)MathF.Round(strip.End));
 
     /// <summary>The drawing lands at its own size with its corner on a whole pixel, so each texel covers one pixel exactly.</summary>
     static bool IsPixelForPixel(Rectangle source, Vector2 center, Vector2 size)
@@ -81,28 +98,6 @@ sealed class Backdrop : IDisposable
         var top = center.Y - size.Y / 2f;
         return MathF.Abs(size.X - source.Width) < Tolerance && MathF.Abs(size.Y - source.Height) < Tolerance
             && MathF.Abs(left - MathF.Round(left)) < Tolerance && MathF.Abs(top - MathF.Round(top)) < Tolerance;
-    }
-
-    /// <summary>
-    /// Fills a side area with the drawing mirrored at the game area's edge: the texel column at <paramref name="edge"/>
-    /// (in the source, from its left) meets the edge, and the side shows what lies inside, flipped.
-    /// </summary>
-    void Mirror(in AtlasRegion region, Rectangle side, float edge, int outward, float texelsPerPixel)
-    {
-        if (side.Width <= 0 || side.Height <= 0)
-            return;
-        var source = region.Source;
-        var width = Math.Min(side.Width * texelsPerPixel, outward < 0 ? source.Width - edge : edge);
-        if (width < 1f)
-            return;
-        var start = outward < 0 ? edge : edge - width;
-        var strip = new Rectangle(source.X + (int)MathF.Round(start), source.Y, Math.Max(1, (int)MathF.Round(width)), source.Height);
-        var shown = side with { Width = (int)MathF.Round(width / texelsPerPixel) };
-        if (outward < 0)
-            shown.X = side.Right - shown.Width;
-        batch.Draw(region.Page, shown, strip, Color.White, 0f, Vector2.Zero, SpriteEffects.FlipHorizontally, 0f);
-        // A side wider than the drawing itself (beyond 32:9) ends in black.
-        Bar(outward < 0 ? new Rectangle(side.X, side.Y, side.Width - shown.Width, side.Height) : new Rectangle(shown.Right, side.Y, side.Right - shown.Right, side.Height));
     }
 
     void Bar(Rectangle rect)

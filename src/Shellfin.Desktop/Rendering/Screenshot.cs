@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Shellfin.Engine.Storage;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Shellfin.Desktop.Rendering;
@@ -6,8 +7,11 @@ namespace Shellfin.Desktop.Rendering;
 /// <summary>Saves the frame just drawn (before it is shown) as a PNG file.</summary>
 static class Screenshot
 {
+    /// <summary>Throws an <see cref="IOException"/> when the path names something other than a regular file: opening a FIFO would wait for a reader for ever.</summary>
     public static void Save(GraphicsDevice device, string path)
     {
+        if (NativeFiles.KindOf(path) is not (FileKind.Missing or FileKind.Regular))
+            throw new IOException("it is not a regular file");
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
         var pixels = new XnaColor[width * height];

@@ -20,9 +20,6 @@ sealed class WidgetPainter
     const float PlaceholderFade = 0.5f;
     const float CaretWidth = 2f;
     const double CaretBlinkSeconds = 1.0;
-    const float FocusRingGap = 5f;
-    const float FocusRingWidth = 4f;
-    static readonly Microsoft.Xna.Framework.Color FocusRingColor = new(255, 214, 90);
 
     readonly SpriteArt art;
     readonly ShapePainter shapes;
@@ -79,16 +76,27 @@ sealed class WidgetPainter
             DrawFocusRing(batch, geometry.ToWindow(focused.Rect), geometry.Scale);
     }
 
-    /// <summary>A ring around the control the keys act on, over everything else.</summary>
+    /// <summary>A ring around the control the keys act on, over everything else: dark, light, dark, from the outside in.</summary>
     void DrawFocusRing(SpriteSink batch, Rectangle rect, float scale)
     {
-        var gap = (int)MathF.Ceiling(FocusRingGap * scale);
-        var width = Math.Max(2, (int)MathF.Round(FocusRingWidth * scale));
-        var outer = new Rectangle(rect.X - gap - width, rect.Y - gap - width, rect.Width + 2 * (gap + width), rect.Height + 2 * (gap + width));
-        shapes.Fill(batch, new Rectangle(outer.X, outer.Y, outer.Width, width), FocusRingColor);
-        shapes.Fill(batch, new Rectangle(outer.X, outer.Bottom - width, outer.Width, width), FocusRingColor);
-        shapes.Fill(batch, new Rectangle(outer.X, outer.Y, width, outer.Height), FocusRingColor);
-        shapes.Fill(batch, new Rectangle(outer.Right - width, outer.Y, width, outer.Height), FocusRingColor);
+        var gap = (int)MathF.Ceiling(FocusRing.Gap * scale);
+        var dark = Math.Max(1, (int)MathF.Round(FocusRing.DarkWidth * scale));
+        var light = Math.Max(2, (int)MathF.Round(FocusRing.LightWidth * scale));
+        var inner = Grown(rect, gap);
+        Frame(batch, Grown(inner, dark + light + dark), dark, FocusRing.Dark.ToPremultiplied());
+        Frame(batch, Grown(inner, dark + light), light, FocusRing.Light.ToPremultiplied());
+        Frame(batch, Grown(inner, dark), dark, FocusRing.Dark.ToPremultiplied());
+    }
+
+    static Rectangle Grown(Rectangle rect, int by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
+
+    /// <summary>A band <paramref name="width"/> pixels wide just inside <paramref name="outer"/>.</summary>
+    void Frame(SpriteSink batch, Rectangle outer, int width, Microsoft.Xna.Framework.Color color)
+    {
+        shapes.Fill(batch, new Rectangle(outer.X, outer.Y, outer.Width, width), color);
+        shapes.Fill(batch, new Rectangle(outer.X, outer.Bottom - width, outer.Width, width), color);
+        shapes.Fill(batch, new Rectangle(outer.X, outer.Y + width, width, outer.Height - 2 * width), color);
+        shapes.Fill(batch, new Rectangle(outer.Right - width, outer.Y + width, width, outer.Height - 2 * width), color);
     }
 
     void Plate(SpriteSink batch, Rectangle rect, Sprite? sprite, EngineColor color, float radius)
@@ -119,7 +127,7 @@ sealed class WidgetPainter
         var plate = button.Color;
         var caption = button.CaptionColor;
         var icon = EngineColor.White;
-        if (!button.Interactable)
+        if (!button.Interactable && !button.ShowsAsMark)
         {
             plate = plate.Dimmed();
             caption = caption.Dimmed();

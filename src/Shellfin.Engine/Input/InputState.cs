@@ -21,6 +21,8 @@ public sealed class InputState
     readonly List<string> heldKeyNames = new();
     int heldSteps;
     bool wasDown;
+    bool buttonDown;
+    bool pressBeganElsewhere;
     Keys keyboardHeld;
     Keys stickLean;
     GamepadState gamepad;
@@ -87,12 +89,30 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Sets where the pointer is and whether it is held; press and release follow from the last frame.</summary>
+    /// <summary>
+    /// True while the window has the input focus and the pointer is over it, as the host last said (always, headless).
+    /// Only then may a press begin: a click on another window lying over the game is that window's.
+    /// </summary>
+    public bool WindowTakesPointer { get; private set; } = true;
+
+    /// <summary>The host tells, before each step's pointer, whether the window has the input focus and the pointer is over it.</summary>
+    public void SetWindow(bool hasFocus, bool pointerInside) => WindowTakesPointer = hasFocus && pointerInside;
+
+    /// <summary>
+    /// Sets where the pointer is and whether its button is held; press and release follow from the last frame. A press
+    /// that begins while the window does not take the pointer is never seen, even once it is let go over the game.
+    /// </summary>
     public void SetPointer(Vector2 position, bool isDown)
     {
+        if (isDown && !buttonDown && !WindowTakesPointer)
+            pressBeganElsewhere = true;
+        else if (!isDown)
+            pressBeganElsewhere = false;
+        buttonDown = isDown;
+        isDown &= !pressBeganElsewhere;
         var pressed = isDown && !wasDown;
         var released = !isDown && wasDown;
-        if (pressed || position != Pointer.Position)
+        if (pressed || (position != Pointer.Position && WindowTakesPointer))
             LastDevice = InputDevice.Pointer;
         // A press and a release already recorded in this frame are kept, so a quick click is never lost.
         pressed |= Pointer.PressedThisFrame;
@@ -103,7 +123,7 @@ public sealed class InputState
 
     public void Press(Vector2 position) => SetPointer(position, true);
 
-    public void MoveTo(Vector2 position) => SetPointer(position, wasDown);
+    public void MoveTo(Vector2 position) => SetPointer(position, buttonDown);
 
     public void Release() => SetPointer(Pointer.Position, false);
 
@@ -180,7 +200,8 @@ public sealed class InputState
     public void Restore(PointerState pointer, Keys keys)
     {
         Pointer = pointer;
-        wasDown = pointer.IsDown;
+        wasDown = buttonDown = pointer.IsDown;
+        pressBeganElsewhere = false;
         KeysPressed = keys;
     }
 

@@ -74,6 +74,7 @@ public static class FrameSignature
                 break;
             case Button button:
                 hash.Add(button.Interactable);
+                hash.Add(button.ShowsAsMark);
                 hash.Add(button.IsHeld);
                 hash.Add(button.Caption);
                 hash.Add(button.FontSize);

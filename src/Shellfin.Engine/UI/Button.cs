@@ -30,7 +30,13 @@ public sealed class Button : Widget
     /// <summary>Pressed by Esc (or gamepad B) while a click could reach it: a screen's way back, a dialog's close.</summary>
     public bool IsBack { get; set; }
 
-    public override bool CanFocus => Focusable && Interactable;
+    /// <summary>
+    /// While not interactable the button stands as a mark of a state (a worn skin's "Worn") rather than a greyed-out
+    /// control: it keeps its own colours, and the keys' focus may rest on it, so pressing it leaves the focus there.
+    /// </summary>
+    public bool ShowsAsMark { get; set; }
+
+    public override bool CanFocus => Focusable && (Interactable || ShowsAsMark);
 
     public override bool CatchesPointer => true;
 

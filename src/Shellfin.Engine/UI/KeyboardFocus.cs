@@ -46,6 +46,16 @@ public sealed class KeyboardFocus
         pressesFrom = frame + SettleFrames;
     }
 
+    /// <summary>The controls the arrows can reach now, in reading order (for checks over a whole screen).</summary>
+    public IReadOnlyList<Widget> Reachable
+    {
+        get
+        {
+            Collect();
+            return reachable;
+        }
+    }
+
     /// <summary>
     /// A frame whose keys are held back (<see cref="UiSystem.HoldInput"/>): the ring still shows where they will act,
     /// and an Enter here still puts off the first press as one in the settle frames does.
@@ -132,11 +142,17 @@ public sealed class KeyboardFocus
         pressesFrom = frame + SettleFrames;
     }
 
-    /// <summary>To the nearest control that way; past the last one that way, on to the next (or previous) one in reading order.</summary>
+    /// <summary>
+    /// To the nearest control that way; with none that way the focus stays where it is, so it never wraps round onto
+    /// a control at the far side (Quit, say). A press in the same step may have hidden the focused control: then
+    /// there is nothing to move from, and the next step focuses the first control left, if any.
+    /// </summary>
     void Move(Vector2 direction)
     {
         Collect();
-        var from = Focused!.Rect.Center;
+        if (Focused is null || !reachable.Contains(Focused))
+            return;
+        var from = Focused.Rect.Center;
         Widget? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in reachable)
@@ -157,11 +173,7 @@ public sealed class KeyboardFocus
             }
         }
         if (best is null)
-        {
-            var index = reachable.IndexOf(Focused);
-            var forward = direction.X > 0f || direction.Y > 0f;
-            best = reachable[(index + (forward ? 1 : reachable.Count - 1)) % reachable.Count];
-        }
+            return;
         // Leaving a field that has the keyboard ends the typing there, as a click elsewhere does.
         if (Focused is TextInput field && best != field)
             field.IsFocused = false;

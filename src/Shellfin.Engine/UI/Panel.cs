@@ -14,9 +14,33 @@ public sealed class Panel : Widget
 
     public override bool CatchesPointer => true;
 
-    public void Show() => Owner.SetActive(true);
+    Widget? focusBefore;
 
-    public void Hide() => Owner.SetActive(false);
+    /// <summary>
+    /// The control the keys' focus goes to each time the panel is shown (a dialog's harmless choice, so the first
+    /// Enter there acts safely); when it is hidden again the focus goes back to where it was.
+    /// </summary>
+    public Widget? OpensOn { get; set; }
+
+    public void Show()
+    {
+        var wasVisible = Visible;
+        Owner.SetActive(true);
+        if (OpensOn is null || wasVisible)
+            return;
+        focusBefore = Scene.Ui.Focus.Focused;
+        Scene.Ui.Focus.OpenOn(OpensOn);
+    }
+
+    public void Hide()
+    {
+        var wasVisible = Visible;
+        Owner.SetActive(false);
+        if (OpensOn is null || !wasVisible)
+            return;
+        Scene.Ui.Focus.FocusOn(focusBefore);
+        focusBefore = null;
+    }
 
     public bool Visible => Owner.ActiveInHierarchy;
 

@@ -3,6 +3,7 @@ using Shellfin.Game.Content;
 using Shellfin.Game.Hazards;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Run;
+using Shellfin.Game.Screens.Skins;
 
 namespace Shellfin.Game.Achievements;
 
@@ -104,8 +105,15 @@ public sealed class AchievementWatch : Component
         book.Add(AchievementCount.RunsFinished, 1);
         if (HasWholeCollection(controller.collected))
             book.Unlock(AchievementList.Collection);
-        if (store.LoadOrDefault(SavePaths.skinsArray, [], saveWhenMissing: false) is { Length: > 0 } skins && skins.All(owned => owned))
+        if (OwnsEverySkin(store.LoadOrDefault(SavePaths.skinsArray, [], saveWhenMissing: false)))
             book.Unlock(AchievementList.EverySkin);
+    }
+
+    /// <summary>Whether the saved ownership flags cover every skin the shop offers, each owned.</summary>
+    public static bool OwnsEverySkin(bool[] owned)
+    {
+        var skins = SkinOffer.Catalog.Count;
+        return owned.Length >= skins && !owned.AsSpan(0, skins).Contains(false);
     }
 
     static bool HasWholeCollection(int[] counts)

@@ -51,7 +51,6 @@ public sealed class PauseMenu : Component
     {
         Scene.IsPaused = true;
         PausePanel.Show();
-        Scene.Ui.Focus.OpenOn(ResumeButton);
     }
 
     public void Resume()
@@ -66,14 +65,9 @@ public sealed class PauseMenu : Component
     {
         LeaveMessage.Text = LeaveQuestion(Controller.shellCount, Controller.currentPearls);
         LeavePanel.Show();
-        Scene.Ui.Focus.OpenOn(KeepPlayingButton);
     }
 
-    public void KeepPlaying()
-    {
-        LeavePanel.Hide();
-        Scene.Ui.Focus.OpenOn(ResumeButton);
-    }
+    public void KeepPlaying() => LeavePanel.Hide();
 
     public void Leave() => Scene.App.LoadScene(SceneCatalog.MainMenu);
 
@@ -96,6 +90,7 @@ public sealed class PauseMenu : Component
         ControlsLines.AddTo(controls);
         menu.ResumeButton = onBoard.Button("Resume button", new UiRect(300, 510, 320, 72), "Resume", menu.Resume, fontSize: 34f);
         onBoard.Button("Pause main menu button", new UiRect(660, 510, 320, 72), "Main Menu", menu.MainMenu, fontSize: 34f);
+        shade.OpensOn = menu.ResumeButton;
         shade.Hide();
         menu.PausePanel = shade;
 
@@ -104,6 +99,7 @@ public sealed class PauseMenu : Component
         menu.LeaveMessage = leave.Message("Leave run message", 100, 90, "", 32f);
         menu.KeepPlayingButton = leave.Board.Button("Keep playing button", new UiRect(340, 420, 290, 72), "Keep playing", menu.KeepPlaying, fontSize: 32f);
         leave.Board.Button("Leave run button", new UiRect(650, 420, 290, 72), "Leave", menu.Leave, fontSize: 32f);
+        leave.Shade.OpensOn = menu.KeepPlayingButton;
         return menu;
     }
 }

@@ -132,4 +132,25 @@ public sealed class AchievementTests
         Assert.True(game.Achievements.IsUnlocked(AchievementList.Untouched));
         Assert.False(game.Achievements.IsUnlocked(AchievementList.FirstRun));
     }
+
+    [Fact]
+    public void Buying_the_last_skin_unlocks_wardrobe_in_the_shop()
+    {
+        using var game = new PlayerGame();
+        var skins = Game.Screens.Skins.SkinOffer.Catalog;
+        var owned = Enumerable.Repeat(true, skins.Count).ToArray();
+        owned[^1] = false;
+        using (game.Store.Batch())
+        {
+            game.Store.Save(owned, SavePaths.skinsArray);
+            game.Store.Save(10_000, SavePaths.pearlCount);
+        }
+        var shop = game.Open(SceneCatalog.Upgrades);
+        var last = shop.Objects.Select(o => o.Get<Game.Screens.Skins.Skin>()).OfType<Game.Screens.Skins.Skin>().Single(skin => skin.boolIndex == skins[^1].BoolIndex);
+
+        shop.FindRequired<Game.Screens.Upgrades.UpgradesController>().PurchaseSkin(last);
+
+        Assert.True(game.Achievements.IsUnlocked(AchievementList.EverySkin));
+        Assert.Contains(AchievementToast.Heading + "Wardrobe", ShownLabels(game));
+    }
 }

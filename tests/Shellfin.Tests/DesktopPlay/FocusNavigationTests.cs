@@ -14,12 +14,15 @@ public sealed class FocusNavigationTests
 {
     static readonly Keys[] Arrows = [Keys.Up, Keys.Down, Keys.Left, Keys.Right];
 
-    /// <summary>What a mouse can press: shown, usable controls on the screen whose middle no other control or panel covers.</summary>
+    /// <summary>
+    /// What a mouse can press (and the marks the focus may rest on, a worn skin's "Worn"): shown controls on the
+    /// screen whose middle no other control or panel covers.
+    /// </summary>
     static HashSet<string> Clickable(ScreenFixture game)
     {
         var ui = game.Scene.Ui;
         return ui.InDrawOrder
-            .Where(w => w is Button { Interactable: true, Focusable: true } or Slider { Interactable: true } or TextInput)
+            .Where(w => w is Button { Interactable: true, Focusable: true } or Button { ShowsAsMark: true, Focusable: true } or Slider { Interactable: true } or TextInput)
             .Where(w => w.IsShown && ui.IsOnScreen(w.Rect.Center) && ui.WidgetAt(w.Rect.Center) == w)
             .Select(w => w.Owner.Name)
             .ToHashSet();
@@ -42,18 +45,25 @@ public sealed class FocusNavigationTests
         {
             foreach (var arrow in Arrows)
             {
-                focus.FocusOn(from);
-                // A slider takes Left and Right for its value; put it back so the walk changes nothing.
-                var value = (from as Slider)?.Value;
-                game.Input.PressKey(arrow);
-                game.Step();
-                if (from is Slider slider)
-                    slider.SetValueWithoutNotify(value!.Value);
-                if (focus.Focused is { } to && found.TryAdd(to.Owner.Name, to))
+                if (PressArrowFrom(game, from, arrow) is { } to && found.TryAdd(to.Owner.Name, to))
                     queue.Enqueue(to);
             }
         }
         return found.Keys.ToHashSet();
+    }
+
+    /// <summary>Focuses the control, presses the arrow and returns where the focus went.</summary>
+    static Widget? PressArrowFrom(ScreenFixture game, Widget from, Keys arrow)
+    {
+        var focus = game.Scene.Ui.Focus;
+        focus.FocusOn(from);
+        // A slider takes Left and Right for its value; put it back so the walk changes nothing.
+        var value = (from as Slider)?.Value;
+        game.Input.PressKey(arrow);
+        game.Step();
+        if (from is Slider slider)
+            slider.SetValueWithoutNotify(value!.Value);
+        return focus.Focused;
     }
 
     public static TheoryData<string, string[]> Screens() => new()
@@ -80,6 +90,63 @@ public sealed class FocusNavigationTests
 
         Assert.Subset(clickable, someControls.ToHashSet());
         Assert.Equal(clickable.OrderBy(n => n), ReachedByArrows(game).OrderBy(n => n));
+    }
+
+    public static TheoryData<string> ScreenNames() => new(Screens().Select(row => (string)row[0]));
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void An_arrow_moves_the_focus_only_to_a_control_that_lies_that_way_and_past_the_last_one_stays(string sceneName)
+    {
+        using var game = new ScreenFixture();
+        game.Open(sceneName);
+        game.Step();
+        var focus = game.Scene.Ui.Focus;
+        foreach (var from in focus.Reachable.ToArray())
+        {
+            foreach (var arrow in Arrows)
+            {
+                var to = PressArrowFrom(game, from, arrow)!;
+                var offset = to.Rect.Center - from.Rect.Center;
+                var along = arrow switch
+                {
+                    Keys.Up => -offset.Y,
+                    Keys.Down => offset.Y,
+                    Keys.Left => -offset.X,
+                    _ => offset.X,
+                };
+                Assert.True(to == from || along > 0f,
+                    $"{arrow} from '{from.Owner.Name}' went to '{to.Owner.Name}', which does not lie that way.");
+            }
+        }
+    }
+
+    /// <summary>Keys landing in one step: the first press hides every control, and the arrows after it find nothing to move to.</summary>
+    [Theory]
+    [InlineData(Keys.Enter | Keys.Right)]
+    [InlineData(Keys.Enter | Keys.Left)]
+    [InlineData(Keys.Enter | Keys.Up)]
+    [InlineData(Keys.Enter | Keys.Down)]
+    [InlineData(Keys.Back | Keys.Down)]
+    public void Keys_that_close_the_pause_card_and_move_the_focus_in_one_step_resume_the_run(Keys together)
+    {
+        using var game = new ScreenFixture();
+        game.Open(SceneCatalog.Run);
+        game.Step();
+        game.Input.PressKey(Keys.Back);
+        game.Step();
+        game.Input.PressKey(Keys.Down);
+        game.Step();
+        Assert.Equal("Resume button", game.Scene.Ui.Focus.Focused?.Owner.Name);
+        game.Step(Shellfin.Engine.UI.KeyboardFocus.SettleFrames);
+
+        game.Input.PressKey(together);
+        game.Step();
+        game.Input.PressKey(Keys.Right);
+        game.Step();
+
+        Assert.False(game.Scene.IsPaused);
+        Assert.Empty(game.Scene.Ui.Focus.Reachable);
     }
 
     [Fact]

@@ -2,7 +2,10 @@ using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Logging;
 using Shellfin.Game;
+using Shellfin.Game.Achievements;
+using Shellfin.Game.Daily;
 using Shellfin.Game.Progress;
+using Shellfin.Game.Replays;
 using Shellfin.Game.Screens.Ads;
 
 using Shellfin.Tests.Support;
@@ -23,20 +26,34 @@ public sealed class GameLaunch
 
     readonly TestApp test;
 
-    public GameLaunch(string dataFolder, ulong seed, ILog log, string? firstScene = null, AdSettings? ads = null)
+    /// <param name="keepsHistory">
+    /// Keeps what the desktop keeps besides the saves: the runs' history, the daily challenge (on a fixed day) and
+    /// the achievements, so the menu offers their screens.
+    /// </param>
+    public GameLaunch(string dataFolder, ulong seed, ILog log, string? firstScene = null, AdSettings? ads = null, bool keepsHistory = false)
     {
         ads ??= Ads;
         test = new TestApp(seed, log, dataFolder);
         Store = SaveStore.InFolder(dataFolder, log);
         Video = new InGameRewardedVideo(ads, () => App.ActiveScene, Services.Random, log);
         Video.Initialize(ads.GameId);
-        SceneCatalog.RegisterAll(App, new GameContext(Store, Video));
+        var day = new FixedDay(PlayerGame.FirstDay);
+        History = keepsHistory ? new RunHistory(dataFolder, log, day) : null;
+        SceneCatalog.RegisterAll(App, new GameContext(Store, Video)
+        {
+            RunWatcher = History,
+            History = History,
+            Daily = keepsHistory ? new DailyMode(dataFolder, day, log) : null,
+            Achievements = keepsHistory ? new AchievementBook(dataFolder, day, log) : null,
+        });
         App.LoadScene(firstScene ?? SceneCatalog.MainMenu);
     }
 
     public ILog Log => test.Log;
 
     public SaveStore Store { get; }
+
+    public RunHistory? History { get; }
 
     public EngineServices Services => test.Services;
 

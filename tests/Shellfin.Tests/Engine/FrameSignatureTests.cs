@@ -17,7 +17,7 @@ public class FrameSignatureTests
     static readonly HashSet<string> NotDrawn =
     [
         "Slider.Min", "Slider.Max", "Slider.WholeNumbers", "Slider.ToggleOnClick", "Slider.Reversed", "Slider.Fill", "Slider.Handle",
-        "TextInput.MaxLength", "Button.IsBack", "Label.Glyphs",
+        "TextInput.MaxLength", "Button.IsBack", "Panel.OpensOn", "Label.Glyphs",
         .. new[] { "Image", "Panel", "Button", "Slider", "Label", "TextInput" }.Select(widget => widget + ".Focusable"),
     ];
 

@@ -40,7 +40,7 @@ public sealed class JitProfileTests : IDisposable
             case "a FIFO": MakeFifo(ProfilePath); break;
         }
 
-        Assert.Equal(used, JitProfile.MakeRoom(folder.Path, log));
+        Assert.Equal(used, JitProfile.MakeRoom(folder.Path, JitProfile.FileName, log));
 
         var stillThere = File.Exists(ProfilePath) || Directory.Exists(ProfilePath) || new FileInfo(ProfilePath).LinkTarget is not null;
         Assert.Equal(kept && planted != "nothing", stillThere);

@@ -69,16 +69,25 @@ public sealed class PlayerFoldersTests
     }
 
     [Theory]
-    [InlineData(DesktopSystem.Linux, "", "no home folder is set")]
-    [InlineData(DesktopSystem.Linux, "/home/gone", "the home folder /home/gone does not exist or is not a folder")]
-    [InlineData(DesktopSystem.MacOS, "", "no home folder is set")]
-    [InlineData(DesktopSystem.Windows, "", "no home folder is set")]
+    [InlineData(DesktopSystem.Linux, "", "no home folder is known")]
+    [InlineData(DesktopSystem.Linux, "/home/gone", "the home folder /home/gone does not exist")]
+    [InlineData(DesktopSystem.MacOS, "", "no home folder is known")]
+    [InlineData(DesktopSystem.Windows, "", "no home folder is known")]
     [InlineData(DesktopSystem.Windows, @"C:\Users\Gone", @"the home folder C:\Users\Gone does not exist")]
     public void A_missing_home_folder_is_refused_rather_than_the_working_directory_used(DesktopSystem system, string home, string problem)
     {
         var folders = Resolve(system, NoVariables, home, chosen: null);
 
-        Assert.Contains(problem, folders.Problem(system, home, isFolder: _ => false));
+        Assert.Contains(problem, folders.Problem(system, home, isFolder: _ => false, exists: _ => false));
+    }
+
+    [Fact]
+    public void A_home_that_is_a_file_is_named_as_one()
+    {
+        var folders = Resolve(DesktopSystem.Linux, NoVariables, "/home/ann", chosen: null);
+
+        Assert.Equal("the home folder /home/ann is a file, not a folder, so the progress cannot be kept in it",
+            folders.Problem(DesktopSystem.Linux, "/home/ann", isFolder: _ => false, exists: path => path == "/home/ann"));
     }
 
     [Theory]

@@ -93,6 +93,7 @@ public class PauseTests
         var focus = run.Scene.Ui.Focus;
         Assert.Same(pause.ResumeButton, focus.Focused);
 
+        focus.FocusOn(run.Scene.Objects.Single(o => o.Name == "Pause main menu button").GetRequired<Button>());
         pause.MainMenu();
         Assert.True(pause.LeavePanel.Visible);
         Assert.Equal("Its 12 shells and 1 pearl are not banked.", pause.LeaveMessage.Text);
@@ -102,7 +103,7 @@ public class PauseTests
         run.Step();
         Assert.False(pause.LeavePanel.Visible);
         Assert.True(run.Scene.IsPaused);
-        Assert.Same(pause.ResumeButton, focus.Focused);
+        Assert.Equal("Pause main menu button", focus.Focused?.Owner.Name);
 
         pause.MainMenu();
         run.Input.PressKey(Keys.Back);

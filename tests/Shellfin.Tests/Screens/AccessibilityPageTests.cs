@@ -111,6 +111,22 @@ public sealed class AccessibilityPageTests
     }
 
     [Fact]
+    public void While_a_slot_waits_Esc_is_bound_like_any_key_and_neither_leaves_the_page_nor_gives_up()
+    {
+        using var game = new ScreenFixture();
+        game.Open(SceneCatalog.Controls);
+        game.Tap("tap key 2");
+        game.Step();
+        game.Input.Stroke("Escape");
+        game.Step();
+
+        Assert.Equal(SceneCatalog.Controls, game.Scene.Name);
+        Assert.Equal([InputBinding.OfKey("Space"), InputBinding.OfKey("Escape"), InputBinding.OfButton(GamepadButtons.A)],
+            game.Context.Controls.Of(GameActions.Tap));
+        Assert.False(game.Input.ListensForBinding);
+    }
+
+    [Fact]
     public void Waiting_gives_up_after_a_while_and_leaves_the_slot_as_it_was()
     {
         using var game = new ScreenFixture();

@@ -26,4 +26,23 @@ public sealed class NavigationTests : IDisposable
         Assert.All(objectsBefore, o => Assert.True(o.IsDestroyed));
         Assert.DoesNotContain(game.Scene.Objects, objectsBefore.Contains);
     }
+
+    [Theory]
+    [InlineData(SceneCatalog.Upgrades, "Main menu button", SceneCatalog.MainMenu)]
+    [InlineData(SceneCatalog.Collections, "Back button", SceneCatalog.Upgrades)]
+    [InlineData(SceneCatalog.Settings, "Main menu button", SceneCatalog.MainMenu)]
+    [InlineData(SceneCatalog.Credits, "Back button", SceneCatalog.Settings)]
+    [InlineData(SceneCatalog.Tutorial, "Main menu button", SceneCatalog.MainMenu)]
+    [InlineData(SceneCatalog.Stats, "Back button", SceneCatalog.MainMenu)]
+    public void Back_stands_in_the_same_corner_on_every_screen_and_Esc_presses_it(string screen, string back, string to)
+    {
+        game.Open(screen);
+        var button = game.Get<Shellfin.Engine.UI.Button>(back);
+        Assert.Equal(Shellfin.Game.Screens.Kit.UiBuilder.BackCorner, button.Rect);
+        Assert.Equal(Shellfin.Game.Screens.Kit.UiBuilder.BackCaption, button.Caption);
+
+        game.Input.PressKey(Shellfin.Engine.Input.Keys.Back);
+        game.Step(2);
+        Assert.Equal(to, game.App.ActiveSceneName);
+    }
 }

@@ -96,11 +96,12 @@ public sealed class OnScreenKeyboardTests
         run.Step();
     }
 
-    /// <summary>Moves the ring down from wherever the card put it until it reaches the name field, which opens the keyboard on its first key.</summary>
+    /// <summary>Moves the ring from wherever the card put it until it reaches the name field, which opens the keyboard on its first key.</summary>
     static void OpenByWalking(RunFixture run, Action<RunFixture, GamepadButtons> move, OnScreenKeyboard keyboard)
     {
+        // Up to the field's row, then left along it to the field beside its Save button.
         for (var moves = 0; moves < 10 && !keyboard.IsOpen; moves++)
-            move(run, GamepadButtons.DpadUp);
+            move(run, moves % 2 == 0 ? GamepadButtons.DpadUp : GamepadButtons.DpadLeft);
         Assert.True(keyboard.IsOpen);
         Assert.Equal("Key 1", run.Scene.Ui.Focus.Focused?.Owner.Name);
         // The ring's first showing lets a press settle, as on any screen.

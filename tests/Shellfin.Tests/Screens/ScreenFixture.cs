@@ -101,6 +101,9 @@ public sealed class ScreenFixture : IDisposable
     /// <summary>A press and a release at a layout point (origin top-left).</summary>
     public void Tap(Vector2 layoutPoint) => test.Tap(new Vector2(layoutPoint.X, App.Services.Screen.Height - layoutPoint.Y));
 
+    /// <summary>A press and a release on a world object, as a player's tap on it.</summary>
+    public void TapWorld(GameObject target) => test.Tap(Scene.Camera.WorldToScreen(new Vector2(target.Position.X, target.Position.Y)));
+
     /// <summary>Taps the widget on the object with this name.</summary>
     public void Tap(string widgetName) => Tap(Get<Widget>(widgetName));
 

@@ -149,7 +149,30 @@ scenario_a_record_name_typed_on_the_on_screen_keyboard_with_arrows_and_enter() {
   stop_game
 }
 
+# side_brightness PICTURE X: the mean brightness (0 to 1) of a strip 40 pixels wide from X, the window's full height.
+side_brightness() {
+  convert "$1" -crop "40x$(identify -format %h "$1")+$2+0" -colorspace Gray -format '%[fx:mean]' info:
+}
+
+scenario_a_wide_window_shows_the_sea_beside_the_game_area() {
+  local data="$WORK/access-wide/data" picture="$SCREENSHOTS/30-wide-menu.png" scene left right
+  for scene in MainMenu Run; do
+    step "$scene at 21:9: the sea goes on where black bars were"
+    rm -rf "$data"
+    mkdir -p "$data"
+    # 1280x548 is 21:9 in the test display: the game area is 974 wide, with 153 pixels each side.
+    printf '{ "width": 1280, "height": 548, "fullscreen": false }\n' >"$data/desktop.json"
+    timeout "$EXIT_TIMEOUT" dotnet "$GAME_DLL" --data-dir "$data" --seed 7 --windowed --scene "$scene" --frames 60 --screenshot "$picture" \
+      2>>"$WORK/access-wide/stderr.log" || fail "the game did not end cleanly" || return 1
+    left=$(side_brightness "$picture" 20)
+    right=$(side_brightness "$picture" 1220)
+    echo "smoke:   $scene: side brightness $left left, $right right"
+    awk -v l="$left" -v r="$right" 'BEGIN { exit !(l > 0.2 && r > 0.2) }' || fail "the sides of a 21:9 window are dark: $left, $right" || return 1
+  done
+}
+
 SCENARIOS+=(
+  scenario_a_wide_window_shows_the_sea_beside_the_game_area
   scenario_a_record_name_typed_on_the_on_screen_keyboard_with_arrows_and_enter
   scenario_a_run_at_70_percent_crosses_slower_and_replays_to_its_end
   scenario_steer_up_bound_to_i_with_the_keys_then_used_and_restored

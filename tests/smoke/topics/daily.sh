@@ -47,7 +47,40 @@ scenario_the_daily_page_shows_the_day() {
   stop_game
 }
 
+# A whole attempt nobody plays, as fast as the machine goes: official, its score in daily.json, no save file made;
+# the next attempt that day is practice, with the ghost of the first beside it.
+scenario_a_days_first_attempt_is_official_and_the_next_is_practice_with_a_ghost() {
+  local day score
+  day=$(date -u +%F)
+  new_data daily-official
+  step "the first attempt of today, to its end"
+  start_game daily-official --date "$day" --seed 8 --uncapped --frames 30000 || return 1
+  find_window || return 1
+  wait_for "the attempt's end" 90 'any(.inset.labels[]?; .name == "Game over title")' || return 1
+  score=$(query 'first(.inset.labels[] | select(.name == "Shell count") | .text)')
+  stop_game || return 1
+  [ "$(jq -r --arg d "$day" '.Days[$d].Official' "$DATA_DIR/daily.json")" = "$score" ] \
+    || fail "daily.json does not hold $score as official: $(cat "$DATA_DIR/daily.json")" || return 1
+  for file in brivo.txt brivoPearls.txt brivoSkins.txt; do
+    [ ! -e "$DATA_DIR/$file" ] || fail "an attempt wrote $file" || return 1
+  done
+  [ -f "$DATA_DIR/replays/daily-$day.shfr" ] || fail "the day's best attempt was not kept" || return 1
+  step "the second attempt: practice, with the ghost"
+  launch daily-official DailyRun --date "$day" --seed 9 || return 1
+  wait_for "the practice heading" "$STATE_TIMEOUT" 'any(.labels[]; .name == "Daily heading" and (.text | endswith("practice")))' || return 1
+  wait_for "the ghost" "$STATE_TIMEOUT" 'any(.inset.objects[]?; .name == "Ghost shark")' || return 1
+  step "the shark steered down, away from its ghost"
+  local at
+  at=$(layout_to_window 355 290)
+  drag ${at% *} ${at#* } 0 220 12
+  wait_for "the shark below its ghost" "$STATE_TIMEOUT" \
+    '(first(.inset.objects[] | select(.name == "Shark")).y) < (first(.inset.objects[] | select(.name == "Ghost shark")).y) - 1' || return 1
+  screenshot 9-daily-ghost || return 1
+  stop_game
+}
+
 SCENARIOS+=(
+  scenario_a_days_first_attempt_is_official_and_the_next_is_practice_with_a_ghost
   scenario_a_day_plays_alike_on_every_launch
   scenario_a_day_the_launch_cannot_read_ends_it_with_code_2
   scenario_the_daily_page_shows_the_day

@@ -8,18 +8,22 @@ focused() {
   query '.focused // ""'
 }
 
-# focus_on NAME KEY: strokes KEY (an arrow) until the focus ring is on NAME. Each stroke waits for the ring to
-# move (a paused run's frame count stands still, so the wait is on the ring, with a deadline).
+# focus_on NAME ARROW...: strokes the arrows in turn, over and over, until the focus ring is on NAME (the ring stops
+# at the last control each way, so a walk may need to turn). Each stroke waits for the ring to move (a paused run's
+# frame count stands still, so the wait is on the ring, with a deadline).
 focus_on() {
-  local name="$1" arrow="$2" try before deadline
+  local name="$1" try before deadline arrow
+  shift
+  local arrows=("$@")
   for ((try = 0; try < 24; try++)); do
     before=$(focused)
     [ "$before" = "$name" ] && return 0
+    arrow=${arrows[try % ${#arrows[@]}]}
     key "$arrow"
     deadline=$((SECONDS + 3))
     while [ "$SECONDS" -lt "$deadline" ] && [ "$(focused)" = "$before" ]; do sleep 0.1; done
   done
-  fail "the $arrow key never brought the focus to '$name' (it is on '$(focused)'); the state: $(state_summary)"
+  fail "the keys ${arrows[*]} never brought the focus to '$name' (it is on '$(focused)'); the state: $(state_summary)"
 }
 
 # cast_with_keys LINE SCENE: Enter on the focused cast button of LINE; the stroke counts once its hook has moved, so
@@ -88,35 +92,39 @@ scenario_keyboard_run_steered_tapped_free_ended_and_played_again() {
   wait_label "Items found" "${ITEMS_HEADING}none" || return 1
   screenshot 14-keys-game-over || return 1
 
-  step "Play again, chosen with the keys"
-  key Down
-  focus_on "Play again button" Right || return 1
+  step "Play again, focused as the card opens, chosen with the keys"
+  wait_for "the ring on Play again" "$STATE_TIMEOUT" '.focused == "Play again button"' || return 1
+  wait_steps 45 || return 1
   screenshot 14-keys-play-again-focused || return 1
   key_until Return '.scene == "Run" and ([.labels[] | select(.name == "Game over title")] | length == 0)' || return 1
   wait_label "Shell count" "0" || return 1
   wait_label "Level" "Level 1" || return 1
 
-  step "Esc pauses the new run; the keys take it to the main menu"
+  step "Esc pauses the new run; the keys take it to the main menu, through the question whether to leave"
   key_until Escape "$(shown "Resume button")" || return 1
   screenshot 14-keys-pause-card || return 1
   key Down
   focus_on "Pause main menu button" Right || return 1
+  key_until Return '.focused == "Keep playing button"' || return 1
+  focus_on "Leave run button" Right || return 1
   key_until Return '.scene == "MainMenu"' || return 1
   stop_game
 }
 
 scenario_whole_menu_walked_with_keys_only() {
   new_data keys-menu
-  step "the menu opens; Esc there does nothing"
+  step "the menu opens; Esc there asks Quit Shellfin? on Stay, and Esc again stays"
   launch keys-menu MainMenu || return 1
   focus_window
-  key Escape
-  wait_steps 60 || return 1
+  key_until Escape '.focused == "Stay button"' || return 1
+  screenshot 14-keys-quit-question || return 1
+  key_until Escape "($(shown "Stay button")) | not" || return 1
+  wait_steps 30 || return 1
   holds '.scene == "MainMenu"' || fail "Esc left the main menu" || return 1
 
   step "the tutorial, page by page"
   key_until Down '.focused != ""' || return 1
-  focus_on "Tutorial button" Right || return 1
+  focus_on "Tutorial button" Right Down || return 1
   key_until Return '.scene == "Tutorial"' || return 1
   settle
   key Down
@@ -147,20 +155,23 @@ scenario_whole_menu_walked_with_keys_only() {
   focus_on "Sound volume" Right || return 1
   key_until Left 'any(.labels[]; .name == "Sound volume text" and .text == "90%")' || return 1
   screenshot 14-keys-settings-focus || return 1
-  focus_on "Reset button" Down || return 1
+  focus_on "Reset button" Down Down Left Up || return 1
   key_until Return "$(shown "Cancel reset button")" || return 1
   key_until Escape "($(shown "Cancel reset button")) | not" || return 1
   holds '.scene == "Settings"' || fail "Esc on the reset dialog left the settings" || return 1
-  focus_on "Credits button" Down || return 1
+  focus_on "Credits button" Down Right Down Down || return 1
   key_until Return '.scene == "Credits"' || return 1
   key_until Escape '.scene == "Settings"' || return 1
   key_until Escape '.scene == "MainMenu"' || return 1
   settle
 
-  step "the quit fish, cast with the keys"
+  step "the quit line with the keys asks first; Quit ends the game"
   key Down
   focus_on "Quit line button" Right || return 1
-  cast_with_keys "Quit line" quit || return 1
+  key_until Return '.focused == "Stay button"' || return 1
+  focus_on "Quit button" Right || return 1
+  key Return
+  expect_exit 0 || return 1
   jq -e '.effectsVolume == 90 and .musicVolume == 100' "$DATA_DIR/desktop.json" >/dev/null ||
     fail "desktop.json does not keep the effects volume at 90: $(cat "$DATA_DIR/desktop.json")" || return 1
   [ "$(saved brivo.txt soundOn)" = "bool true" ] || fail "the volume changed the effects switch: $(saved brivo.txt soundOn)"

@@ -161,8 +161,81 @@ scenario_leaving_a_run_asks_and_a_finished_replay_takes_the_mouse() {
   stop_game
 }
 
+scenario_dialogs_open_on_the_harmless_choice() {
+  local collected
+  new_data dialogs
+  seed_save brivo.txt "shellCount int 500" "personalRecord int 42" 'highScoreName string "Ann"'
+  seed_save brivoPearls.txt "pearlCount int 7"
+  step "Reset, opened with the keys, is focused on Cancel; Enter there wipes nothing"
+  launch dialogs Settings --scene Settings || return 1
+  focus_window
+  key_until Down '.focused != ""' || return 1
+  focus_on "Reset button" Down || return 1
+  key_until Return "$(shown "Cancel reset button")" || return 1
+  wait_for "Cancel focused" "$STATE_TIMEOUT" '.focused == "Cancel reset button"' || return 1
+  screenshot 10-dialog-reset || return 1
+  wait_steps 30 || return 1
+  key_until Return "($(shown "Cancel reset button")) | not" || return 1
+  expect_saved brivo.txt shellCount "int 500" || return 1
+  holds 'any(.labels[]; .name == "Music switch state" and .text == "On")' || fail "the music switch does not read On" || return 1
+  screenshot 10-settings-switches-in-words || return 1
+  stop_game || return 1
+
+  step "the shop's questions: an upgrade, a skin, the video's outcome"
+  launch dialogs Upgrades --scene Upgrades || return 1
+  screenshot 10-shop-back-in-the-corner || return 1
+  press "Armour buy" "$(shown "Armour no")" || return 1
+  screenshot 10-dialog-upgrade || return 1
+  press "Armour no" "($(shown "Armour no")) | not" || return 1
+  press "Page toggle" "$(shown "Tiger buy")" || return 1
+  press "Tiger buy" "$(shown "Skin no")" || return 1
+  wait_label "Skin confirmation title" "Buy Tiger for 3 pearls?" || return 1
+  screenshot 10-dialog-skin || return 1
+  press "Skin no" "($(shown "Skin no")) | not" || return 1
+  expect_saved brivoPearls.txt pearlCount "int 7" || return 1
+  holds 'any(.buttons[]; .name == "Classic wear" and .caption == "Worn")' || fail "the worn skin does not read Worn" || return 1
+  screenshot 10-skins-worn || return 1
+  press "Video button" "$(shown "Ad skip button")" || return 1
+  wait_for "the skip button ready" 10 'any(.buttons[]; .name == "Ad skip button" and .interactable)' || return 1
+  press "Ad skip button" "$(shown "Video skipped close")" || return 1
+  screenshot 10-dialog-video-skipped || return 1
+  press "Video skipped close" "($(shown "Video skipped close")) | not" || return 1
+  stop_game || return 1
+
+  step "a complete collection's prize"
+  collected="collected int[50] 1 1 1 1 1$(printf ' 0%.0s' $(seq 45))"
+  seed_save brivo.txt "shellCount int 500" "$collected"
+  launch dialogs Collections --scene Collections --seed 3 || return 1
+  press "jewels redeem" "$(shown "Prize close")" || return 1
+  screenshot 10-dialog-prize || return 1
+  press "Prize close" "($(shown "Prize close")) | not" || return 1
+  stop_game || return 1
+
+  step "the menu: banked shells and pearls, the quit question, the tutorial's last page"
+  launch dialogs MainMenu || return 1
+  # The prize may have added shells or pearls.
+  wait_label "Banked shells" "$(saved brivo.txt shellCount | cut -d' ' -f2)" || return 1
+  wait_label "Banked pearls" "$(saved brivoPearls.txt pearlCount | cut -d' ' -f2)" || return 1
+  screenshot 10-menu-with-the-purse || return 1
+  focus_window
+  key_until Escape '.focused == "Stay button"' || return 1
+  screenshot 10-dialog-quit || return 1
+  key_until Escape "($(shown "Stay button")) | not" || return 1
+  press "Tutorial button" '.scene == "Tutorial"' || return 1
+  local page
+  for page in 1 2 3 4 5 6; do
+    press "Next button" "any(.labels[]; .name == \"Tutorial page $((page + 1)) title\")" || return 1
+    [ "$page" = 4 ] && { screenshot 10-tutorial-hazards || return 1; }
+  done
+  holds 'any(.buttons[]; .name == "Next button" and .caption == "Play")' || fail "the last page does not offer Play" || return 1
+  screenshot 10-tutorial-last-page || return 1
+  press "Next button" '.scene == "Run"' || return 1
+  stop_game
+}
+
 SCENARIOS+=(
   scenario_taps_through_a_haul_press_nothing_on_the_card
   scenario_the_typed_record_name_is_kept_by_enter_and_by_play_again
   scenario_leaving_a_run_asks_and_a_finished_replay_takes_the_mouse
+  scenario_dialogs_open_on_the_harmless_choice
 )

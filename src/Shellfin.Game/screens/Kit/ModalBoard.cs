@@ -6,7 +6,7 @@ namespace Shellfin.Game.Screens.Kit;
 /// A modal message: a shade over the whole screen that takes every press, with a board and its title in the middle.
 /// Built hidden; the screen shows and hides <see cref="Shade"/>, and fills the board through <see cref="Board"/>.
 /// </summary>
-public sealed record ModalBoard(Panel Shade, UiBuilder Board, UiRect BoardRect)
+public sealed record ModalBoard(Panel Shade, UiBuilder Board, UiRect BoardRect, Label Title)
 {
     public const float TitleHeight = 64f;
     const float TitleTop = 18f;
@@ -19,9 +19,11 @@ public sealed record ModalBoard(Panel Shade, UiBuilder Board, UiRect BoardRect)
         var overShade = ui.Inside(shade);
         var board = overShade.Panel(name + " board", boardRect, Palette.Board);
         var onBoard = overShade.Inside(board);
-        onBoard.Label(name + " title", boardRect with { Y = boardRect.Y + TitleTop, Height = TitleHeight }, title, 44f, TextAlign.Center, Palette.Gold);
+        var titleLabel = onBoard.Label(name + " title", new UiRect(boardRect.X + 20, boardRect.Y + TitleTop, boardRect.Width - 40, TitleHeight), title, 44f, TextAlign.Center, Palette.Gold);
+        // A title the screen writes later (a skin's name and price) may be longer than the board is wide.
+        titleLabel.ShrinkToFit = true;
         shade.Hide();
-        return new ModalBoard(shade, onBoard, boardRect);
+        return new ModalBoard(shade, onBoard, boardRect, titleLabel);
     }
 
     /// <summary>A text line on the board, <paramref name="top"/> pixels below the board's top edge.</summary>

@@ -54,6 +54,19 @@ public sealed class UiBuilder
         return button;
     }
 
+    /// <summary>Where every screen's way back stands, so a player finds it without looking.</summary>
+    public static readonly UiRect BackCorner = new(20, 12, 200, 68);
+
+    public const string BackCaption = "Back";
+
+    /// <summary>The screen's way back, in <see cref="BackCorner"/>; Esc (or gamepad B) presses it too.</summary>
+    public Button BackButton(string name, Action onClick)
+    {
+        var button = Button(name, BackCorner, BackCaption, onClick, fontSize: 34f);
+        button.IsBack = true;
+        return button;
+    }
+
     /// <summary>A panel; build its contents with the builder that <see cref="Inside"/> returns.</summary>
     public Panel Panel(string name, UiRect rect, Color? background = null, Sprite? sprite = null) =>
         Add(name, new Panel { Rect = rect, Background = background ?? Palette.DeepSea, Sprite = sprite, CornerRadius = 18f });
@@ -71,13 +84,15 @@ public sealed class UiBuilder
     }
 
     /// <summary>
-    /// A two-position switch with a coloured background that the screen sets. Its value 0 means on, so the knob sits
-    /// on the right at 0, where players expect "on" to be.
+    /// A two-position switch with a coloured background that the screen sets, and "On" or "Off" written on it. Its
+    /// value 0 means on, so the knob sits on the right at 0, where players expect "on" to be.
     /// </summary>
     public (Slider Switch, Image Background) Switch(string name, UiRect rect)
     {
         var background = Add(name + " background", new Image(null, Color.Green) { Rect = rect, CornerRadius = rect.Height / 2f });
+        var caption = Add(name + " state", new Label(SwitchCaption.OnText) { Rect = rect, FontSize = rect.Height * 0.45f, Align = TextAlign.Center, Color = Palette.Ink });
         var slider = Add(name, new Slider { Rect = rect, Min = 0f, Max = 1f, WholeNumbers = true, ToggleOnClick = true, Reversed = true, Background = Color.Transparent });
+        slider.Owner.Add(new SwitchCaption { Switch = slider, Caption = caption });
         var knobSize = rect.Height - 8f;
         slider.Handle = Add(name + " knob", new Image(null, Palette.Foam) { Rect = new UiRect(rect.X, rect.Y, knobSize, knobSize), CornerRadius = knobSize / 2f });
         slider.LayoutParts();

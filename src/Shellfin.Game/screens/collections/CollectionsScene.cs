@@ -42,7 +42,7 @@ public static class CollectionsScene
             possiblePrizes = settings.PossiblePrizes.ToArray(),
             collectionPrize = new Template("Collection prize", prize => prize.Add(new Prize(context.Store) { prizeDisplayText = settings.PrizeDisplayText })),
         };
-        ui.Button("Back button", new UiRect(20, 12, 200, 68), "Back", controller.BackButton, fontSize: 34f).IsBack = true;
+        ui.BackButton("Back button", controller.BackButton);
         ui.Label("Hint", new UiRect(900, 24, 360, 48), "Find items in treasure chests", 22f, TextAlign.Right, Palette.Sand);
 
         var rows = CollectionItems.Collections.Count / Columns;
@@ -57,7 +57,9 @@ public static class CollectionsScene
 
         var prizeBoard = ModalBoard.Build(new UiBuilder(scene, null, PanelLayer), "Prize", new UiRect(340, 190, 600, 340), "Collection complete!");
         controller.prizeDisplay = prizeBoard.Message("Prize text", 110, 100, "", 40f);
-        prizeBoard.Board.Button("Prize close", new UiRect(540, 430, 200, 72), "Close", controller.closePrizePanel).IsBack = true;
+        var close = prizeBoard.Board.Button("Prize close", new UiRect(540, 430, 200, 72), "Close", controller.closePrizePanel);
+        close.IsBack = true;
+        prizeBoard.Shade.OpensOn = close;
         controller.collectedPrizePanel = prizeBoard.Shade;
 
         controllerObject.Add(controller);

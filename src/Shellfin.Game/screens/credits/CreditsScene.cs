@@ -51,7 +51,6 @@ public static class CreditsScene
     static readonly UiRect BakedWithLine = new(240, 450, 800, 36);
     static readonly UiRect LicenceTextsLine = new(240, 488, 800, 36);
     const float NoteFontSize = 20f;
-    static readonly UiRect BackButton = new(510, 580, 260, 72);
     static readonly UiRect VersionLine = new(780, 616, 240, 36);
 
     public static void Build(Scene scene, GameContext context)
@@ -76,7 +75,7 @@ public static class CreditsScene
 
         var controller = scene.Create("Credits").Add(new CreditsController());
         onBoard.Label("Version", VersionLine, "Version " + GameVersion.Current, 22f, TextAlign.Right, Palette.Sand);
-        onBoard.PlateButton("Back button", BackButton, "Back", controller.BackToSettings, fontSize: 32f).IsBack = true;
+        ui.BackButton("Back button", controller.BackToSettings);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 }

@@ -1,16 +1,23 @@
 using System.Numerics;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Rendering;
 
 namespace Shellfin.Game.Screens.Menu;
 
 /// <summary>
 /// A fish of the menu: it sways round its place under a line while free, and wriggles once a hook has made it a
-/// child of the line. Its sway stays within the hook's reach, so a dropped hook always meets it.
+/// child of the line. Its sway stays within the hook's reach, so a dropped hook always meets it. A tap on it casts
+/// its line, as the line's button does.
 /// </summary>
-public sealed class MenuFish : Component
+public sealed class MenuFish : Component, IPointerTarget
 {
     public SpriteRenderer Body = null!;
+
+    /// <summary>The line above this fish.</summary>
+    public fishingLineController Line = null!;
+
+    protected override void OnTap() => Line.buttonPressed();
 
     /// <summary>World units of the sway to each side and of the bob up and down.</summary>
     public Vector2 Swing;

@@ -22,8 +22,14 @@ public static class MenuLayout
     public static readonly UiRect EmblemBox = new(40, 96, 400, 150);
     public static readonly UiRect TitleBox = new(40, 246, 400, 84);
     public static readonly UiRect RecordBoard = new(40, 350, 400, 150);
-    public static readonly UiRect RecordDisplay = new(50, 370, 380, 50);
-    public static readonly UiRect RecordName = new(50, 430, 380, 46);
+    public static readonly UiRect RecordDisplay = new(50, 356, 380, 44);
+    public static readonly UiRect RecordName = new(50, 400, 380, 40);
+
+    // The banked shells and pearls along the foot of the record board.
+    public static readonly UiRect BankedShellIcon = new(84, 450, 40, 40);
+    public static readonly UiRect BankedShells = new(130, 448, 110, 44);
+    public static readonly UiRect BankedPearlIcon = new(256, 450, 40, 40);
+    public static readonly UiRect BankedPearls = new(302, 448, 110, 44);
     public static readonly UiRect TutorialButton = new(90, 600, 300, 72);
     public static readonly UiRect StatsButton = new(40, 514, 150, 72);
     public static readonly UiRect BestRunButton = new(200, 514, 240, 72);

@@ -55,6 +55,7 @@ public static class MenuScene
         if (context.Achievements is not null)
             ui.PlateButton("Achievements button", AchievementsButton, "Achievements", () => scene.App.LoadScene(SceneCatalog.Achievements), fontSize: 28f);
         AddBar(scene);
+        QuitQuestion.Build(scene);
         for (var i = 0; i < Lines.Count; i++)
             AddLine(scene, ui, context, Lines[i], LineX[i], i);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
@@ -65,8 +66,12 @@ public static class MenuScene
         ui.Picture("Emblem", EmblemBox, Art.TitleLogo);
         ui.Label("Title", TitleBox, GameTitle, 76f, TextAlign.Center, Palette.Gold).Outline = true;
         var onBoard = ui.Inside(ui.Panel("Record board", RecordBoard, Palette.DeepSea));
-        controller.recordDisplay = onBoard.Label("Record display", RecordDisplay, "", 34f, TextAlign.Center, Palette.Gold);
-        controller.recordName = onBoard.Label("Record name", RecordName, "", 30f, TextAlign.Center);
+        controller.recordDisplay = onBoard.Label("Record display", RecordDisplay, "", 32f, TextAlign.Center, Palette.Gold);
+        controller.recordName = onBoard.Label("Record name", RecordName, "", 28f, TextAlign.Center);
+        onBoard.Image("Banked shell icon", BankedShellIcon, Art.Tall(Art.IconShell, BankedShellIcon.Height));
+        controller.BankedShellsDisplay = onBoard.Label("Banked shells", BankedShells, "", 32f);
+        onBoard.Image("Banked pearl icon", BankedPearlIcon, Art.Tall(Art.IconPearl, BankedPearlIcon.Height));
+        controller.BankedPearlsDisplay = onBoard.Label("Banked pearls", BankedPearls, "", 32f);
         ui.PlateButton("Tutorial button", TutorialButton, "How to Play", controller.TutorialPage, fontSize: 32f);
     }
 
@@ -113,14 +118,18 @@ public static class MenuScene
         var sign = new UiRect(x - SignWidth / 2f, SignTop, SignWidth, signLook.Height);
         ui.Image(setup.Name + " sign", sign, signLook);
         ui.Label(setup.Name + " sign text", sign, setup.SignText, 30f, TextAlign.Center);
+        // The sign casts its line too; it shows only its drawing, and the keys reach the line through its button.
+        var signButton = ui.Button(setup.Name + " sign button", sign, "", controller.buttonPressed);
+        signButton.Color = Color.Transparent;
+        signButton.Focusable = false;
 
-        AddFish(scene, setup, x, index);
+        AddFish(scene, setup, x, index, controller);
 
         var buttonRect = new UiRect(x - ButtonWidth / 2f, ButtonTop, ButtonWidth, ButtonHeight);
         ui.PlateButton(LineName(setup) + " button", buttonRect, CastCaption, controller.buttonPressed, Art.Tall(Art.FishingHook, ButtonHeight * 0.6f));
     }
 
-    static void AddFish(Scene scene, LineSetup setup, float x, int index)
+    static void AddFish(Scene scene, LineSetup setup, float x, int index, fishingLineController line)
     {
         var unitsPerPixel = scene.Camera.UnitsPerPixel;
         var fish = scene.Create(setup.Name + " fish");
@@ -134,6 +143,7 @@ public static class MenuScene
             Body = body,
             Swing = new Vector2(FishSwayX, FishBobY) * unitsPerPixel,
             Phase = index * 0.29f,
+            Line = line,
         });
     }
 

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Physics;
 
 namespace Shellfin.Game.Screens.Menu;
 
 /// <summary>
 /// One fishing line of the menu. It hangs still until its button drops the hook; the hook pulls up the fish it
-/// meets, and the line opens its scene when it reaches the bar. The quit fish closes the game at a touch.
+/// meets, and the line opens its scene when it reaches the bar. The quit fish closes the game at a touch. A second
+/// press while the line is out finishes the cast at once, so nobody waits on the animation; the quit line pressed
+/// with the keys asks first.
 /// </summary>
 public sealed class fishingLineController : Component
 {
@@ -21,8 +24,26 @@ public sealed class fishingLineController : Component
     /// <summary>Speed of the drop and of the haul, in world units per second.</summary>
     public float HookSpeed = MenuLayout.HookSpeed;
 
+    bool cast;
+    QuitQuestion? quitQuestion;
+
+    bool IsQuitLine => sceneToLoad.Length == 0;
+
+    protected override void Start() => quitQuestion = Find<QuitQuestion>();
+
     public void buttonPressed()
     {
+        if (IsQuitLine && quitQuestion is not null && Scene.Services.Input.LastDevice != InputDevice.Pointer)
+        {
+            quitQuestion.Ask();
+            return;
+        }
+        if (cast)
+        {
+            FinishCast();
+            return;
+        }
+        cast = true;
         rb.Velocity = new Vector2(0f, -HookSpeed);
         // A running hook is fast: every step is drawn again.
         Scene.StepsPerChangedFrame = 1;
@@ -46,5 +67,15 @@ public sealed class fishingLineController : Component
                 rb.Velocity = new Vector2(0f, HookSpeed);
                 break;
         }
+    }
+
+    /// <summary>Where the line was going, at once: its scene, or for the quit line the end of the game.</summary>
+    void FinishCast()
+    {
+        rb.Velocity = Vector2.Zero;
+        if (IsQuitLine)
+            Scene.App.Quit();
+        else
+            Scene.App.LoadScene(sceneToLoad);
     }
 }

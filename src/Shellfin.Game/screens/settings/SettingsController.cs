@@ -62,10 +62,10 @@ public sealed class SettingsController : Component
     /// <summary>The data folder whose game-named files (statistics, replays) are wiped with the rest of the progress; may be null.</summary>
     public string? DataFolder;
 
-    /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
     /// <summary>The achievements, whose unlocks and counts this session holds, wiped with the rest of the progress; may be null.</summary>
     public AchievementBook? Achievements;
 
+    /// <summary>Wipes all progress. The screen keeps showing its switches as they were until a scene is next created.</summary>
     public void ResetGame(Panel panel)
     {
         store.ResetAllProgress();

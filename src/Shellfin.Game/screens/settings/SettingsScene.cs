@@ -31,8 +31,7 @@ public static class SettingsScene
     static readonly UiRect ReduceMotionLabel = new(320, 360, 250, 60);
     static readonly UiRect ReduceMotionSwitch = new(570, 362, 110, 56);
     static readonly UiRect ResetButton = new(440, 445, 400, 72);
-    static readonly UiRect MainMenuButton = new(340, 550, 280, 72);
-    static readonly UiRect CreditsButton = new(660, 550, 280, 72);
+    static readonly UiRect CreditsButton = new(500, 550, 280, 72);
 
     static readonly UiRect ConfirmBoard = new(370, 200, 540, 320);
     static readonly UiRect ConfirmTitle = new(370, 220, 540, 56);
@@ -72,7 +71,7 @@ public static class SettingsScene
 
         var confirmation = BuildConfirmation(ui, controller);
         Warning(onBoard.Button("Reset button", ResetButton, "Reset Progress", () => controller.ConfirmReset(confirmation), fontSize: 32f));
-        onBoard.PlateButton("Main menu button", MainMenuButton, "Main Menu", controller.MainMenuButton, fontSize: 32f).IsBack = true;
+        ui.BackButton("Main menu button", controller.MainMenuButton);
         onBoard.PlateButton("Credits button", CreditsButton, "Credits", controller.CreditsPageButton, fontSize: 32f);
     }
 
@@ -98,13 +97,15 @@ public static class SettingsScene
         var shade = new UiBuilder(ui.Scene, null, ui.Layer + 2).Panel("Reset confirmation", new UiRect(0, 0, 1280, 720), Palette.Shade);
         shade.CornerRadius = 0f;
         var inside = ui.Inside(shade);
-        var onBoard = inside.Inside(inside.Panel("Reset confirmation board", ConfirmBoard, Palette.DeepSea.WithAlpha(255)));
+        var onBoard = inside.Inside(inside.Panel("Reset confirmation board", ConfirmBoard, Palette.Board));
         onBoard.Label("Reset confirmation title", ConfirmTitle, "Reset all progress?", 40f, TextAlign.Center, Palette.Gold);
         var text = onBoard.Label("Reset confirmation text", ConfirmText,
             ResetWarning, 22f, TextAlign.Center);
         text.Wrap = true;
         Warning(onBoard.Button("Confirm reset button", ConfirmButton, "Reset", () => controller.ResetGame(shade), fontSize: 32f));
-        onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f).IsBack = true;
+        var cancel = onBoard.PlateButton("Cancel reset button", CancelButton, "Cancel", () => controller.CancelReset(shade), fontSize: 32f);
+        cancel.IsBack = true;
+        shade.OpensOn = cancel;
         shade.Hide();
         return shade;
     }

@@ -30,7 +30,6 @@ public static class StatsScene
     static readonly UiRect BestDay = new(680, 36, 300, 36);
     static readonly UiRect WatchButton = new(1090, 36, 130, 40);
     static readonly UiRect MessageLine = new(20, 624, 1020, 40);
-    static readonly UiRect BackButton = new(1060, 626, 190, 72);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -57,7 +56,7 @@ public static class StatsScene
         var controller = scene.Create("Stats").Add(new StatsController(context));
         AddBests(onBoard, controller, context.History?.Bests.Load() ?? new Dictionary<string, PersonalBest>());
         controller.MessageDisplay = ui.Label("Stats message", MessageLine, "", 20f, TextAlign.Left, Palette.Coral);
-        ui.PlateButton("Back button", BackButton, "Back", controller.BackToMenu, fontSize: 32f);
+        ui.BackButton("Back button", controller.BackToMenu);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 

@@ -19,7 +19,7 @@ public static class TutorialPages
         new("Fish, helmets and chests", [Art.FishClown, Art.Helmet, Art.ChestClosed],
             "Eat fish to get your health back and helmets to restore your armour: each armour point takes a whole hit. " +
             "Tap a treasure chest to open it; each one holds an item of a collection."),
-        new("Hazards and nets", [Art.Eel, Art.Blowfish, Art.PiranhaSwarm, Art.Mine, Art.Anchor, Art.OctopusHead, Art.Net],
+        new("Hazards and nets", [Art.Eel, Art.Blowfish, Art.PiranhaSwarm, Art.RubbishTyre, Art.Mine, Art.Anchor, Art.OctopusHead, Art.Net],
             "Eels, blowfish, piranhas, rubbish, mines, anchors and the octopus all hurt, and an anchor leaves you " +
             "dazed for a moment. If a net catches you, tap the screen again and again to break free before it hauls " +
             "you away: that ends the run."),

@@ -18,7 +18,6 @@ public static class TutorialScene
     const float PictureGap = 24f;
     const float MaxPictureWidth = 360f;
     static readonly UiRect PreviousButton = new(140, 616, 260, 72);
-    static readonly UiRect MainMenuButton = new(510, 616, 260, 72);
     static readonly UiRect NextButton = new(880, 616, 260, 72);
 
     /// <summary>The object name of page <paramref name="index"/> (from 0).</summary>
@@ -36,8 +35,8 @@ public static class TutorialScene
             controller.panels[i] = BuildPage(ui, pages[i], i, pages.Count);
 
         ui.PlateButton("Previous button", PreviousButton, "Previous", controller.PreviousPanel, fontSize: 32f);
-        ui.PlateButton("Main menu button", MainMenuButton, "Main Menu", controller.MainMenu, fontSize: 32f).IsBack = true;
-        ui.PlateButton("Next button", NextButton, "Next", controller.NextPanel, fontSize: 32f);
+        ui.BackButton("Main menu button", controller.MainMenu);
+        controller.NextButton = ui.PlateButton("Next button", NextButton, TutorialController.NextCaption, controller.NextPanel, fontSize: 32f);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 

@@ -1,6 +1,7 @@
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Skins;
 
@@ -84,6 +85,8 @@ public sealed partial class UpgradesController
         skinsBoolArray = Lengthened(skinsBoolArray, sk.boolIndex + 1);
         skinsBoolArray[sk.boolIndex] = true;
         store.Save(skinsBoolArray, SavePaths.skinsArray);
+        if (AchievementWatch.OwnsEverySkin(skinsBoolArray))
+            Achievements?.Unlock(AchievementList.EverySkin);
     }
 
     public void activateSkin(GameObject obj)
@@ -91,7 +94,10 @@ public sealed partial class UpgradesController
         PlayButtonSound();
         var sk = obj.GetRequired<Skin>();
         if (activeSkin is not null)
+        {
             activeSkin.skinActivateButton.Interactable = true;
+            SkinsPage.ShowWorn(activeSkin.skinActivateButton, worn: false);
+        }
         activeSkin = sk;
         currentSkin = obj;
         currentSkinName = sk.skinName;
@@ -151,10 +157,13 @@ public sealed partial class UpgradesController
         sk.activateButtonObject.SetActive(true);
     }
 
+    /// <summary>The worn skin's button reads "Worn", in its own colours, and the focus may stay on it.</summary>
     void DisableActiveSkinButton()
     {
-        if (activeSkin is not null)
-            activeSkin.skinActivateButton.Interactable = false;
+        if (activeSkin is null)
+            return;
+        activeSkin.skinActivateButton.Interactable = false;
+        SkinsPage.ShowWorn(activeSkin.skinActivateButton, worn: true);
     }
 
     // A flags array saved before more skins existed is shorter than their indexes; grow it, keeping what it holds.

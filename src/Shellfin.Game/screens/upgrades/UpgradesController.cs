@@ -3,6 +3,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Logging;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Screens.Upgrades;
@@ -20,6 +21,9 @@ public sealed partial class UpgradesController : Component
     readonly SaveStore store;
 
     public UpgradesController(SaveStore store) => this.store = store;
+
+    /// <summary>Told when the last skin is bought (the "Wardrobe" achievement); may be null.</summary>
+    public AchievementBook? Achievements;
 
     public AudioSource buttonSound = null!;
     int shells;

@@ -77,7 +77,9 @@ public static class UpgradesPage
             controller.CheckAllUpgrades();
             controller.cancelPurchase(confirm.Shade);
         });
-        confirm.Board.Button(title + " no", new UiRect(buttons.Right - 280, buttons.Bottom - 100, 200, 72), "No", () => controller.cancelPurchase(confirm.Shade)).IsBack = true;
+        var no = confirm.Board.Button(title + " no", new UiRect(buttons.Right - 280, buttons.Bottom - 100, 200, 72), "No", () => controller.cancelPurchase(confirm.Shade));
+        no.IsBack = true;
+        confirm.Shade.OpensOn = no;
 
         var buyRect = new UiRect(card.X + 24, card.Bottom - ButtonHeight - 24, card.Width - 48, ButtonHeight);
         var buy = inside.Button(title + " buy", buyRect, "", () => controller.confirmPurchase(confirm.Shade));

@@ -2,6 +2,7 @@ using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Rendering;
 using Shellfin.Engine.UI;
+using Shellfin.Game.Achievements;
 using Shellfin.Game.Content;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Ads;
@@ -40,12 +41,16 @@ public static class UpgradesScene
             shieldCost = settings.ShieldCost,
             supShellCost = settings.SuperShellCost,
             skinsBoolArray = new bool[settings.Skins.Count],
+            Achievements = context.Achievements,
         };
+        if (context.Achievements is { } book)
+            AchievementToast.AddTo(scene, book, layer: 60);
 
-        ui.Image("Shell icon", new UiRect(24, 20, 60, 60), Art.Tall(Art.IconShell, 60));
-        controller.shellDisplay = ui.Label("Shell balance", new UiRect(92, 26, 280, 48), "", 38f);
-        ui.Image("Pearl icon", new UiRect(384, 22, 56, 56), Art.Tall(Art.IconPearl, 56));
-        controller.pearlDisplay = ui.Label("Pearl balance", new UiRect(448, 26, 120, 48), "", 38f);
+        ui.BackButton("Main menu button", controller.MainMenuButton);
+        ui.Image("Shell icon", new UiRect(236, 20, 60, 60), Art.Tall(Art.IconShell, 60));
+        controller.shellDisplay = ui.Label("Shell balance", new UiRect(302, 26, 250, 48), "", 36f);
+        ui.Image("Pearl icon", new UiRect(556, 22, 56, 56), Art.Tall(Art.IconPearl, 56));
+        controller.pearlDisplay = ui.Label("Pearl balance", new UiRect(618, 26, 90, 48), "", 36f);
         BuildVideoButton(scene, ui, panels, controller, context);
 
         ui.Button("Page toggle", new UiRect(980, 14, 276, 72), "", controller.switchContent, fontSize: 34f);
@@ -55,10 +60,9 @@ public static class UpgradesScene
         UpgradesPage.Build(new UiBuilder(scene, upgradesPage), panels, controller, PageArea);
         controller.upgradesContent = upgradesPage;
         var skinsPage = scene.Create("Skins page");
-        controller.skinsArray = SkinsPage.Build(new UiBuilder(scene, skinsPage), controller, settings.Skins, PageArea);
+        controller.skinsArray = SkinsPage.Build(new UiBuilder(scene, skinsPage), panels, controller, settings.Skins, PageArea);
         controller.skinsContent = skinsPage;
 
-        ui.Button("Main menu button", new UiRect(24, 630, 280, 72), "Main Menu", controller.MainMenuButton, fontSize: 34f).IsBack = true;
         ui.Button("Collections button", new UiRect(976, 630, 280, 72), "Collections", controller.CollectiblesButton, fontSize: 34f);
 
         controllerObject.Add(controller);
@@ -68,7 +72,7 @@ public static class UpgradesScene
     static void BuildVideoButton(Scene scene, UiBuilder ui, UiBuilder panels, UpgradesController controller, GameContext context)
     {
         // The click is bound by the button's RewardedAdsButton when it is set up.
-        var button = ui.Button("Video button", new UiRect(620, 14, 320, 72), VideoButtonCaption, () => { }, Art.Tall(Art.VideoReel, 52), 32f);
+        var button = ui.Button("Video button", new UiRect(712, 14, 252, 72), VideoButtonCaption, () => { }, Art.Tall(Art.VideoReel, 52), 32f);
         var earned = VideoOutcome(panels, controller, "Pearl earned", "Thanks for watching! A pearl has been added to your purse.");
         var skipped = VideoOutcome(panels, controller, "Video skipped", "Watch a video to the end to earn a pearl.");
         var unavailable = VideoOutcome(panels, controller, "No video", "No video is available right now. Please try again later.");
@@ -88,7 +92,9 @@ public static class UpgradesScene
     {
         var board = ModalBoard.Build(panels, title, new UiRect(340, 200, 600, 320), title);
         board.Message(title + " message", 100, 110, message);
-        board.Board.Button(title + " close", new UiRect(540, 420, 200, 72), "OK", () => controller.cancelPurchase(board.Shade)).IsBack = true;
+        var close = board.Board.Button(title + " close", new UiRect(540, 420, 200, 72), "OK", () => controller.cancelPurchase(board.Shade));
+        close.IsBack = true;
+        board.Shade.OpensOn = close;
         return board.Shade;
     }
 }

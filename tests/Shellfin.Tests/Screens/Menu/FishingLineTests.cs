@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shellfin.Engine.Input;
 using Shellfin.Game;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Menu;
@@ -118,18 +119,56 @@ public sealed class FishingLineTests : IDisposable
         Assert.Equal(expectedPlays, line.buttonPressedSound.PlayCount);
     }
 
-    [Fact]
-    public void A_second_press_while_the_line_rises_sends_it_down_again()
+    [Theory]
+    [InlineData("Run line button", SceneCatalog.Run)]
+    [InlineData("Settings sign button", SceneCatalog.Settings)]
+    public void A_second_press_while_the_line_is_out_finishes_the_cast_at_once(string secondPress, string scene)
     {
-        var line = Line("Run");
-        var fish = game.Object("Run fish");
-        game.Tap("Run line button");
-        game.StepUntil(() => fish.Parent is not null, LongestTrip);
-
-        game.Tap("Run line button");
-
+        var line = Line(scene == SceneCatalog.Run ? "Run" : "Settings");
+        game.Tap(scene == SceneCatalog.Run ? "Run line button" : "Settings line button");
+        game.StepSeconds(0.2f);
         Assert.Equal(Down(line), line.rb.Velocity);
-        Assert.Same(line.Owner, fish.Parent);
+
+        game.Tap(secondPress);
+        Assert.Equal(scene, game.App.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("Upgrades sign button")]
+    [InlineData("Upgrades fish")]
+    public void The_sign_and_the_fish_cast_their_line_as_its_button_does(string pressed)
+    {
+        var line = Line("Upgrades");
+        if (pressed.EndsWith(" fish", StringComparison.Ordinal))
+            game.TapWorld(game.Object(pressed));
+        else
+            game.Tap(pressed);
+        Assert.Equal(Down(line), line.rb.Velocity);
+        game.StepUntil(() => game.App.ActiveSceneName == SceneCatalog.Upgrades, LongestTrip);
+    }
+
+    [Fact]
+    public void The_quit_line_pressed_with_the_keys_asks_first_and_Esc_there_stays()
+    {
+        var focus = game.Scene.Ui.Focus;
+        focus.FocusOn(game.Get<Shellfin.Engine.UI.Button>("Quit line button"));
+        game.Input.PressKey(Keys.Enter);
+        game.Step();
+        Assert.Equal(Vector2.Zero, Line("Quit").rb.Velocity);
+        Assert.True(game.Get<Shellfin.Engine.UI.Panel>("Quit question").Visible);
+        Assert.Equal("Stay button", focus.Focused?.Owner.Name);
+        Assert.Equal(QuitQuestion.Title, game.Get<Shellfin.Engine.UI.Label>("Quit question title").Text);
+
+        game.Input.PressKey(Keys.Back);
+        game.Step(2);
+        Assert.False(game.Get<Shellfin.Engine.UI.Panel>("Quit question").Visible);
+        Assert.False(game.App.QuitRequested);
+
+        game.Input.PressKey(Keys.Back);
+        game.Step();
+        Assert.True(game.Get<Shellfin.Engine.UI.Panel>("Quit question").Visible);
+        game.Tap("Quit button");
+        Assert.True(game.App.QuitRequested);
     }
 
     [Fact]

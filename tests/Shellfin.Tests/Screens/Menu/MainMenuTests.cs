@@ -25,6 +25,21 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(game.Store.Load(SavePaths.musicOn));
         Assert.False(game.Store.Exists(SavePaths.PearlsFile));
         Assert.False(game.Store.Exists(SavePaths.SkinsFile));
+        Assert.False(game.Store.Exists(SavePaths.shellCount));
+        Assert.Equal("0", game.Get<Label>("Banked shells").Text);
+        Assert.Equal("0", game.Get<Label>("Banked pearls").Text);
+    }
+
+    [Fact]
+    public void The_banked_shells_and_pearls_are_shown()
+    {
+        game.Store.Save(1234, SavePaths.shellCount);
+        game.Store.Save(7, SavePaths.pearlCount);
+
+        game.Open(SceneCatalog.MainMenu);
+
+        Assert.Equal("1234", game.Get<Label>("Banked shells").Text);
+        Assert.Equal("7", game.Get<Label>("Banked pearls").Text);
     }
 
     [Theory]

@@ -118,4 +118,24 @@ public sealed class SettingsSwitchTests : IDisposable
         Assert.Equal(SceneCatalog.MainMenu, game.App.ActiveSceneName);
         Assert.False(game.Get<AudioSource>("Music").Enabled);
     }
+
+    [Theory]
+    [InlineData("Music switch")]
+    [InlineData("Sound switch")]
+    [InlineData("Fullscreen switch")]
+    public void A_switch_reads_On_or_Off_in_words_on_the_half_its_knob_leaves_free(string name)
+    {
+        Open();
+        game.Step();
+        var state = game.Get<Label>(name + " state");
+        var toggle = game.Get<Slider>(name);
+        var startsOn = toggle.Value == 0f;
+        Assert.Equal(startsOn ? "On" : "Off", state.Text);
+
+        game.Tap(name);
+        game.Step();
+        Assert.Equal(startsOn ? "Off" : "On", state.Text);
+        var knob = toggle.Handle!.Rect;
+        Assert.True(state.Rect.Center.X < knob.X || state.Rect.Center.X > knob.Right, "the word lies under the knob");
+    }
 }

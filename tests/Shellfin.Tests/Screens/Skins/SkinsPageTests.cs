@@ -19,6 +19,13 @@ public sealed class SkinsPageTests : IDisposable
 
     Button Buy(string name) => game.Button(name + " buy");
 
+    /// <summary>The skin's Buy button, then Yes to the question it asks.</summary>
+    void BuyAndConfirm(string name)
+    {
+        game.Click(name + " buy");
+        game.Click("Skin yes");
+    }
+
     Button Wear(string name) => game.Button(name + " wear");
 
     UpgradesController OpenSkinsPage(int pearls)
@@ -85,7 +92,7 @@ public sealed class SkinsPageTests : IDisposable
         var ghost = Offers.Single(o => o.Name == "Ghost");
         var shop = OpenSkinsPage(ghost.Cost);
 
-        game.Click("Ghost buy");
+        BuyAndConfirm("Ghost");
 
         Assert.Equal(0, shop.pearls);
         Assert.Equal("0", game.Label("Pearl balance").Text);
@@ -103,7 +110,7 @@ public sealed class SkinsPageTests : IDisposable
     public void A_bought_skin_stays_owned_across_pages_and_visits()
     {
         OpenSkinsPage(pearls: 20);
-        game.Click("Tiger buy");
+        BuyAndConfirm("Tiger");
         game.Click("Page toggle");
         game.Click("Page toggle");
         Assert.True(Wear("Tiger").IsShown);
@@ -174,7 +181,7 @@ public sealed class SkinsPageTests : IDisposable
         Assert.True(Wear("Tiger").IsShown);
         Assert.True(Buy("Robot").IsShown);
 
-        game.Click("Robot buy");
+        BuyAndConfirm("Robot");
 
         var stored = game.OnDisk.Load(SavePaths.skinsArray);
         Assert.Equal([true, true, false, false, false, false, true], stored);

@@ -49,18 +49,15 @@ public sealed class TutorialTests : IDisposable
     [Theory]
     [InlineData(5, "N", 1)]
     [InlineData(5, "NNNN", 4)]
-    [InlineData(5, "NNNNN", 0)]
     [InlineData(5, "P", 4)]
     [InlineData(5, "PP", 3)]
-    [InlineData(5, "NNNNNP", 4)]
+    [InlineData(5, "NNNNP", 3)]
     [InlineData(5, "NP", 0)]
     [InlineData(5, "NNP", 1)]
-    [InlineData(2, "NN", 0)]
     [InlineData(2, "P", 1)]
-    [InlineData(1, "N", 0)]
     [InlineData(1, "P", 0)]
-    [InlineData(1, "NPN", 0)]
-    public void Next_and_previous_wrap_round(int pageCount, string moves, int expectedPage)
+    [InlineData(1, "PP", 0)]
+    public void Next_and_previous_turn_the_pages_and_previous_wraps_round(int pageCount, string moves, int expectedPage)
     {
         var tutorial = OpenWithPages(pageCount);
 
@@ -68,6 +65,39 @@ public sealed class TutorialTests : IDisposable
             game.Tap(move == 'N' ? "Next button" : "Previous button");
 
         Assert.Equal(expectedPage, ShownPage(tutorial));
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(1)]
+    public void On_the_last_page_next_reads_Play_and_starts_a_run(int pageCount)
+    {
+        var tutorial = OpenWithPages(pageCount);
+        var next = game.Get<Button>("Next button");
+        for (var page = 1; page < pageCount; page++)
+        {
+            Assert.Equal(TutorialController.NextCaption, next.Caption);
+            game.Tap("Next button");
+        }
+        Assert.Equal(pageCount - 1, ShownPage(tutorial));
+        Assert.Equal(TutorialController.PlayCaption, next.Caption);
+        game.Tap("Previous button");
+        Assert.Equal(pageCount == 1 ? TutorialController.PlayCaption : TutorialController.NextCaption, next.Caption);
+        if (pageCount > 1)
+            game.Tap("Next button");
+
+        game.Tap("Next button");
+        Assert.Equal(SceneCatalog.Run, game.App.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_hazards_page_shows_every_hazard_it_names()
+    {
+        var page = TutorialPages.All.Single(p => p.Title == "Hazards and nets");
+        string[] named = ["Eels", "blowfish", "piranhas", "rubbish", "mines", "anchors", "octopus", "net"];
+        Assert.All(named, word => Assert.Contains(word, page.Text));
+        Assert.Equal(named.Length, page.Pictures.Count);
+        Assert.Contains(page.Pictures, picture => picture.StartsWith("rubbish_", StringComparison.Ordinal));
     }
 
     [Fact]
