@@ -40,6 +40,7 @@ public static class DataFiles
         DataFile.Named(PersonalBests.FileName),
         .. PersonalBests.Kinds.Select(kind => DataFile.Named(ReplayLibrary.FolderName, PersonalBests.ReplayName(kind))),
         DataFile.Named(AchievementsFile.FileName),
+        DataFile.Named(HazardsMetFile.FileName),
     ];
 
     /// <summary>Deletes every file of <see cref="ClearedByReset"/> found in <paramref name="dataFolder"/>.</summary>

@@ -41,6 +41,9 @@ public sealed class GameContext
     /// <summary>Told when a run starts and ends: the recorder and the statistics for a player's runs, the end check for a replay's.</summary>
     public IRunWatcher? RunWatcher { get; init; }
 
+    /// <summary>The hazard kinds the player has met, for the first-hazard cards; none in a replay and in most tests.</summary>
+    public HazardsMetFile? HazardsMet { get; init; }
+
     /// <summary>The player's data folder, whose game-named files (<see cref="DataFiles"/>) a reset clears; none in a replay and in most tests.</summary>
     public string? DataFolder { get; init; }
 

@@ -9,8 +9,9 @@ namespace Shellfin.Host;
 /// How the player left the window and the sound: the window's size while windowed, whether it was fullscreen, and
 /// the music and effect volumes in percent. Read once at launch from <see cref="DesktopSettingsFile"/>; kept up to
 /// date by <see cref="DesktopSettingsKeeper"/>. A file from before the volumes existed reads them as full. The
-/// accessibility options (game speed, net assist, text size, remapped controls) are read one by one: one that is
-/// missing is at its default, one that is damaged too, with a line in the warnings, and the rest of the file still counts.
+/// accessibility options (game speed, net assist, text size, remapped controls) and reduced motion are read one by
+/// one: one that is missing is at its default, one that is damaged too, with a line in the warnings, and the rest of
+/// the file still counts.
 /// </summary>
 public readonly record struct DesktopSettings(int Width, int Height, bool Fullscreen, int MusicVolume = DesktopSettings.FullVolume, int EffectsVolume = DesktopSettings.FullVolume)
 {
@@ -27,6 +28,9 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
     /// <summary>The daily page's ghost switch.</summary>
     public bool DailyGhost { get; init; } = true;
 
+    /// <summary>No shake, flashes or particles in a run.</summary>
+    public bool ReduceMotion { get; init; }
+
     public const int FullVolume = 100;
 
     /// <summary>Sides outside this range are not a window anyone left behind; such a file is taken as damaged.</summary>
@@ -38,6 +42,7 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
         $"  \"musicVolume\": {MusicVolume},\n  \"effectsVolume\": {EffectsVolume},\n" +
         $"  \"gameSpeed\": {GameSpeed.ToString(CultureInfo.InvariantCulture)},\n  \"netAssist\": {(NetAssist ? "true" : "false")},\n" +
         $"  \"dailyGhost\": {(DailyGhost ? "true" : "false")},\n" +
+        $"  \"reduceMotion\": {(ReduceMotion ? "true" : "false")},\n" +
         $"  \"textScale\": {TextScale.ToString(CultureInfo.InvariantCulture)},\n  \"controls\": {Controls.ToJson("  ")}\n}}\n";
 
     /// <summary>Reads the file's JSON object; a member that is missing, of the wrong kind or out of range gives a problem instead.</summary>
@@ -60,6 +65,7 @@ public readonly record struct DesktopSettings(int Width, int Height, bool Fullsc
             GameSpeed = ReadOffered(root, "gameSpeed", IPlayerPreferences.GameSpeeds, warnings),
             NetAssist = ReadSwitch(root, "netAssist", warnings),
             DailyGhost = ReadSwitch(root, "dailyGhost", warnings, whenMissing: true),
+            ReduceMotion = ReadSwitch(root, "reduceMotion", warnings),
             TextScale = ReadOffered(root, "textScale", IPlayerPreferences.TextScales, warnings),
             Controls = root.TryGetProperty("controls", out var controls) ? ControlNames.Read(controls, warnings) : ControlNames.None,
         };

@@ -9,8 +9,8 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Host;
 
 /// <summary>
-/// Writes what the game shows (the active scene, the frame and step, the camera, every live object with its drawing, every
-/// shown label, and every button, switch and text field with its layout rectangle) as one line of JSON, so scripted
+/// Writes what the game shows (the active scene, the frame and step, the camera, every live object with its drawing, the
+/// effects on screen, every shown label, and every button, switch and text field with its layout rectangle) as one line of JSON, so scripted
 /// tests can wait for a state instead of sleeping and press what they see. Made once by the host when asked
 /// for; each <see cref="Write"/> replaces the file whole (see <see cref="AtomicFile"/>), so a reader never sees half.
 /// </summary>
@@ -49,6 +49,7 @@ public sealed class SceneStateWriter
             json.WriteNumber("height", scene.Camera.WorldHeight);
             json.WriteEndObject();
             WriteObjects(scene);
+            WriteEffects(scene);
             WriteWidgets(scene);
             json.WriteString("focused", scene.Ui.Focus.Focused is { } focused && scene.Ui.Focus.IsVisible ? focused.Owner.Name : "");
             if (scene.Inset?.ActiveScene is { } inset)
@@ -89,6 +90,28 @@ public sealed class SceneStateWriter
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    /// <summary>The effects on screen (kind and world place), the particles' count and the camera's drawn shake.</summary>
+    void WriteEffects(Scene scene)
+    {
+        var effects = scene.Effects;
+        json.WriteStartArray("effects");
+        for (var i = 0; i < effects.MarkCount; i++)
+        {
+            ref readonly var mark = ref effects.Mark(i);
+            json.WriteStartObject();
+            json.WriteString("kind", mark.Kind);
+            json.WriteNumber("x", mark.Position.X);
+            json.WriteNumber("y", mark.Position.Y);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteNumber("particles", effects.Particles.Count);
+        json.WriteStartObject("shake");
+        json.WriteNumber("x", effects.Shake.Offset.X);
+        json.WriteNumber("y", effects.Shake.Offset.Y);
+        json.WriteEndObject();
     }
 
     void WriteWidgets(Scene scene)

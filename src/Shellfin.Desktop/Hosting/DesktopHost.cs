@@ -240,6 +240,9 @@ sealed class DesktopHost : Microsoft.Xna.Framework.Game
             log.Info($"Steps {WarmUpSteps} to {steps}: {(steps - WarmUpSteps) / seconds:0.0} steps and {frames / seconds:0.0} frames per second, "
                 + $"{drawCalls:0.0} draw calls a frame; the main thread allocated {bytes} bytes. Peak memory {peakMegabytes} MB; longest frame {longestMilliseconds:0} ms.");
         }
+        // The scene's objects hear they are gone, as when another scene loads, so what they keep until then is kept.
+        // Null until the set-up has handed over the game (a launch that failed before its first step).
+        (app as GameApp)?.Close();
         base.OnExiting(sender, args);
     }
 

@@ -5,7 +5,7 @@ using Shellfin.Engine.Preferences;
 namespace Shellfin.Desktop.Hosting;
 
 /// <summary>
-/// The player's volumes and fullscreen as the settings screen sees them, kept in desktop.json through the settings
+/// The player's volumes, fullscreen and reduced motion as the settings screen sees them, kept in desktop.json through the settings
 /// keeper. A volume is heard at once; the fullscreen switch asks the window to switch at its next step, as F11 does.
 /// Made at launch; the sound device is attached once the set-up has opened it.
 /// </summary>
@@ -48,6 +48,12 @@ sealed class DesktopPreferences : IPlayerPreferences
     {
         get => fullscreenWanted ?? keeper.Current.Fullscreen;
         set => fullscreenWanted = value;
+    }
+
+    public bool ReduceMotion
+    {
+        get => keeper.Current.ReduceMotion;
+        set => keeper.Change(settings => settings with { ReduceMotion = value });
     }
 
     public float GameSpeed

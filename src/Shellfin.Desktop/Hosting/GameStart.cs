@@ -70,7 +70,7 @@ sealed class GameStart : IDisposable
             var context = new GameContext(store, ads, preferences)
             {
                 RunWatcher = history, History = history, Daily = daily, Achievements = new AchievementBook(dataFolder, today, log),
-                Notices = notices, Controls = controls, DataFolder = dataFolder,
+                Notices = notices, Controls = controls, DataFolder = dataFolder, HazardsMet = new HazardsMetFile(dataFolder, log),
             };
             app = ShellfinGame.CreateUnopened(services, context, RunSettingsFile.Load(options.Tuning, log));
             var firstScene = FirstScene(options, history, log);

@@ -42,6 +42,8 @@ sealed class WidgetPainter
         for (var i = 0; i < widgets.Count; i++)
         {
             var widget = widgets[i];
+            if (widget is Label { Glyphs: { } glyphs } prepared)
+                text.Prepare(batch, prepared, glyphs, prepared.FontSize * geometry.Scale, prepared.Outline);
             if (!widget.IsShown)
                 continue;
             var rect = geometry.ToWindow(widget.Rect);
@@ -116,7 +118,8 @@ sealed class WidgetPainter
         if (layout is null)
             return;
         var top = rect.Y + (rect.Height - layout.Height) / 2f;
-        text.Draw(batch, layout, rect.X, top, rect.Width, label.Align, label.Color.ToPremultiplied(), label.Outline);
+        text.Draw(batch, layout, rect.X, top, rect.Width, label.Align, label.Color.ToPremultiplied(), label.Outline,
+            label.Scale, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
     void DrawButton(SpriteSink batch, Button button, Rectangle rect, float scale)

@@ -39,6 +39,13 @@ sealed class CounterGlyphs
             font.DrawText(new Nowhere(device), Characters, Vector2.Zero, Color.White, effect: effect, effectAmount: effectAmount);
     }
 
+    /// <summary>Every glyph of <paramref name="characters"/> and every pair of them, measured and drawn once, nowhere.</summary>
+    public static void Prepare(SpriteFontBase font, GraphicsDevice device, string characters, FontSystemEffect effect, int effectAmount)
+    {
+        font.MeasureString(string.Concat(characters.SelectMany(first => characters.Select(second => $"{first}{second}"))));
+        font.DrawText(new Nowhere(device), characters, Vector2.Zero, Color.White, effect: effect, effectAmount: effectAmount);
+    }
+
     static bool HasDigit(string text) => text.AsSpan().IndexOfAnyInRange('0', '9') >= 0;
 
     // Renders the glyphs onto the font's atlas, as a draw does, and shows none of them.

@@ -8,7 +8,8 @@ namespace Shellfin.Desktop.Text;
 /// </summary>
 sealed class TextLayout
 {
-    readonly List<Line> lines = new();
+    // Room for a few lines from the start, so a layout made ahead of its first text (see TextPainter.Prepare) allocates nothing then.
+    readonly List<Line> lines = new(4);
 
     public string Text { get; private set; } = "";
 

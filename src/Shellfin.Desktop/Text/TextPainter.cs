@@ -18,6 +18,8 @@ sealed class TextPainter : IDisposable
     readonly Dictionary<Widget, TextLayout> layouts = new();
     readonly Dictionary<Widget, FitRequest> fitted = new();
     readonly CounterGlyphs counters = new();
+    readonly HashSet<(string Characters, int Size, bool Outline)> prepared = new();
+    const string Digit = "0";
     readonly ILog log;
     FontSystem? fonts;
     bool failedBefore;
@@ -40,6 +42,7 @@ sealed class TextPainter : IDisposable
         if (page is not null)
             fonts.CurrentAtlasFull += (_, _) => log.Info("The glyphs have filled the room kept for them on the art's page; more go onto textures of their own.");
         counters.Forget();
+        prepared.Clear();
     }
 
     /// <summary>Drops the layouts of the last scene's widgets.</summary>
@@ -132,13 +135,15 @@ sealed class TextPainter : IDisposable
     }
 
     /// <summary>Draws the lines from <paramref name="top"/>, each aligned within [left, left + width].</summary>
-    public void Draw(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    /// <param name="scale">Drawn size against the layout's, about <paramref name="pivot"/> (window pixels).</param>
+    public void Draw(SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline,
+        float scale = 1f, Vector2 pivot = default)
     {
         if (fonts is null)
             return;
         try
         {
-            DrawLines(fonts, batch, layout, left, top, width, align, color, outline);
+            DrawLines(fonts, batch, layout, left, top, width, align, color, outline, scale, pivot);
         }
         catch (Exception e)
         {
@@ -146,7 +151,8 @@ sealed class TextPainter : IDisposable
         }
     }
 
-    void DrawLines(FontSystem fonts, SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline)
+    void DrawLines(FontSystem fonts, SpriteSink batch, TextLayout layout, float left, float top, float width, TextAlign align, Color color, bool outline,
+        float scale, Vector2 pivot)
     {
         var sized = fonts.GetFont(layout.FontPixels);
         var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
@@ -165,8 +171,39 @@ sealed class TextPainter : IDisposable
                 _ => left,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * layout.LineHeight));
+            if (scale != 1f)
+                position = pivot + (position - pivot) * scale;
             sized.DrawText(batch, new StringSegment(layout.Text, line.Start, line.Length), position, color,
-                effect: effect, effectAmount: effectAmount);
+                scale: scale != 1f ? new Vector2(scale) : null, effect: effect, effectAmount: effectAmount);
+        }
+    }
+
+    /// <summary>
+    /// Makes the widget's layout and the glyphs and pairs of <paramref name="characters"/> at this size, once, as a
+    /// first layout and draw would: for a label that shows its texts later (a label's <c>Glyphs</c>).
+    /// </summary>
+    public void Prepare(SpriteSink batch, Widget owner, string characters, float fontPixels, bool outline)
+    {
+        if (fonts is null)
+            return;
+        if (!layouts.ContainsKey(owner))
+            layouts[owner] = new TextLayout();
+        var size = Math.Max(1, (int)MathF.Round(fontPixels));
+        if (!prepared.Add((characters, size, outline)))
+            return;
+        try
+        {
+            var effect = outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
+            var effectAmount = outline ? Math.Clamp(size / 14, 1, 4) : 0;
+            var sized = fonts.GetFont(size);
+            CounterGlyphs.Prepare(sized, batch.GraphicsDevice, characters, effect, effectAmount);
+            // The counters' own first measure and draw at this size, which a text with a digit would make later.
+            counters.BeforeMeasuring(sized, size, Digit);
+            counters.BeforeDrawing(sized, batch.GraphicsDevice, size, Digit, effect, effectAmount);
+        }
+        catch (Exception e)
+        {
+            Failed(e, characters);
         }
     }
 

@@ -49,6 +49,9 @@ public sealed class Scene
 
     public Camera Camera { get; }
 
+    /// <summary>Particles, camera shake and the marks of effects on screen: drawn only, never part of the world.</summary>
+    public Effects.SceneEffects Effects { get; } = new();
+
     public UiSystem Ui { get; }
 
     public IReadOnlyList<GameObject> Objects => objects;
@@ -255,7 +258,7 @@ public sealed class Scene
 
     /// <summary>
     /// One frame, always in this order: input to the interface, then taps and drags to objects; set-up of new objects;
-    /// updates; routines whose wait is over; movement and contacts; then, at the end of the frame, set-up of objects
+    /// updates; routines whose wait is over; movement and contacts; the effects; then, at the end of the frame, set-up of objects
     /// made during the frame and removal of destroyed ones. A scene load follows in <see cref="GameApp.Step"/>.
     /// </summary>
     internal void RunFrame()
@@ -274,6 +277,7 @@ public sealed class Scene
         }
         Routines.Tick();
         Physics.Step(deltaTime);
+        Effects.Update(Services.Clock.RealDeltaTime);
         StartPending();
         FlushDestroyed();
     }

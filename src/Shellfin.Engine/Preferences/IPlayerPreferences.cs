@@ -1,8 +1,8 @@
 namespace Shellfin.Engine.Preferences;
 
 /// <summary>
-/// The settings of the player's machine that the game's screens change: the two volumes, fullscreen and the
-/// accessibility options. Each change applies at once; the desktop host keeps them in its own settings file, never
+/// The settings of the player's machine that the game's screens change: the two volumes, fullscreen, reduced motion and
+/// the accessibility options. Each change applies at once; the desktop host keeps them in its own settings file, never
 /// in the progress files.
 /// </summary>
 public interface IPlayerPreferences
@@ -22,6 +22,9 @@ public interface IPlayerPreferences
     int EffectsVolume { get; set; }
 
     bool Fullscreen { get; set; }
+
+    /// <summary>No camera shake, flashes or particles; banners and prompts stay. Read every frame, so it applies at once.</summary>
+    bool ReduceMotion { get; set; }
 
     /// <summary>How fast a run's game time goes, one of <see cref="GameSpeeds"/>.</summary>
     float GameSpeed { get; set; }

@@ -35,6 +35,8 @@ public sealed class SessionPreferences : IPlayerPreferences
 
     public bool Fullscreen { get; set; }
 
+    public bool ReduceMotion { get; set; }
+
     public float GameSpeed
     {
         get => gameSpeed;

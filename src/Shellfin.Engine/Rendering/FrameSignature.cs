@@ -5,7 +5,7 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Engine.Rendering;
 
 /// <summary>
-/// A hash of everything a scene shows: the camera, each visible sprite renderer, each shown widget with every
+/// A hash of everything a scene shows: the camera, moving effects, each visible sprite renderer, each shown widget with every
 /// property that changes its look, and the keyboard's focus ring. Two frames with the same signature look the same, so a host need not draw the
 /// second; a focused text field blinks its caret, so while one is shown every frame counts as new.
 /// </summary>
@@ -17,6 +17,9 @@ public static class FrameSignature
         hash.Add(RuntimeHelpers.GetHashCode(scene));
         hash.Add(scene.Camera.Center);
         hash.Add(scene.Camera.WorldHeight);
+        // Particles and the shake are drawn from the effects, not from renderers or widgets.
+        if (scene.Effects.IsMoving)
+            hash.Add(frame);
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -94,6 +97,7 @@ public static class FrameSignature
                 hash.Add(label.Wrap);
                 hash.Add(label.ShrinkToFit);
                 hash.Add(label.Outline);
+                hash.Add(label.Scale);
                 break;
             case TextInput field:
                 hash.Add(field.Text);

@@ -31,4 +31,16 @@ public sealed class Label : Widget
 
     /// <summary>Draws a dark outline around the letters so they read on any background.</summary>
     public bool Outline { get; set; }
+
+    /// <summary>
+    /// The drawn size of the text against <see cref="FontSize"/>, about the rectangle's centre: a pop or a growth that
+    /// a host draws from the glyphs it has, where a changing font size would make new ones.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>
+    /// Every character the label may show later, or null: a host prepares their glyphs at the label's size before
+    /// the label first shows, so a text shown late in a scene makes no glyph then.
+    /// </summary>
+    public string? Glyphs { get; set; }
 }

@@ -44,6 +44,10 @@ public static class Art
     public const string Anchor = "anchor";
     public const string Mine = "mine";
     public const string Explosion = "explosion";
+    // Effects, drawn white and tinted by the game
+    public const string Bubble = "bubble";
+    public const string Sparkle = "sparkle";
+    public const string Debris = "debris";
     public const string OctopusHead = "octopus_head";
     public const string Tentacle = "tentacle";
 
@@ -191,6 +195,9 @@ public static class Art
         [Blowfish] = 100f / 100f,
         [PiranhaSwarm] = 200f / 120f,
         [Net] = 100f / 100f,
+        [Bubble] = 100f / 100f,
+        [Sparkle] = 100f / 100f,
+        [Debris] = 100f / 100f,
         [NetBroken] = 100f / 100f,
         [Anchor] = 100f / 300f,
         [Mine] = 100f / 100f,

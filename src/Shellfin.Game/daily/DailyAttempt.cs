@@ -25,7 +25,7 @@ public sealed class DailyAttempt
             GameSpeed = context.Preferences.GameSpeed,
             NetAssist = context.Preferences.HoldRepeatsTap,
         };
-        App = RunSandbox.Open(start, outer, context.Ads, Watcher, leave, ghost is null ? null : ghost.AddTo);
+        App = RunSandbox.Open(start, outer, context.Ads, Watcher, leave, ghost is null ? null : ghost.AddTo, context.Preferences.ReduceMotion);
     }
 
     public DateOnly Day { get; }

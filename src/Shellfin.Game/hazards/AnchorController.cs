@@ -58,7 +58,7 @@ public sealed class AnchorController : Component
                 break;
             case Tags.Shark:
                 gameCon.PlaySoundEffect(anchorSound);
-                shark.AddDamage(damage);
+                shark.AddDamage(damage, heavy: true);
                 drop = false;
                 // The daze is the shark's own: it runs its full length even if the anchor is gone before it ends.
                 shark.dazeShark();

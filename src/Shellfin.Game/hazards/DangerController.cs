@@ -65,6 +65,9 @@ public sealed class DangerController : Component
     /// <summary>Octopuses that sank home while the shark lived, this run (an achievement reads it).</summary>
     public int OctopusesOutlasted;
 
+    /// <summary>Told of each hazard sent into play, for the first-hazard cards; null in tests that build a bare run.</summary>
+    public RunFeedback? Feedback;
+
     public float rubbishSpeed;
     public float eelSpeed;
     public float netSpeed;
@@ -93,6 +96,7 @@ public sealed class DangerController : Component
             yield return Wait.RealSeconds(Scene.Services.Random.Range(netMinTimeGap, netMaxTimeGap));
             netActive = true;
             Scene.Clone(net);
+            Feedback?.Cards.Met(net);
         }
     }
 
@@ -117,6 +121,7 @@ public sealed class DangerController : Component
             {
                 yield return Wait.RealSeconds(Scene.Services.Random.Range(smallDangerMinTimeGap, smallDangerMaxTimeGap));
                 Scene.Clone(template);
+                Feedback?.Cards.Met(template);
                 AddSmallDanger();
             }
             else
@@ -134,6 +139,7 @@ public sealed class DangerController : Component
             {
                 yield return Wait.RealSeconds(Scene.Services.Random.Range(largeDangerMinTimeGap, largeDangerMaxTimeGap));
                 Scene.Clone(template);
+                Feedback?.Cards.Met(template);
                 AddLargeDanger();
             }
             else

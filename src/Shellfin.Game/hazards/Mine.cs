@@ -49,7 +49,7 @@ public sealed class Mine : DriftingHazard
     /// </summary>
     public void ExplodeMine()
     {
-        shark.AddDamage(damage);
+        shark.AddDamage(damage, heavy: true);
         sprRend.Sprite = explosion;
         controller.PlaySoundEffect(explosionSound);
         Scene.Routines.Schedule(Owner, ExplosionShown, endExplosion);

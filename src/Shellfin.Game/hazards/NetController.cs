@@ -25,6 +25,8 @@ public sealed class NetController : Component
     /// <summary>Rising and hauling lift by a fixed step per frame, not per second of game time.</summary>
     public const float LiftPerFrame = 0.05f;
 
+    static readonly Color HoldingTint = new(255, 255, 255, 110);
+
     bool endedRun;
 
     public SpriteRenderer sRenderer = null!;
@@ -55,6 +57,7 @@ public sealed class NetController : Component
         uncaught = true;
         removeNet = false;
         sRenderer.Sprite = normalNet;
+        sRenderer.Tint = Color.White;
         controller = Find<DangerController>();
         var random = Scene.Services.Random;
         Owner.Position = DriftingObject.EntryAt(random, EntryX, new WorldRange(yMin, yMax));
@@ -96,6 +99,8 @@ public sealed class NetController : Component
         if (input.Pointer.PressedThisFrame || input.WasPressed(GameActions.Tap))
             taps++;
         timer += deltaTime;
+        var at = new Vector2(Owner.Position.X, Owner.Position.Y);
+        gameCont.Feedback?.NetPrompt.Holding(at, taps, tapGoal, targetTime - timer, targetTime);
         if (timer < targetTime)
             return;
         if (taps < tapGoal)
@@ -110,6 +115,8 @@ public sealed class NetController : Component
         uncaught = true;
         gameCont.PlaySoundEffect(sharkEscapeSound);
         sRenderer.Sprite = brokenNet;
+        sRenderer.Tint = Color.White;
+        gameCont.Feedback?.NetTorn(at);
         Owner.SetParent(null);
         removeNet = true;
         shark.isDraggable = true;
@@ -154,6 +161,8 @@ public sealed class NetController : Component
         shark.isCaught = true;
         shark.AddDamage(damage);
         uncaught = false;
+        // See-through while it holds, so the caught shark shows plainly inside the mesh.
+        sRenderer.Tint = HoldingTint;
     }
 
     void ReachTopWithShark(Collider barrier)

@@ -16,4 +16,6 @@ public sealed class FishController : TouchPickup
     protected override ref int ActiveCount => ref controller.numFishItemsActive;
 
     protected override void GiveToShark() => shark.AddHealth(healthPoints);
+
+    protected override void ShowTaken(RunFeedback feedback, System.Numerics.Vector2 at) => feedback.HealthTaken(healthPoints, at);
 }

@@ -23,6 +23,7 @@ public sealed class Pearl : DriftingObject, IPointerTarget
     protected override void OnTap()
     {
         controller.addPearl();
+        controller.Feedback?.PearlTaken(new Vector2(Owner.Position.X, Owner.Position.Y));
         controller.PlaySoundEffect(pearlColSound);
         Scene.Destroy(Owner);
     }

@@ -27,6 +27,9 @@ public abstract class TouchPickup : DriftingObject
     /// <summary>What the shark gets for taking it.</summary>
     protected abstract void GiveToShark();
 
+    /// <summary>How taking it shows where it was.</summary>
+    protected abstract void ShowTaken(RunFeedback feedback, Vector2 at);
+
     protected override sharkController MetShark => shark;
 
     protected override void SetUp()
@@ -43,6 +46,8 @@ public abstract class TouchPickup : DriftingObject
     {
         controller.PlaySoundEffect(TakenSound);
         GiveToShark();
+        if (controller.Feedback is { } feedback)
+            ShowTaken(feedback, new Vector2(Owner.Position.X, Owner.Position.Y));
         LeavePlay();
     }
 

@@ -58,5 +58,6 @@ public sealed class TreasureChestController : DriftingObject, IPointerTarget
         controller.PlaySoundEffect(chestOpening);
         controller.collected[colSelection] = Saturating.Add(controller.collected[colSelection], 1);
         controller.collectedItemNames.Add(item.colName);
+        controller.Feedback?.ChestOpened(item.colName, new Vector2(Owner.Position.X, Owner.Position.Y));
     }
 }

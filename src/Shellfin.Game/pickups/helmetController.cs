@@ -19,4 +19,6 @@ public sealed class helmetController : TouchPickup
     protected override ref int ActiveCount => ref controller.numHelmetsActive;
 
     protected override void GiveToShark() => shark.AddArmour(armourPoints);
+
+    protected override void ShowTaken(RunFeedback feedback, System.Numerics.Vector2 at) => feedback.ArmourTaken(armourPoints, at);
 }

@@ -32,4 +32,8 @@ public sealed class seaShellController : TouchPickup
     protected override ref int ActiveCount => ref controller.numPinkShellsActive;
 
     protected override void GiveToShark() => controller.addShells(points);
+
+    /// <summary>The points as scored: doubled under a super shell.</summary>
+    protected override void ShowTaken(RunFeedback feedback, System.Numerics.Vector2 at) =>
+        feedback.ShellsTaken(controller.superShellActive ? points * 2 : points, at);
 }

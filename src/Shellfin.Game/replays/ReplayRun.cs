@@ -22,7 +22,8 @@ public sealed class ReplayRun
     /// <param name="outer">The services of the app showing the replay: its log, audio and screen are shared.</param>
     /// <param name="leave">Called when the replayed run asks for the main menu (its game-over card's button).</param>
     /// <param name="again">Called when the replayed run asks for another run (its card's "Play again"): the replay from its start.</param>
-    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave, Action? again = null)
+    /// <param name="reduceMotion">The player's reduced motion, for how the replay is drawn.</param>
+    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave, Action? again = null, bool reduceMotion = false)
     {
         this.recording = recording;
         input = new InputTapeReader(recording.Input, recording.TapIsConfirm ? GameActions.Tap.Signal : Keys.None);
@@ -41,7 +42,7 @@ public sealed class ReplayRun
                 (again ?? leave)();
             else
                 leave();
-        });
+        }, reduceMotion: reduceMotion);
     }
 
     public GameApp App { get; }

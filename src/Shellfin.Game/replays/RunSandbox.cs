@@ -31,8 +31,9 @@ public static class RunSandbox
     /// <param name="outer">The services of the app showing the run: its log, audio and screen are shared.</param>
     /// <param name="leave">Called with the scene the run asks for (its game-over card's buttons: the menu, or the run again).</param>
     /// <param name="addToRun">Adds to the run scene once it is laid out (a ghost); nothing the run meets.</param>
+    /// <param name="reduceMotion">The player's reduced motion as the run opens: how it is drawn, nothing it decides.</param>
     public static GameApp Open(RunStart start, EngineServices outer, IRewardedAdService ads, IRunWatcher watcher, Action<string> leave,
-        Action<Scene>? addToRun = null)
+        Action<Scene>? addToRun = null, bool reduceMotion = false)
     {
         var store = new MemoryKeyValueStore();
         foreach (var value in start.Values)
@@ -44,7 +45,7 @@ public static class RunSandbox
             outer.Log,
             outer.Audio,
             outer.Screen);
-        var options = new SessionPreferences { GameSpeed = start.GameSpeed, HoldRepeatsTap = start.NetAssist };
+        var options = new SessionPreferences { GameSpeed = start.GameSpeed, HoldRepeatsTap = start.NetAssist, ReduceMotion = reduceMotion };
         var context = new GameContext(new SaveStore(store, outer.Log), ads, options) { RunWatcher = watcher };
         var app = new GameApp(services);
         var opened = false;

@@ -16,7 +16,7 @@ public static class RunHud
     public const string PlayAgainCaption = "Play again";
     public const string NoItemsFound = "none";
 
-    public static void Build(Scene scene, gameController controller, sharkController shark, levelController level, PauseMenu pause)
+    public static void Build(Scene scene, GameContext context, gameController controller, sharkController shark, levelController level, PauseMenu pause)
     {
         var ui = new UiBuilder(scene);
         ui.Image("HUD strip", new UiRect(0, 0, 1280, 96), null, Palette.Shade);
@@ -51,6 +51,7 @@ public static class RunHud
         prompts.Prompts.Add(DevicePrompts.Add(ui, "Shield prompt", 966, GameActions.Shield));
         prompts.Prompts.Add(DevicePrompts.Add(ui, "Super shell prompt", 1126, GameActions.SuperShell));
 
+        FeedbackHud.Build(scene, ui, context, controller, shark, level);
         BuildGameOver(ui, controller);
     }
 

@@ -55,7 +55,8 @@ public static class RunScene
         scene.Create("Keys").Add(new RunKeys { Controller = controller, Shark = shark, TapReach = settings.KeyTapReach });
         shark.Owner.Add(new SharkSteering { Shark = shark, Speed = settings.KeySteerSpeed });
         var pause = PauseMenu.Build(scene, controller);
-        RunHud.Build(scene, controller, shark, level, pause);
+        RunHud.Build(scene, context, controller, shark, level, pause);
+        hazards.Feedback = controller.Feedback;
         AddAchievements(scene, context);
         RunPools.Fill(scene, settings, templates, scenery);
         // Readied as the run loads, as its clones are, so a sound first heard minutes in neither waits nor allocates.
@@ -102,7 +103,8 @@ public static class RunScene
         var renderer = sharkObject.Add(new SpriteRenderer(look));
         var collider = sharkObject.Add(new BoxCollider(SharkWidth * 0.8f, look.Height * 0.6f) { Layer = RunLayers.Shark });
         var skins = SharkSkins.Drawings.Select(name => Art.Wide(name, SharkWidth)).ToArray();
-        return sharkObject.Add(new sharkController(context.Store)
+        var swim = sharkObject.Add(new SharkSwim(context.Preferences) { Body = renderer });
+        return swim.Shark = sharkObject.Add(new sharkController(context.Store)
         {
             moveSpeed = settings.SharkMoveSpeed,
             sharkCol = collider,

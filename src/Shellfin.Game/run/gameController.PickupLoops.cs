@@ -70,6 +70,7 @@ public sealed partial class gameController
             {
                 yield return Gap(Settings.RubbishGap);
                 Scene.Clone(Pick(rubbish));
+                Feedback?.Cards.MetRubbish();
             }
             else
             {

@@ -78,6 +78,9 @@ public sealed partial class gameController : Component
 
     public AudioSource soundEffect = null!;
 
+    /// <summary>What the run shows of its events; drawn only, it changes nothing. Null in tests that build a bare run.</summary>
+    public RunFeedback? Feedback;
+
     /// <summary>Sound effects switched on: the effects channel, which the run scene sets from the stored switch.</summary>
     public bool soundOn => SoundSwitches.IsOn(Scene, AudioChannel.Effects);
 
@@ -151,7 +154,11 @@ public sealed partial class gameController : Component
 
     public void updateShellCountDisplay() => shellCountDisplay.Text = ShellCounts.For(shellCount);
 
-    public void requestLevelIncrease() => levelCont.IncreaseLevel();
+    public void requestLevelIncrease()
+    {
+        levelCont.IncreaseLevel();
+        Feedback?.LevelReached(levelCont.LevelText);
+    }
 
     public void addPearl()
     {

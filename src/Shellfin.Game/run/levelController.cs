@@ -43,7 +43,10 @@ public sealed class levelController : Component
         DisplayLevel();
     }
 
-    void DisplayLevel() => LevelDisplay.Text = LevelTexts.For(currentLevel + 1);
+    void DisplayLevel() => LevelDisplay.Text = LevelText;
+
+    /// <summary>"Level N", as the heads-up display shows the level now.</summary>
+    public string LevelText => LevelTexts.For(currentLevel + 1);
 
     public void CheckLevel()
     {

@@ -126,11 +126,15 @@ public sealed class sharkController : Component, IPointerTarget
         Owner.Position = new Vector3(moved, 0f);
     }
 
-    /// <summary>One hit: a shield turns it to nothing, an armour point absorbs it whole, otherwise it costs health.</summary>
-    public void AddDamage(float amount)
+    /// <summary>
+    /// One hit: a shield turns it to nothing, an armour point absorbs it whole, otherwise it costs health. A heavy hit
+    /// (a mine, an anchor) only looks and feels heavier.
+    /// </summary>
+    public void AddDamage(float amount, bool heavy = false)
     {
         if (!shieldEnabled)
         {
+            controller.Feedback?.SharkHit(new Vector2(Owner.Position.X, Owner.Position.Y), heavy, absorbed: armour > 0);
             if (armour > 0)
             {
                 armour--;

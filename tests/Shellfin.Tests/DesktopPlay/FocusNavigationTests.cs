@@ -71,7 +71,7 @@ public sealed class FocusNavigationTests
         { SceneCatalog.MainMenu, ["Run line button", "Upgrades line button", "Settings line button", "Quit line button", "Tutorial button"] },
         { SceneCatalog.Upgrades, ["Page toggle", "Main menu button", "Collections button", "Video button"] },
         { SceneCatalog.Collections, ["Back button"] },
-        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Accessibility button", "Reset button", "Main menu button", "Credits button"] },
+        { SceneCatalog.Settings, ["Music switch", "Music volume", "Sound switch", "Sound volume", "Fullscreen switch", "Accessibility button", "Reduce motion switch", "Reset button", "Main menu button", "Credits button"] },
         { SceneCatalog.Accessibility, ["Game speed button", "Net assist button", "Text size button", "Controls button", "Back button"] },
         { SceneCatalog.Controls, ["steerUp key 1", "steerUp key 2", "steerUp button 1", "back button 2", "Restore defaults button", "Back button"] },
         { SceneCatalog.Credits, ["Back button"] },
@@ -206,6 +206,11 @@ public sealed class FocusNavigationTests
         game.Input.PressKey(Keys.Enter);
         game.Step();
         Assert.True(game.Context.Preferences.Fullscreen);
+
+        game.Scene.Ui.Focus.FocusOn(game.Get<Slider>("Reduce motion switch"));
+        game.Input.PressKey(Keys.Enter);
+        game.Step();
+        Assert.True(game.Context.Preferences.ReduceMotion);
     }
 
     [Fact]

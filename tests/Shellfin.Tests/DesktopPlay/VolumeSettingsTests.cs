@@ -20,14 +20,14 @@ public sealed class VolumeSettingsTests : IDisposable
     DesktopSettingsFile File => new(folder.Path, log);
 
     [Fact]
-    public void Volumes_come_back_from_the_file_and_a_file_from_before_them_reads_them_as_full()
+    public void Volumes_and_reduced_motion_come_back_from_the_file_and_a_file_from_before_them_reads_full_and_off()
     {
-        File.Save(new DesktopSettings(1600, 900, true, 35, 0));
-        Assert.Equal(new DesktopSettings(1600, 900, true, 35, 0), File.Load(Defaults));
+        File.Save(new DesktopSettings(1600, 900, true, 35, 0) { ReduceMotion = true });
+        Assert.Equal(new DesktopSettings(1600, 900, true, 35, 0) { ReduceMotion = true }, File.Load(Defaults));
 
         System.IO.File.WriteAllText(File.FilePath, "{\"width\": 1600, \"height\": 900, \"fullscreen\": false}");
         var old = File.Load(Defaults);
-        Assert.Equal((100, 100), (old.MusicVolume, old.EffectsVolume));
+        Assert.Equal((100, 100, false), (old.MusicVolume, old.EffectsVolume, old.ReduceMotion));
         Assert.Empty(log.Lines);
     }
 

@@ -11,12 +11,13 @@ public class FrameSignatureTests
 {
     /// <summary>
     /// Settings that change no pixel of the widget itself: a slider is drawn through its fill image; whether keys may
-    /// focus a widget, or Esc presses a button, shows only through the focus ring, which has its own check.
+    /// focus a widget, or Esc presses a button, shows only through the focus ring, which has its own check; the glyphs
+    /// a label prepares ahead are not drawn.
     /// </summary>
     static readonly HashSet<string> NotDrawn =
     [
         "Slider.Min", "Slider.Max", "Slider.WholeNumbers", "Slider.ToggleOnClick", "Slider.Reversed", "Slider.Fill", "Slider.Handle",
-        "TextInput.MaxLength", "Button.IsBack", "Panel.OpensOn",
+        "TextInput.MaxLength", "Button.IsBack", "Panel.OpensOn", "Label.Glyphs",
         .. new[] { "Image", "Panel", "Button", "Slider", "Label", "TextInput" }.Select(widget => widget + ".Focusable"),
     ];
 

@@ -31,13 +31,15 @@ public sealed class HazardFixture : IDisposable
 
     readonly RunFixture run;
 
-    public HazardFixture(RunSettings? settings = null, ulong seed = 7, IPlayerPreferences? preferences = null)
+    public HazardFixture(RunSettings? settings = null, ulong seed = 7, IPlayerPreferences? preferences = null, bool meetsHazards = false)
     {
         Settings = settings ?? Quiet;
         var templates = RunTemplates.Empty with { Hazards = HazardTemplates.Create(Settings) };
-        run = new RunFixture(Settings, seed: seed, templates: templates, preferences: preferences);
+        run = new RunFixture(Settings, seed: seed, templates: templates, preferences: preferences, meetsHazards: meetsHazards);
         Step();
     }
+
+    public RunFixture Run => run;
 
     public RunSettings Settings { get; }
 

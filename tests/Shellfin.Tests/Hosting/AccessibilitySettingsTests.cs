@@ -50,6 +50,7 @@ public sealed class AccessibilitySettingsTests : IDisposable
     [InlineData("\"textScale\": 3", "\"textScale\" is not one of 1, 1.25, 1.5")]
     [InlineData("\"netAssist\": 1", "\"netAssist\" is not true or false")]
     [InlineData("\"dailyGhost\": \"no\"", "\"dailyGhost\" is not true or false; it is on")]
+    [InlineData("\"reduceMotion\": 1", "\"reduceMotion\" is not true or false; it is off")]
     [InlineData("\"controls\": [\"I\"]", "\"controls\" is not an object")]
     [InlineData("\"controls\": {\"tap\": \"Space\"}", "the controls of \"tap\" are not a list")]
     [InlineData("\"controls\": {\"tap\": [\"Space\", 4]}", "the controls of \"tap\" are not a list")]

@@ -37,15 +37,17 @@ public sealed class RunFixture : IDisposable
     };
 
     readonly TestApp test;
-    readonly IPlayerPreferences? preferences;
 
-    /// <param name="preferences">The player's options the run reads (game speed, net assist); the defaults without.</param>
+    /// <param name="preferences">The player's options the run reads (game speed, net assist, reduced motion); the defaults without.</param>
     /// <param name="watcher">Hears of the run's start and end, as the recorder and statistics do.</param>
+    /// <param name="meetsHazards">Keep the hazards met in the data folder, as the game does, so the first-hazard cards show.</param>
     public RunFixture(RunSettings? settings = null, Action<SaveStore>? arrange = null, ulong seed = 1, RunTemplates? templates = null,
-        IPlayerPreferences? preferences = null, IRunWatcher? watcher = null)
+        IPlayerPreferences? preferences = null, IRunWatcher? watcher = null, bool meetsHazards = false)
         : this(seed)
     {
-        this.preferences = preferences;
+        Preferences = preferences ?? Preferences;
+        if (meetsHazards)
+            HazardsMet = new HazardsMetFile(Folder, Log);
         arrange?.Invoke(Store);
         Load(settings ?? RunSettings.Default, templates, watcher);
     }
@@ -70,7 +72,7 @@ public sealed class RunFixture : IDisposable
     void Load(RunSettings settings, RunTemplates? templates, IRunWatcher? watcher = null)
     {
         Settings = settings;
-        var context = new GameContext(Store, new NoRewardedAds(), preferences) { RunWatcher = watcher };
+        var context = new GameContext(Store, new NoRewardedAds(), Preferences) { RunWatcher = watcher, HazardsMet = HazardsMet };
         var runTemplates = templates ?? WithoutHazards(settings);
         App.Register(SceneCatalog.Run, scene => RunScene.Build(scene, context, settings, runTemplates));
         App.Register(SceneCatalog.MainMenu, _ => { });
@@ -82,6 +84,11 @@ public sealed class RunFixture : IDisposable
     public MemoryLog Log => test.MemoryLog;
 
     public SaveStore Store { get; }
+
+    /// <summary>The machine's preferences the run reads: reduced motion can be switched mid-run.</summary>
+    public IPlayerPreferences Preferences { get; private set; } = new SessionPreferences();
+
+    public HazardsMetFile? HazardsMet { get; private set; }
 
     public RunSettings Settings { get; private set; } = RunSettings.Default;
 

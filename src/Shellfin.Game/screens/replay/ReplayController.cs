@@ -38,7 +38,7 @@ public sealed class ReplayController : Component
 
     protected override void Start()
     {
-        run = new ReplayRun(recording, Scene.Services, context.Ads, Leave, WatchAgain);
+        run = new ReplayRun(recording, Scene.Services, context.Ads, Leave, WatchAgain, context.Preferences.ReduceMotion);
         Scene.Inset = run.App;
         ShowSpeed();
     }

@@ -5,8 +5,8 @@ using Shellfin.Engine.UI;
 namespace Shellfin.Game.Screens.Settings;
 
 /// <summary>
-/// The settings screen's rows for the player's machine: the music and effect volumes (heard at once) and the
-/// fullscreen switch (doing what F11 does). They live in the desktop settings, beside the on/off switches, which
+/// The settings screen's rows for the player's machine: the music and effect volumes (heard at once), the
+/// fullscreen switch (doing what F11 does) and the reduced-motion switch (seen at the next frame of a run). They live in the desktop settings, beside the on/off switches, which
 /// keep their own meaning. One per settings scene.
 /// </summary>
 public sealed class PreferencesController : Component
@@ -21,6 +21,8 @@ public sealed class PreferencesController : Component
     public Label EffectsVolumeDisplay = null!;
     public Slider FullscreenToggle = null!;
     public Image FullscreenToggleBackground = null!;
+    public Slider ReduceMotionToggle = null!;
+    public Image ReduceMotionToggleBackground = null!;
 
     protected override void Start()
     {
@@ -39,6 +41,12 @@ public sealed class PreferencesController : Component
         });
         FullscreenToggle.OnValueChanged(value => preferences.Fullscreen = value == SettingsController.SwitchOn);
         ShowFullscreen();
+        ReduceMotionToggle.OnValueChanged(value =>
+        {
+            preferences.ReduceMotion = value == SettingsController.SwitchOn;
+            ShowSwitch(ReduceMotionToggle, ReduceMotionToggleBackground, preferences.ReduceMotion);
+        });
+        ShowSwitch(ReduceMotionToggle, ReduceMotionToggleBackground, preferences.ReduceMotion);
     }
 
     /// <summary>F11 may switch the mode while this screen is open; the switch follows.</summary>
@@ -50,10 +58,11 @@ public sealed class PreferencesController : Component
         EffectsVolumeDisplay.Text = preferences.EffectsVolume + "%";
     }
 
-    void ShowFullscreen()
+    void ShowFullscreen() => ShowSwitch(FullscreenToggle, FullscreenToggleBackground, preferences.Fullscreen);
+
+    static void ShowSwitch(Slider toggle, Image background, bool on)
     {
-        var on = preferences.Fullscreen;
-        FullscreenToggle.SetValueWithoutNotify(on ? SettingsController.SwitchOn : SettingsController.SwitchOff);
-        FullscreenToggleBackground.Color = on ? Engine.Rendering.Color.Green : Engine.Rendering.Color.Red;
+        toggle.SetValueWithoutNotify(on ? SettingsController.SwitchOn : SettingsController.SwitchOff);
+        background.Color = on ? Engine.Rendering.Color.Green : Engine.Rendering.Color.Red;
     }
 }

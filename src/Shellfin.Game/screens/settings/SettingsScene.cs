@@ -17,18 +17,20 @@ public static class SettingsScene
 {
     static readonly UiRect Board = new(290, 50, 700, 620);
     static readonly UiRect Title = new(290, 70, 700, 70);
-    static readonly UiRect MusicLabel = new(320, 160, 250, 60);
-    static readonly UiRect MusicSwitch = new(570, 162, 110, 56);
-    static readonly UiRect MusicVolume = new(706, 178, 170, 24);
-    static readonly UiRect MusicVolumeText = new(880, 160, 84, 60);
-    static readonly UiRect SoundLabel = new(320, 240, 250, 60);
-    static readonly UiRect SoundSwitch = new(570, 242, 110, 56);
-    static readonly UiRect SoundVolume = new(706, 258, 170, 24);
-    static readonly UiRect SoundVolumeText = new(880, 240, 84, 60);
-    static readonly UiRect FullscreenLabel = new(320, 320, 250, 60);
-    static readonly UiRect FullscreenSwitch = new(570, 322, 110, 56);
-    static readonly UiRect AccessibilityButton = new(706, 322, 258, 56);
-    static readonly UiRect ResetButton = new(440, 420, 400, 72);
+    static readonly UiRect MusicLabel = new(320, 150, 250, 60);
+    static readonly UiRect MusicSwitch = new(570, 152, 110, 56);
+    static readonly UiRect MusicVolume = new(706, 168, 170, 24);
+    static readonly UiRect MusicVolumeText = new(880, 150, 84, 60);
+    static readonly UiRect SoundLabel = new(320, 220, 250, 60);
+    static readonly UiRect SoundSwitch = new(570, 222, 110, 56);
+    static readonly UiRect SoundVolume = new(706, 238, 170, 24);
+    static readonly UiRect SoundVolumeText = new(880, 220, 84, 60);
+    static readonly UiRect FullscreenLabel = new(320, 290, 250, 60);
+    static readonly UiRect FullscreenSwitch = new(570, 292, 110, 56);
+    static readonly UiRect AccessibilityButton = new(706, 292, 258, 56);
+    static readonly UiRect ReduceMotionLabel = new(320, 360, 250, 60);
+    static readonly UiRect ReduceMotionSwitch = new(570, 362, 110, 56);
+    static readonly UiRect ResetButton = new(440, 445, 400, 72);
     static readonly UiRect CreditsButton = new(500, 550, 280, 72);
 
     static readonly UiRect ConfirmBoard = new(370, 200, 540, 320);
@@ -73,7 +75,7 @@ public static class SettingsScene
         onBoard.PlateButton("Credits button", CreditsButton, "Credits", controller.CreditsPageButton, fontSize: 32f);
     }
 
-    /// <summary>The volumes beside the switches, and the fullscreen switch below them.</summary>
+    /// <summary>The volumes beside the switches, and the fullscreen and reduced-motion switches below them.</summary>
     static void AddPreferences(Scene scene, UiBuilder onBoard, GameContext context)
     {
         var preferences = scene.Create("Preferences").Add(new PreferencesController(context.Preferences));
@@ -84,6 +86,8 @@ public static class SettingsScene
         onBoard.Label("Fullscreen label", FullscreenLabel, "Fullscreen", 34f);
         (preferences.FullscreenToggle, preferences.FullscreenToggleBackground) = onBoard.Switch("Fullscreen switch", FullscreenSwitch);
         onBoard.Button("Accessibility button", AccessibilityButton, "Accessibility", () => scene.App.LoadScene(SceneCatalog.Accessibility), fontSize: 28f);
+        onBoard.Label("Reduce motion label", ReduceMotionLabel, "Reduce motion", 34f);
+        (preferences.ReduceMotionToggle, preferences.ReduceMotionToggleBackground) = onBoard.Switch("Reduce motion switch", ReduceMotionSwitch);
     }
 
     /// <summary>The panel that asks before wiping everything; hidden until the reset button shows it.</summary>
