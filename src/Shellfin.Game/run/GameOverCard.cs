@@ -28,12 +28,6 @@ public sealed class GameOverCard : Component
     public Button PlayAgainButton = null!;
     public Button SaveNameButton = null!;
 
-    /// <summary>
-    /// A player who turned motion down sees the banner in place at once. Nothing on the card flashes either way;
-    /// this only stops the slide.
-    /// </summary>
-    public bool ReduceMotion;
-
     UiRect bannerRest;
     float bannerAge = -1f;
 
@@ -52,7 +46,8 @@ public sealed class GameOverCard : Component
         bannerRest = RecordBanner.Rect;
         RecordBanner.Show();
         Controller.PlaySoundEffect(Sounds.NewRecord);
-        bannerAge = ReduceMotion ? BannerSlideSeconds : 0f;
+        // A player who turned motion down sees the banner in place at once; nothing on the card flashes either way.
+        bannerAge = Scene.Effects.ReduceMotion ? BannerSlideSeconds : 0f;
         PlaceBanner();
     }
 

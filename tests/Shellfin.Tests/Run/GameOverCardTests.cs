@@ -69,9 +69,9 @@ public sealed class GameOverCardTests
         Assert.Equal(rest, card.RecordBanner.Rect);
 
         using var still = new ScreenFixture();
+        still.Context.Preferences.ReduceMotion = true;
         still.Open(SceneCatalog.Run);
         still.Step();
-        still.Scene.FindRequired<GameOverCard>().ReduceMotion = true;
         var controller = still.Scene.FindRequired<gameController>();
         controller.addShells(10);
         controller.SharkDeath();
