@@ -19,7 +19,7 @@ public sealed class AchievementToast : Component
     const int Waiting = 8;
 
     // Low in the middle: clear of the heads-up display in play, and of the game-over card's title and buttons.
-    static readonly UiRect Box = new(390, 452, 500, 64);
+    public static readonly UiRect Box = new(390, 452, 500, 64);
     static readonly UiRect IconBox = new(398, 460, 48, 48);
     static readonly UiRect TextBox = new(454, 452, 430, 64);
 

@@ -73,7 +73,7 @@ public static class RunScene
         var watch = scene.Create("Achievements");
         watch.Tag = Tags.Overlay;
         watch.Add(new AchievementWatch(book, context.Store));
-        AchievementToast.AddTo(scene, book, ToastLayer, () => false);
+        AchievementToast.AddTo(scene, book, ToastLayer, () => context.Preferences.ReduceMotion);
     }
 
     /// <summary>Above the game-over card and the pause menu.</summary>

@@ -29,6 +29,7 @@ public sealed class AchievementTests
         game.Step();
 
         Assert.Contains(AchievementToast.Heading + "Off the Reef", ShownLabels(game));
+        Assert.NotEqual(AchievementToast.Box.Y, game.Scene.FindRequired<AchievementToast>().Panel.Rect.Y);
         // On disk at once, before the run ends: a kill now keeps it.
         Assert.True(Reopen(game).IsUnlocked(AchievementList.FirstLevel));
         Assert.False(Reopen(game).IsUnlocked(AchievementList.Level5));
@@ -178,5 +179,18 @@ public sealed class AchievementTests
 
         Assert.Equal(AchievementToast.Heading + "Off the Reef", toast.Text.Text);
         Assert.Equal(inPlace, toast.Panel.Rect.Y);
+    }
+
+    [Fact]
+    public void With_motion_reduced_the_runs_toast_shows_in_place_at_once()
+    {
+        using var game = new PlayerGame(runSettings: RunSettings.Default with { StartLevel = 1 });
+        game.Context.Preferences.ReduceMotion = true;
+        game.Open(SceneCatalog.Run);
+        game.Step();
+
+        var toast = game.Scene.FindRequired<AchievementToast>();
+        Assert.Equal(AchievementToast.Heading + "Off the Reef", toast.Text.Text);
+        Assert.Equal(AchievementToast.Box.Y, toast.Panel.Rect.Y);
     }
 }

@@ -21,6 +21,6 @@ public static class DailyRunScene
         var ui = new UiBuilder(scene, layer: 30);
         controller.Heading = ui.Label("Daily heading", Heading, "", 24f, TextAlign.Center, Palette.Sand);
         if (context.Achievements is { } book)
-            AchievementToast.AddTo(scene, book, layer: 40, () => false);
+            AchievementToast.AddTo(scene, book, layer: 40, () => context.Preferences.ReduceMotion);
     }
 }

@@ -44,7 +44,7 @@ public static class UpgradesScene
             Achievements = context.Achievements,
         };
         if (context.Achievements is { } book)
-            AchievementToast.AddTo(scene, book, layer: 60, () => false);
+            AchievementToast.AddTo(scene, book, layer: 60, () => context.Preferences.ReduceMotion);
 
         ui.BackButton("Main menu button", controller.MainMenuButton);
         ui.Image("Shell icon", new UiRect(236, 20, 60, 60), Art.Tall(Art.IconShell, 60));
