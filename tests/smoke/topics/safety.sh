@@ -4,13 +4,14 @@
 
 # start_killed_at NAME N [options...]: start_game under strace, which kills the game (KILL, as a power cut or a
 # crash would) at its Nth rename: the exact moment between two writes of one commit. The data folder has every
-# default written already and no log to rotate, and the launch keeps no state file (whose writes are renames too),
+# default written already, no log to rotate and no compiled-code profile, and the launch keeps no state file (whose writes are renames too),
 # so the renames are the player's actions' own, counted from 1. It waits for the window's first frames.
 start_killed_at() {
   local name="$1" when="$2"
   shift 2
   GAME_LOG="$(dirname "$DATA_DIR")/stderr.log"
-  rm -f "$DATA_DIR/shellfin.log" "$DATA_DIR/shellfin.prev.log"
+  # Nor a compiled-code profile, whose trial is put in place by a rename as the launch begins.
+  rm -f "$DATA_DIR/shellfin.log" "$DATA_DIR/shellfin.prev.log" "$DATA_DIR"/startup.jitprofile*
   : >"$GAME_LOG"
   # Under a shell of its own, which reports the kill as exit code 137 rather than as a job killed in this one.
   sh -c '"$@"; exit $?' sh strace -f -qq -o /dev/null -e trace=rename,renameat,renameat2 \
@@ -32,7 +33,7 @@ start_killed_at() {
 rename_index() {
   local target="$1" trace="$WORK/renames.txt" pid deadline=$((SECONDS + 60)) index
   shift
-  rm -f "$trace" "$DATA_DIR/shellfin.log" "$DATA_DIR/shellfin.prev.log"
+  rm -f "$trace" "$DATA_DIR/shellfin.log" "$DATA_DIR/shellfin.prev.log" "$DATA_DIR"/startup.jitprofile*
   strace -f -qq -o "$trace" -e trace=rename,renameat,renameat2 -e signal=none \
     dotnet "$GAME_DLL" --data-dir "$DATA_DIR" --frames "$FRAME_LIMIT" "$@" 2>/dev/null &
   pid=$!
@@ -153,7 +154,8 @@ scenario_a_kill_between_the_two_files_of_a_skin_purchase_loses_neither() {
 scenario_a_kill_during_an_upgrade_purchase_keeps_shells_and_prices_together() {
   local shells armour
   new_data upgrade-kill
-  seed_shop 500 0 upgrade-kill || return 1
+  # Pearls enough for a skin, so the first visit can note where its question stands too.
+  seed_shop 500 20 upgrade-kill || return 1
   step "an armour level bought; the game killed at the purchase's first rename"
   start_killed_at upgrade-kill 1 --scene Upgrades || return 1
   click_at "$ARMOUR_AT"
