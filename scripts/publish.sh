@@ -24,6 +24,8 @@ case " ${rids[*]} " in *" linux-"*)
   command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
   [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
   fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core fontconfig)
+  # ImageMagick turns them into JPEG, a third of their PNG size.
+  command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || need+=(imagemagick)
   ;;
 esac
 bash scripts/install-missing.sh ${need[@]+"${need[@]}"}
@@ -40,14 +42,14 @@ mkdir -p "$OUT"
 # same files in share/screenshots/).
 SCREENSHOT_URL="${SHELLFIN_SCREENSHOT_URL:-https://shellfin.org/releases/$VERSION/screenshots}"
 # The scenes the AppStream metadata shows, in its order (the first is the default screenshot).
-SCREENSHOT_SCENES=(MainMenu Run Upgrades)
+SCREENSHOT_SCENES=(MainMenu Run)
 
 # fill TEMPLATE: the template with the version, date and screenshot address put in.
 fill() {
   sed -e "s/@VERSION@/$VERSION/g" -e "s/@DATE@/$DATE/g" -e "s|@SCREENSHOT_URL@|$SCREENSHOT_URL|g" "$1"
 }
 
-# screenshots FOLDER: the game's own --screenshot of each scene of SCREENSHOT_SCENES, 1280x720, taken once per
+# screenshots FOLDER: the game's own --screenshot of each scene of SCREENSHOT_SCENES, 1280x720 in JPEG, taken once per
 # publish with this machine's Release build (its frames are the archives' to the pixel: tests/smoke/topics/release.sh).
 SHOTS="$OUT/screenshots"
 rm -rf "$SHOTS"
@@ -60,12 +62,13 @@ screenshots() {
       ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Shellfin.Desktop/bin/Release/net10.0/Shellfin.dll \
         --data-dir "$SHOTS/data/$scene" --scene "$scene" --seed 7 --frames 120 --windowed --screenshot "$SHOTS/$scene.png" \
         >"$SHOTS/data/$scene.log" 2>&1 || die "no screenshot of $scene: $(tail -3 "$SHOTS/data/$scene.log")"
+      convert "$SHOTS/$scene.png" -quality 85 "$SHOTS/$scene.jpg" || die "the screenshot of $scene cannot be made a JPEG"
     done
     touch "$SHOTS/done"
   fi
   mkdir -p "$1"
   for scene in "${SCREENSHOT_SCENES[@]}"; do
-    cp "$SHOTS/$scene.png" "$1/"
+    cp "$SHOTS/$scene.jpg" "$1/"
   done
 }
 
@@ -202,7 +205,7 @@ for rid in "${rids[@]}"; do
       notices "$stage/$name" "$stage/$name"
       mv "$stage/README.txt" "$stage/$name/"
       linux_extras "$stage/$name"
-      tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$OUT/$name.tar.gz" "$name"
+      tar -C "$stage" --owner=0 --group=0 --numeric-owner -I 'gzip -9' -cf "$OUT/$name.tar.gz" "$name"
       ;;
     win-*)
       mv "$stage/game" "$stage/$name"

@@ -105,11 +105,11 @@ scenario_published_build_starts_and_tells_its_version() {
 
   step "the AppStream screenshots, shipped and named in the metadata"
   local picture
-  for picture in MainMenu Run Upgrades; do
-    [ "$(identify -format '%wx%h' "$PUBLISHED/share/screenshots/$picture.png" 2>/dev/null)" = 1280x720 ] ||
-      fail "no 1280x720 share/screenshots/$picture.png in the archive" || return 1
-    grep -q "/$picture.png</image>" "$PUBLISHED/share/metainfo/org.shellfin.Shellfin.metainfo.xml" ||
-      fail "the AppStream metadata does not show $picture.png" || return 1
+  for picture in MainMenu Run; do
+    [ "$(identify -format '%wx%h' "$PUBLISHED/share/screenshots/$picture.jpg" 2>/dev/null)" = 1280x720 ] ||
+      fail "no 1280x720 share/screenshots/$picture.jpg in the archive" || return 1
+    grep -q "/$picture.jpg</image>" "$PUBLISHED/share/metainfo/org.shellfin.Shellfin.metainfo.xml" ||
+      fail "the AppStream metadata does not show $picture.jpg" || return 1
   done
 
   step "120 frames of the menu, with a screenshot"
