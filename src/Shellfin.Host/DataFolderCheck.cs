@@ -16,6 +16,9 @@ public static class DataFolderCheck
         {
             case FileKind.Folder:
                 return null;
+            // The system would not say; a folder the file API sees is taken at its word.
+            case FileKind.Unknown when Directory.Exists(folder):
+                return null;
             case FileKind.Missing:
                 break;
             default:
@@ -26,6 +29,7 @@ public static class DataFolderCheck
             switch (NativeFiles.KindOf(above))
             {
                 case FileKind.Folder:
+                case FileKind.Unknown when Directory.Exists(above):
                     return $"the data folder {folder} cannot be made";
                 case FileKind.Missing:
                     continue;

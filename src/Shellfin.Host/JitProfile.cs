@@ -74,7 +74,7 @@ public static class JitProfile
         {
             if (File.Exists(trial))
             {
-                log.Warning($"The last launch ended before its first frame with the compiled-code profile {trial}; it is set aside, and this launch compiles the game's code anew.");
+                log.Warning($"The last launch ended before its first frame with the compiled-code profile {trial}; it is dropped, and this launch compiles the game's code anew.");
                 File.Delete(trial);
                 File.Delete(recording);
             }

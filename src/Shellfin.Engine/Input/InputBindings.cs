@@ -39,8 +39,6 @@ public sealed class InputBindings
 
     public IReadOnlyList<InputBinding> Of(InputAction action) => bindings[action];
 
-    public IReadOnlyList<InputBinding> DefaultsOf(InputAction action) => defaults[action];
-
     public bool IsDefault(InputAction action) => bindings[action].AsSpan().SequenceEqual(defaults[action]);
 
     public void Set(InputAction action, IReadOnlyList<InputBinding> replacement)

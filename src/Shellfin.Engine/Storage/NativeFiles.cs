@@ -63,13 +63,26 @@ public static class NativeFiles
     // The runtime reads a path's attributes without following a link, so a link (dangling or not) shows as a reparse point.
     static bool IsLink(string path)
     {
+        FileAttributes attributes;
         try
         {
-            return (File.GetAttributes(path) & FileAttributes.ReparsePoint) != 0;
+            attributes = File.GetAttributes(path);
         }
         catch (Exception error) when (FileErrors.IsFileSystemError(error))
         {
             return false;
+        }
+        if ((attributes & FileAttributes.ReparsePoint) == 0)
+            return false;
+        // Windows marks cloud placeholders and deduplicated files as reparse points too; only a link or junction has a target.
+        try
+        {
+            FileSystemInfo entry = (attributes & FileAttributes.Directory) != 0 ? new DirectoryInfo(path) : new FileInfo(path);
+            return entry.LinkTarget is not null;
+        }
+        catch (Exception error) when (FileErrors.IsFileSystemError(error))
+        {
+            return true;
         }
     }
 

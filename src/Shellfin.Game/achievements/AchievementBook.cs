@@ -30,9 +30,6 @@ public sealed class AchievementBook
 
     public bool IsUnlocked(string id) => unlocked.ContainsKey(id);
 
-    /// <summary>The day it was unlocked ("2027-01-04"), or null.</summary>
-    public string? UnlockedOn(string id) => unlocked.GetValueOrDefault(id);
-
     public long CountOf(AchievementCount count) => counts.GetValueOrDefault(count.ToString());
 
     /// <summary>Unlocks the achievement unless it already is; false when it was.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shellfin.Engine.Ads;
+using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Rendering;
@@ -32,7 +33,8 @@ public sealed class DailyGhost
 
     public DailyGhost(Recording best, EngineServices outer, IRewardedAdService ads)
     {
-        replay = new ReplayRun(best, outer, ads, () => { });
+        // Only the attempt is heard: the ghost's pickups, hits and music would double the player's own.
+        replay = new ReplayRun(best, outer, ads, () => { }, audio: new SilentAudioOutput());
     }
 
     /// <summary>Where the ghost is, or null once its run is over.</summary>

@@ -1,4 +1,5 @@
 using Shellfin.Engine.Ads;
+using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Game.Controls;
@@ -23,7 +24,9 @@ public sealed class ReplayRun
     /// <param name="leave">Called when the replayed run asks for the main menu (its game-over card's button).</param>
     /// <param name="again">Called when the replayed run asks for another run (its card's "Play again"): the replay from its start.</param>
     /// <param name="reduceMotion">The player's reduced motion, for how the replay is drawn.</param>
-    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave, Action? again = null, bool reduceMotion = false)
+    /// <param name="audio">Where its sounds go, when not the outer app's output.</param>
+    public ReplayRun(Recording recording, EngineServices outer, IRewardedAdService ads, Action leave, Action? again = null, bool reduceMotion = false,
+        IAudioOutput? audio = null)
     {
         this.recording = recording;
         input = new InputTapeReader(recording.Input, recording.TapIsConfirm ? GameActions.Tap.Signal : Keys.None);
@@ -42,7 +45,7 @@ public sealed class ReplayRun
                 (again ?? leave)();
             else
                 leave();
-        }, reduceMotion: reduceMotion);
+        }, reduceMotion: reduceMotion, audio: audio);
     }
 
     public GameApp App { get; }

@@ -1,4 +1,5 @@
 using Shellfin.Engine.Ads;
+using Shellfin.Engine.Audio;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Input;
 using Shellfin.Engine.Preferences;
@@ -32,8 +33,9 @@ public static class RunSandbox
     /// <param name="leave">Called with the scene the run asks for (its game-over card's buttons: the menu, or the run again).</param>
     /// <param name="addToRun">Adds to the run scene once it is laid out (a ghost); nothing the run meets.</param>
     /// <param name="reduceMotion">The player's reduced motion as the run opens: how it is drawn, nothing it decides.</param>
+    /// <param name="audio">Where its sounds go: the outer app's output unless given (a run nobody should hear plays to a silent one).</param>
     public static GameApp Open(RunStart start, EngineServices outer, IRewardedAdService ads, IRunWatcher watcher, Action<string> leave,
-        Action<Scene>? addToRun = null, bool reduceMotion = false)
+        Action<Scene>? addToRun = null, bool reduceMotion = false, IAudioOutput? audio = null)
     {
         var store = new MemoryKeyValueStore();
         foreach (var value in start.Values)
@@ -43,7 +45,7 @@ public static class RunSandbox
             new InputState(),
             SeededRandom.FromState(start.RandomState),
             outer.Log,
-            outer.Audio,
+            audio ?? outer.Audio,
             outer.Screen);
         var options = new SessionPreferences { GameSpeed = start.GameSpeed, HoldRepeatsTap = start.NetAssist, ReduceMotion = reduceMotion };
         var context = new GameContext(new SaveStore(store, outer.Log), ads, options) { RunWatcher = watcher };

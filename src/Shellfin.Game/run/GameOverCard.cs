@@ -31,12 +31,9 @@ public sealed class GameOverCard : Component
     UiRect bannerRest;
     float bannerAge = -1f;
 
-    public bool IsOpen { get; private set; }
-
     /// <summary>Fills in this run and the record, holds the input, and gives the focus to "Play again".</summary>
     public void Open(int runShells, int best, bool newRecord)
     {
-        IsOpen = true;
         ThisRunDisplay.Text = "This run: " + runShells + (runShells == 1 ? " shell" : " shells");
         BestDisplay.Text = "Best: " + best;
         Scene.Ui.HoldInput(InputLockSeconds);

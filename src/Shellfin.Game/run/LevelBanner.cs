@@ -21,8 +21,6 @@ public sealed class LevelBanner : Component
 
     protected override void Start() => Text.Enabled = false;
 
-    public bool IsShowing => shown.IsRunning;
-
     public void Show(string text, bool reduceMotion)
     {
         Text.Text = text;

@@ -132,6 +132,37 @@ public sealed class DailyChallengeTests
         Assert.True(replay.Check.Matches, "the attempt beside the ghost plays back otherwise");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Net_assist_repeats_a_held_tap_in_a_daily_attempt_as_in_a_run(bool assist)
+    {
+        using var game = new PlayerGame();
+        game.Context.Preferences.HoldRepeatsTap = assist;
+        game.StartAttempt();
+        var taps = game.AttemptScene.Create("Tap counter").Add(new TapCounter());
+
+        game.Input.KeyDown("Space");
+        game.Step(60);
+        game.Input.KeyUp("Space");
+
+        if (assist)
+            Assert.InRange(taps.Count, RunAssists.AssistTapsPerSecond - 1, RunAssists.AssistTapsPerSecond + 1);
+        else
+            Assert.Equal(1, taps.Count);
+    }
+
+    sealed class TapCounter : Shellfin.Engine.Core.Component
+    {
+        public int Count { get; private set; }
+
+        protected override void Update(float deltaTime)
+        {
+            if (Scene.Services.Input.WasPressed(Shellfin.Game.Controls.GameActions.Tap))
+                Count++;
+        }
+    }
+
     [Fact]
     public void With_the_ghost_switched_off_no_ghost_swims()
     {

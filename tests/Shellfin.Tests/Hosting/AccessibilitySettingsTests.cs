@@ -47,6 +47,7 @@ public sealed class AccessibilitySettingsTests : IDisposable
     [Theory]
     [InlineData("\"gameSpeed\": 0.5", "\"gameSpeed\" is not one of 1, 0.9, 0.8, 0.7")]
     [InlineData("\"gameSpeed\": \"fast\"", "\"gameSpeed\" is not one of")]
+    [InlineData("\"gameSpeed\": 1e39", "\"gameSpeed\" is not one of")]
     [InlineData("\"textScale\": 3", "\"textScale\" is not one of 1, 1.25, 1.5")]
     [InlineData("\"netAssist\": 1", "\"netAssist\" is not true or false")]
     [InlineData("\"dailyGhost\": \"no\"", "\"dailyGhost\" is not true or false; it is on")]

@@ -34,6 +34,8 @@ public sealed class NavigationTests : IDisposable
     [InlineData(SceneCatalog.Credits, "Back button", SceneCatalog.Settings)]
     [InlineData(SceneCatalog.Tutorial, "Main menu button", SceneCatalog.MainMenu)]
     [InlineData(SceneCatalog.Stats, "Back button", SceneCatalog.MainMenu)]
+    [InlineData(SceneCatalog.Accessibility, "Back button", SceneCatalog.Settings)]
+    [InlineData(SceneCatalog.Controls, "Back button", SceneCatalog.Accessibility)]
     public void Back_stands_in_the_same_corner_on_every_screen_and_Esc_presses_it(string screen, string back, string to)
     {
         game.Open(screen);
@@ -44,5 +46,21 @@ public sealed class NavigationTests : IDisposable
         game.Input.PressKey(Shellfin.Engine.Input.Keys.Back);
         game.Step(2);
         Assert.Equal(to, game.App.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(SceneCatalog.Daily)]
+    [InlineData(SceneCatalog.Achievements)]
+    public void The_pages_of_a_players_history_have_their_Back_in_the_same_corner(string screen)
+    {
+        // These pages need the player's daily results and achievements, which a full game has.
+        using var player = new Shellfin.Tests.Support.PlayerGame();
+        var scene = player.Open(screen);
+        var button = scene.Objects.Single(o => o.Name == "Back button").GetRequired<Shellfin.Engine.UI.Button>();
+        Assert.Equal(Shellfin.Game.Screens.Kit.UiBuilder.BackCorner, button.Rect);
+
+        player.Input.PressKey(Shellfin.Engine.Input.Keys.Back);
+        player.Step(2);
+        Assert.Equal(SceneCatalog.MainMenu, player.App.ActiveSceneName);
     }
 }

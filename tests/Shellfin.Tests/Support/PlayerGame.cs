@@ -1,3 +1,4 @@
+using Shellfin.Engine.Input;
 using Shellfin.Engine.Core;
 using Shellfin.Engine.Logging;
 using Shellfin.Game;
@@ -46,6 +47,8 @@ sealed class PlayerGame : IDisposable
     public string Folder => test.DataFolder;
 
     public MemoryLog Log => test.MemoryLog;
+
+    public InputState Input => test.Input;
 
     public SaveStore Store { get; }
 

@@ -17,8 +17,7 @@ scenario_steer_up_bound_to_i_with_the_keys_then_used_and_restored() {
   key_until Return '.scene == "Accessibility"' || return 1
   settle
   key Down
-  focus_on "Back button" Down || return 1
-  focus_on "Controls button" Left || return 1
+  focus_on "Controls button" Down || return 1
   key_until Return '.scene == "Controls"' || return 1
   settle
 

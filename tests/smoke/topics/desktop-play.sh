@@ -155,7 +155,7 @@ scenario_whole_menu_walked_with_keys_only() {
   focus_on "Sound volume" Right || return 1
   key_until Left 'any(.labels[]; .name == "Sound volume text" and .text == "90%")' || return 1
   screenshot 14-keys-settings-focus || return 1
-  focus_on "Reset button" Down Down Left Up || return 1
+  focus_on "Reset button" Down || return 1
   key_until Return "$(shown "Cancel reset button")" || return 1
   key_until Escape "($(shown "Cancel reset button")) | not" || return 1
   holds '.scene == "Settings"' || fail "Esc on the reset dialog left the settings" || return 1

@@ -23,7 +23,6 @@ public static class AccessibilityScene
     const float RowHeight = 60f;
     const float NoteWidth = 820f;
     static readonly UiRect ControlsButton = new(340, 572, 280, 72);
-    static readonly UiRect BackButton = new(660, 572, 280, 72);
 
     public const string SpeedNote = "Slower runs still count for your record and are marked in your stats.";
     public const string AssistNote = "Holding tap keeps tapping a net, eight taps a second.";
@@ -47,7 +46,7 @@ public static class AccessibilityScene
         controller.Assist = Row(onBoard, "Net assist", 280f, AssistNote, controller.ToggleAssist);
         controller.TextSize = Row(onBoard, "Text size", 410f, TextNote, controller.NextTextSize);
         onBoard.PlateButton("Controls button", ControlsButton, "Controls", () => scene.App.LoadScene(SceneCatalog.Controls), fontSize: 32f);
-        onBoard.PlateButton("Back button", BackButton, "Back", () => scene.App.LoadScene(SceneCatalog.Settings), fontSize: 32f).IsBack = true;
+        onBoard.BackButton("Back button", () => scene.App.LoadScene(SceneCatalog.Settings));
     }
 
     /// <summary>One option: its name, the button showing its choice, and a line saying what it does.</summary>

@@ -39,8 +39,6 @@ public sealed class ControlsController : Component
     public Button KeepButton = null!;
     public AudioSource ClickSound = null!;
 
-    public bool IsListening => listening is not null;
-
     protected override void Start() => ShowBindings();
 
     protected override void OnDestroyed() => Scene.Services.Input.ListensForBinding = false;

@@ -29,7 +29,6 @@ public static class ControlsScene
     static readonly UiRect KeysHeading = new(410, 88, 370, 36);
     static readonly UiRect ButtonsHeading = new(790, 88, 370, 36);
     static readonly UiRect RestoreButton = new(330, 620, 300, 72);
-    static readonly UiRect BackButton = new(650, 620, 300, 72);
 
     static readonly UiRect SwapBoard = new(340, 210, 600, 300);
     static readonly UiRect SwapText = new(370, 230, 540, 150);
@@ -66,7 +65,7 @@ public static class ControlsScene
             }
         }
         onBoard.PlateButton("Restore defaults button", RestoreButton, "Restore defaults", controller.RestoreDefaults, fontSize: 30f);
-        onBoard.PlateButton("Back button", BackButton, "Back", () => scene.App.LoadScene(SceneCatalog.Accessibility), fontSize: 30f).IsBack = true;
+        onBoard.BackButton("Back button", () => scene.App.LoadScene(SceneCatalog.Accessibility));
         (controller.SwapDialog, controller.SwapText, controller.KeepButton) = BuildSwapDialog(ui, controller);
     }
 

@@ -18,7 +18,6 @@ public static class AchievementsScene
 
     static readonly UiRect Board = new(16, 8, 1248, 704);
     static readonly UiRect Title = new(16, 14, 1248, 56);
-    static readonly UiRect BackButton = new(1060, 12, 190, 60);
     const int Columns = 6;
     const float CardsLeft = 28f;
     const float CardsTop = 80f;
@@ -41,7 +40,7 @@ public static class AchievementsScene
         onBoard.Label("Title", Title, $"Achievements {unlocked} / {AchievementList.All.Count}", 44f, TextAlign.Center, Palette.Gold);
         for (var i = 0; i < AchievementList.All.Count; i++)
             AddCard(onBoard, book, AchievementList.All[i], i);
-        ui.PlateButton("Back button", BackButton, "Back", () => scene.App.LoadScene(SceneCatalog.MainMenu), fontSize: 30f).IsBack = true;
+        onBoard.BackButton("Back button", () => scene.App.LoadScene(SceneCatalog.MainMenu));
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 

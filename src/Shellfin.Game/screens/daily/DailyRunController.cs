@@ -30,6 +30,8 @@ public sealed class DailyRunController : Component
     protected override void Start()
     {
         Attempt = new DailyAttempt(context, mode, Scene.Services, Leave);
+        // The attempt is fed this screen's pressed keys, so net assist's repeats of a held tap are made here.
+        Scene.Services.Input.RepeatWhileHeld = Attempt.App.Services.Input.RepeatWhileHeld;
         Scene.Inset = Attempt.App;
         Heading.Text = HeadingFor(Attempt.Day, Attempt.Watcher.IsOfficial);
     }
@@ -48,6 +50,7 @@ public sealed class DailyRunController : Component
     protected override void OnDestroyed()
     {
         Attempt?.Close();
+        Scene.Services.Input.RepeatWhileHeld = null;
         Scene.Inset = null;
     }
 }

@@ -26,7 +26,6 @@ public static class DailyScene
     static readonly UiRect PlayButton = new(740, 190, 340, 80);
     static readonly UiRect WatchButton = new(200, 600, 300, 60);
     static readonly UiRect MessageLine = new(520, 610, 520, 40);
-    static readonly UiRect BackButton = new(1060, 610, 190, 72);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -59,7 +58,7 @@ public static class DailyScene
         controller.MessageDisplay = onBoard.Label("Daily message", MessageLine, "", 20f, TextAlign.Left, Palette.Coral);
         if (mode.HasBestReplay(mode.Day))
             onBoard.Button("Watch daily best button", WatchButton, "Watch the best", controller.WatchBest, fontSize: 26f);
-        ui.PlateButton("Back button", BackButton, "Back", controller.BackToMenu, fontSize: 32f).IsBack = true;
+        onBoard.BackButton("Back button", controller.BackToMenu);
         MusicController.AddTo(scene, context.Store, Sounds.MusicMenu);
     }
 

@@ -1,5 +1,4 @@
 using Shellfin.Engine.Core;
-using Shellfin.Engine.Input;
 using Shellfin.Engine.UI;
 using Shellfin.Game.Progress;
 using Shellfin.Game.Screens.Kit;
@@ -20,12 +19,6 @@ public sealed class StatsController : Component
     {
         if (context?.History is { } history)
             ReplayStart.Play(Scene, history, history.Replays.LoadKept(PersonalBests.ReplayName(kind), out var problem), problem, MessageDisplay);
-    }
-
-    protected override void Update(float deltaTime)
-    {
-        if (Scene.Services.Input.WasPressed(Keys.Back))
-            BackToMenu();
     }
 
     public void BackToMenu() => Scene.App.LoadScene(SceneCatalog.MainMenu);
