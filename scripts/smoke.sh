@@ -2,7 +2,7 @@
 # Windowed smoke tests: the real desktop build in a real window under Xvfb, driven with xdotool.
 # Screenshots land in artifacts/screenshots/. Needs xvfb-run, xdotool and imagemagick (scripts/test.sh installs them)
 # and jq, which reads the game's state file (installed here when missing).
-# SMOKE_ONLY=REGEX runs only the scenarios whose names match.
+# SMOKE_ONLY=REGEX runs only the scenarios whose names match; SMOKE_SHARDS=N plays them on N screens at once.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -16,4 +16,21 @@ mkdir -p "$SCREENSHOTS"
 # OpenAL plays to nowhere, so the sound path runs without a sound card (for tests only, never in the game).
 export ALSOFT_DRIVERS=null
 
-exec xvfb-run -a -s "-screen 0 1280x720x24" bash tests/smoke/scenarios.sh
+# The scenarios are dealt round SMOKE_SHARDS virtual screens of their own, which play side by side: each scenario has
+# its own data folder and window, so none sees another's. Each line says its screen. Two by default when the release
+# archives are given (scripts/test.sh publishes them first); one otherwise, since a release scenario then publishes.
+if [ -n "${SHELLFIN_ARCHIVE:-}" ] && [ -n "${SHELLFIN_WIN_ARCHIVE:-}" ]; then shards=${SMOKE_SHARDS:-2}; else shards=${SMOKE_SHARDS:-1}; fi
+results=$(mktemp -d)
+for ((shard = 0; shard < shards; shard++)); do
+  ( SMOKE_SHARD="$shard/$shards" xvfb-run -a -s "-screen 0 1280x720x24" bash tests/smoke/scenarios.sh
+    echo $? >"$results/$shard" ) 2>&1 | sed -u "s/^/[$((shard + 1))] /" &
+  # xvfb-run -a picks the first free display; a moment apart, two never pick the same one.
+  sleep 3
+done
+wait
+status=0
+for ((shard = 0; shard < shards; shard++)); do
+  [ "$(cat "$results/$shard" 2>/dev/null)" = 0 ] || status=1
+done
+rm -rf "$results"
+exit $status

@@ -582,9 +582,14 @@ done
 passed=0
 failed=0
 started=$SECONDS
+# SMOKE_SHARD=I/N (scripts/smoke.sh): this screen plays every Nth of the chosen scenarios, from the Ith.
+shard=${SMOKE_SHARD:-0/1}
+chosen=0
 for scenario in "${SCENARIOS[@]}"; do
   name=${scenario#scenario_}
   [[ "$name" =~ ${SMOKE_ONLY:-.} ]] || continue
+  chosen=$((chosen + 1))
+  [ $(((chosen - 1) % ${shard#*/})) = "${shard%/*}" ] || continue
   FAILURE=""
   STEP=""
   DATA_DIR=""
