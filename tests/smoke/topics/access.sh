@@ -23,7 +23,7 @@ scenario_steer_up_bound_to_i_with_the_keys_then_used_and_restored() {
 
   step "Enter on steer up's first key waits for a key; I binds there"
   key Down
-  focus_on "steerUp key 1" Up || return 1
+  focus_on "steerUp key 1" Right Up || return 1
   key_until Return "any(.buttons[]; .name == \"steerUp key 1\" and .caption == \"Press a key\")" || return 1
   key_until i "any(.buttons[]; .name == \"steerUp key 1\" and .caption == \"I\")" || return 1
   screenshot 30-controls-steer-up-on-i || return 1
