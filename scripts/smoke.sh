@@ -21,14 +21,23 @@ export ALSOFT_DRIVERS=null
 # archives are given (scripts/test.sh publishes them first); one otherwise, since a release scenario then publishes.
 if [ -n "${SHELLFIN_ARCHIVE:-}" ] && [ -n "${SHELLFIN_WIN_ARCHIVE:-}" ]; then shards=${SMOKE_SHARDS:-2}; else shards=${SMOKE_SHARDS:-1}; fi
 results=$(mktemp -d)
+pass=all
+if [ "$shards" -gt 1 ]; then
+  # What measures against a warm-up in time plays first, with the machine to itself.
+  ( SMOKE_PASS=alone xvfb-run -a -s "-screen 0 1280x720x24" bash tests/smoke/scenarios.sh
+    echo $? >"$results/alone" ) 2>&1 | sed -u "s/^/[0] /" || true
+  [ "$(cat "$results/alone" 2>/dev/null)" = 0 ] || echo 1 >"$results/failed"
+  pass=shared
+fi
 for ((shard = 0; shard < shards; shard++)); do
-  ( SMOKE_SHARD="$shard/$shards" xvfb-run -a -s "-screen 0 1280x720x24" bash tests/smoke/scenarios.sh
+  ( SMOKE_PASS=$pass SMOKE_SHARD="$shard/$shards" xvfb-run -a -s "-screen 0 1280x720x24" bash tests/smoke/scenarios.sh
     echo $? >"$results/$shard" ) 2>&1 | sed -u "s/^/[$((shard + 1))] /" &
   # xvfb-run -a picks the first free display; a moment apart, two never pick the same one.
   sleep 3
 done
 wait
 status=0
+[ ! -e "$results/failed" ] || status=1
 for ((shard = 0; shard < shards; shard++)); do
   [ "$(cat "$results/$shard" 2>/dev/null)" = 0 ] || status=1
 done

@@ -582,12 +582,19 @@ done
 passed=0
 failed=0
 started=$SECONDS
-# SMOKE_SHARD=I/N (scripts/smoke.sh): this screen plays every Nth of the chosen scenarios, from the Ith.
+# SMOKE_SHARD=I/N (scripts/smoke.sh): this screen plays every Nth of the chosen scenarios, from the Ith. The ones
+# SMOKE_ALONE names measure the main thread against a warm-up in time, so scripts/smoke.sh plays them first with the
+# machine to themselves (SMOKE_PASS=alone), and the screens side by side play the rest (SMOKE_PASS=shared).
 shard=${SMOKE_SHARD:-0/1}
+alone=${SMOKE_ALONE:-allocates_nothing}
 chosen=0
 for scenario in "${SCENARIOS[@]}"; do
   name=${scenario#scenario_}
   [[ "$name" =~ ${SMOKE_ONLY:-.} ]] || continue
+  case "${SMOKE_PASS:-all}" in
+    alone) [[ "$name" =~ $alone ]] || continue ;;
+    shared) [[ "$name" =~ $alone ]] && continue ;;
+  esac
   chosen=$((chosen + 1))
   [ $(((chosen - 1) % ${shard#*/})) = "${shard%/*}" ] || continue
   FAILURE=""
