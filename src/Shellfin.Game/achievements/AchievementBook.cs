@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shellfin.Engine.Logging;
 using Shellfin.Game.Daily;
+using Shellfin.Game.Progress;
 
 namespace Shellfin.Game.Achievements;
 
@@ -50,7 +51,7 @@ public sealed class AchievementBook
             return;
         var key = count.ToString();
         var before = counts.GetValueOrDefault(key);
-        counts[key] = before > long.MaxValue - amount ? long.MaxValue : before + amount;
+        counts[key] = Saturating.Add(before, amount);
         Save();
         foreach (var achievement in AchievementList.All)
         {
